@@ -1,0 +1,22 @@
+namespace Plomvex.Platform
+{
+    /// <summary>
+    /// Where the preference store keeps its values: a flat map of string keys to 32-bit integers,
+    /// 32-bit floats or strings. Writes are readable at once; <see cref="Save"/> makes them durable.
+    /// </summary>
+    public interface IPreferenceBackend
+    {
+        bool HasKey(string key);
+        void DeleteKey(string key);
+        /// <summary>Returns false when the key is missing or holds another type.</summary>
+        bool TryGetInt(string key, out int value);
+        bool TryGetFloat(string key, out float value);
+        bool TryGetString(string key, out string value);
+        void SetInt(string key, int value);
+        void SetFloat(string key, float value);
+        void SetString(string key, string value);
+        void DeleteAll();
+        /// <summary>Commits every pending write to durable storage.</summary>
+        void Save();
+    }
+}
