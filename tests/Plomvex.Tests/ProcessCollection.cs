@@ -1,5 +1,8 @@
 using Xunit;
 
-/// <summary>Tests that touch process-wide statics run one at a time.</summary>
-[CollectionDefinition("Process", DisableParallelization = true)]
-public class ProcessCollection { }
+namespace Plomvex.Tests
+{
+    /// <summary>Tests that touch process-wide statics run one at a time, each on a fresh process.</summary>
+    [CollectionDefinition("Process", DisableParallelization = true)]
+    public class ProcessCollection { }
+}
