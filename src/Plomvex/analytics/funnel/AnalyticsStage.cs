@@ -1,7 +1,6 @@
 /// <summary>
 /// The stage indices the analytics events report. The game flow installs a source reading the run
-/// record and the saved player data; until then both indices are 0. The installed source is wiring,
-/// not state, so a process reset keeps it.
+/// record and the saved player data at start-up; until then both indices are 0.
 /// </summary>
 public static class AnalyticsStage
 {
@@ -21,4 +20,7 @@ public static class AnalyticsStage
 
     public static int RunStageIndex => _source.RunStageIndex;
     public static int SavedStageIndex => _source.SavedStageIndex;
+
+    [Plomvex.Platform.ProcessReset]
+    static void Reset() => _source = new NoStage();
 }

@@ -4,10 +4,11 @@ namespace Plomvex.Platform
 {
     /// <summary>
     /// A running dependency check of the analytics service. The service completes it (from any
-    /// thread); the game polls <see cref="IsDone"/> once a frame on the main thread and then reads
-    /// <see cref="Status"/>, so the answer always arrives on the main thread.
+    /// thread); a routine on the main thread yields it, which resumes the routine on a later frame
+    /// once it is done, and then reads <see cref="Status"/>: the answer always arrives on the main
+    /// thread, never on the frame the check was started.
     /// </summary>
-    public sealed class AnalyticsDependencyCheck
+    public sealed class AnalyticsDependencyCheck : IAsyncOperation
     {
         // Status is written before the flag, and the flag is read before the status.
         AnalyticsDependencyStatus _status = AnalyticsDependencyStatus.UnavailableOther;
