@@ -1,4 +1,4 @@
-using Plomvex.Platform;
+using QxUL.Behaviour;
 
 namespace QxUL.Scripts.Log.EventLog
 {
@@ -6,10 +6,8 @@ namespace QxUL.Scripts.Log.EventLog
     /// A scene-placed event logger with the day prefix and suffix set in its scene. Lifecycle: on
     /// creation, the first instance of the process builds its logger; a later copy removes itself.
     /// </summary>
-    public sealed class EventLoggerBehaviour : Component
+    public sealed class EventLoggerBehaviour : SingletonBehaviour<EventLoggerBehaviour>
     {
-        public static EventLoggerBehaviour Inst { get; private set; }
-
         /// <summary>Set by the scene before the component is created.</summary>
         internal string _dayPrefix;
         internal string _daySuffix;
@@ -18,21 +16,8 @@ namespace QxUL.Scripts.Log.EventLog
 
         protected internal override void OnCreate()
         {
-            if (Inst != null && Inst != this)
-            {
-                Destroy(this);
-                return;
-            }
-            Inst = this;
+            if (!CheckInstance()) return;
             EventLogger = new EventLogger(_dayPrefix, _daySuffix);
         }
-
-        protected internal override void OnDestroyed()
-        {
-            if (Inst == this) Inst = null;
-        }
-
-        [ProcessReset]
-        static void Reset() => Inst = null;
     }
 }

@@ -1,6 +1,7 @@
 using System;
 using System.Collections;
 using Plomvex.Platform;
+using QxUL.Behaviour;
 
 namespace QxUL.Manager
 {
@@ -12,13 +13,11 @@ namespace QxUL.Manager
     /// a new user id for this launch, a 30-minute session timeout). Any other answer leaves the
     /// manager uninitialised for the rest of the process.
     /// </summary>
-    public sealed class AnalyticsManager : Component
+    public sealed class AnalyticsManager : SingletonBehaviour<AnalyticsManager>
     {
         public const int MaxEventNameLength = 40;
         public const string SignUpMethod = "Google";
         public static readonly TimeSpan SessionTimeout = TimeSpan.FromMinutes(30);
-
-        public static AnalyticsManager Inst { get; private set; }
 
         IAnalyticsService _service;
 
@@ -27,21 +26,6 @@ namespace QxUL.Manager
 
         /// <summary>The answer of the dependency check; UnavailableOther before it answered.</summary>
         public AnalyticsDependencyStatus DependencyStatus { get; private set; } = AnalyticsDependencyStatus.UnavailableOther;
-
-        protected internal override void OnCreate()
-        {
-            if (Inst != null && Inst != this)
-            {
-                Destroy(this);
-                return;
-            }
-            Inst = this;
-        }
-
-        protected internal override void OnDestroyed()
-        {
-            if (Inst == this) Inst = null;
-        }
 
         protected internal override void OnFirstFrame()
         {
@@ -105,8 +89,5 @@ namespace QxUL.Manager
             }
             return true;
         }
-
-        [ProcessReset]
-        static void Reset() => Inst = null;
     }
 }

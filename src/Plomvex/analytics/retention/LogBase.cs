@@ -4,6 +4,7 @@ using System.Collections.Generic;
 using System.Globalization;
 using System.Reflection;
 using Plomvex.Platform;
+using QxUL.Behaviour;
 using QxUL.Manager;
 
 namespace QxUL.Log
@@ -16,7 +17,7 @@ namespace QxUL.Log
     /// Lifecycle: on creation it becomes <see cref="Inst"/>; from its first frame it checks once a
     /// frame for the initialised analytics manager and then sends the queue.
     /// </summary>
-    public abstract class LogBase : Component
+    public abstract class LogBase : BehaviourBase
     {
         public const string PREFS_KEY_PREFIX = "LOG_SAVE_DATA_";
         public const string PREFS_KEY_PREFIX_DATA_SENT_LOG = "LOG_SAVE_DATA_SENT_LOG_";

@@ -1,4 +1,4 @@
-using Plomvex.Platform;
+using QxUL.Behaviour;
 
 namespace QxUL.Util.Sessions
 {
@@ -7,10 +7,8 @@ namespace QxUL.Util.Sessions
     /// it only where nothing else counts (the funnel log counts on its own). Lifecycle: on creation,
     /// the first instance of the process builds its counter; a later copy removes itself.
     /// </summary>
-    public sealed class SessionCounterBehaviour : Component
+    public sealed class SessionCounterBehaviour : SingletonBehaviour<SessionCounterBehaviour>
     {
-        public static SessionCounterBehaviour Inst { get; private set; }
-
         SessionCounter _counter;
 
         public int AllSessionCount => _counter?.AllSessionCount ?? 0;
@@ -18,21 +16,8 @@ namespace QxUL.Util.Sessions
 
         protected internal override void OnCreate()
         {
-            if (Inst != null && Inst != this)
-            {
-                Destroy(this);
-                return;
-            }
-            Inst = this;
+            if (!CheckInstance()) return;
             _counter = new SessionCounter();
         }
-
-        protected internal override void OnDestroyed()
-        {
-            if (Inst == this) Inst = null;
-        }
-
-        [ProcessReset]
-        static void Reset() => Inst = null;
     }
 }
