@@ -111,7 +111,7 @@ public partial class AudioManager
     /// </summary>
     public static AudioSource NotDuplicatePlay(SE seName)
     {
-        if (Inst == null || !Inst.IsAlive || !IsActiveSE) return null;
+        if (Inst == null || Inst.IsDestroyed || !IsActiveSE) return null;
         if (!_sePlayCounter.ContainsKey(seName)) _sePlayCounter[seName] = 0;
         if (!_DCAudioSource.TryGetValue(seName, out var pool))
         {
@@ -151,7 +151,7 @@ public partial class AudioManager
     /// <summary>The object carrying the dedicated sources; it survives scene loads, as the common services do.</summary>
     static SceneObject PoolHost()
     {
-        if (_poolHost == null || !_poolHost.IsAlive)
+        if (_poolHost == null || _poolHost.IsDestroyed)
         {
             _poolHost = new SceneObject("AudioManagerPool");
             SceneObject.DontDestroyOnLoad(_poolHost);

@@ -111,7 +111,7 @@ public partial class AudioManager : Component
 
     public static bool IsInitialized => loadedDenom != 0 && loadedNumer == loadedDenom;
 
-    protected override void OnCreate()
+    protected internal override void OnCreate()
     {
         if (Inst != null && Inst != this)
         {
@@ -121,12 +121,12 @@ public partial class AudioManager : Component
         Inst = this;
     }
 
-    protected override void OnFirstFrame()
+    protected internal override void OnFirstFrame()
     {
         if (Inst == this) StartRoutine(Preload());
     }
 
-    protected override void OnDestroyed()
+    protected internal override void OnDestroyed()
     {
         if (Inst == this) Inst = null;
     }

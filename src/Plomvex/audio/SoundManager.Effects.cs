@@ -140,7 +140,7 @@ namespace QxUL.Manager
 
         // ----- per frame -----
 
-        public override void Update()
+        protected internal override void Update()
         {
             UpdateBGMFade(Time.UnscaledDeltaTime);
             float dt = Time.DeltaTime;

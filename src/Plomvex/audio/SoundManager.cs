@@ -10,10 +10,11 @@ namespace QxUL.Manager
     /// type and played round-robin within a block (a full block cuts its oldest play), and one
     /// dedicated source per "unique" effect. Loaded clips live in three tables: permanent, ordinary
     /// (reference counted, dropped on a scene change) and voices (reference counted).
-    /// Lifecycle: on creation the singleton registers and the 23 sources are made; each frame the
+    /// Lifecycle: on creation the first manager registers as <see cref="Inst"/>, is kept across
+    /// scene loads and makes its 23 sources (a later duplicate removes itself); each frame the
     /// music fade advances in unscaled time and channel cooldowns run down in scaled time.
     /// </summary>
-    public partial class SoundManager : QxUL.Behaviour.SingletonBehaviour<SoundManager>
+    public partial class SoundManager : Component
     {
         public enum SEType { None = 0, BombTouch = 1, PieceUnion = 2, BombExplode = 3, Skill = 4, Voice1 = 5, Voice2 = 6, Voice3 = 7 }
 
@@ -47,7 +48,9 @@ namespace QxUL.Manager
         readonly AudioSource[] _seSource = new AudioSource[SE_MAX];
         readonly float[] _seVolume = new float[SE_MAX];
         readonly int[] _currentSE = (int[])IDX_SE_START.Clone();
-        readonly int[] _seUniqueIDs = new int[SE_MAX];
+        // a channel that never played holds no id: starting at 0 would make every idle channel
+        // answer to the first play's id 0
+        readonly int[] _seUniqueIDs = NewIdTable();
         int _seUniqueID;
         readonly float[] _seCooldown = new float[SE_MAX];
         float _bgmStopTime;
@@ -84,11 +87,31 @@ namespace QxUL.Manager
         public AudioSource GetSESource(int channel) => _seSource[channel];
         public bool IsBgmLoopRoutineRunning => _bgmLoopPlayRoutine != null && !_bgmLoopPlayRoutine.IsDone;
 
-        protected override void OnCreate()
+        static int[] NewIdTable()
         {
-            base.OnCreate();
-            if (Inst != this) return;
+            var ids = new int[SE_MAX];
+            for (int i = 0; i < SE_MAX; i++) ids[i] = INVALID_SE_UNIQUE_ID;
+            return ids;
+        }
+
+        /// <summary>The live manager, or null.</summary>
+        public static SoundManager Inst => _soundManager;
+
+        /// <summary>A routine that waits, once a frame, until the manager exists.</summary>
+        public static IEnumerator CheckInst()
+        {
+            while (_soundManager == null) yield return null;
+        }
+
+        protected internal override void OnCreate()
+        {
+            if (_soundManager != null && _soundManager != this)
+            {
+                Destroy(this);
+                return;
+            }
             _soundManager = this;
+            SceneObject.DontDestroyOnLoad(SceneObject);
             _bgmSource = SceneObject.AddComponent<AudioSource>();
             for (int i = 0; i < SE_MAX; i++)
             {
@@ -97,10 +120,9 @@ namespace QxUL.Manager
             }
         }
 
-        protected override void OnDestroyed()
+        protected internal override void OnDestroyed()
         {
             if (_soundManager == this) _soundManager = null;
-            base.OnDestroyed();
         }
 
         [ProcessReset]

@@ -121,7 +121,7 @@ namespace Plomvex.Tests.Audio
             public void A_device_that_is_not_ready_or_throws_is_replaced_by_the_silent_one_with_one_warning(bool throws)
             {
                 ProcessState.ResetAll();
-                Platform.Debug.ClearRecent();
+                Plomvex.Platform.Debug.ClearRecent();
                 var failing = new FailingDevice();
                 var opened = AudioDevice.Open(() => throws ? throw new InvalidOperationException("no card") : failing);
 
@@ -129,7 +129,7 @@ namespace Plomvex.Tests.Audio
                 Assert.Same(opened, AudioDevice.Current);
                 Assert.Equal(!throws, failing.Closed);
                 int warnings = 0;
-                foreach (var l in Platform.Debug.RecentLines())
+                foreach (var l in Plomvex.Platform.Debug.RecentLines())
                     if (l.Text == AudioDevice.SilentWarning) warnings++;
                 Assert.Equal(1, warnings);
                 ProcessState.ResetAll();

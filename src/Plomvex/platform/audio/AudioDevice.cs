@@ -17,7 +17,7 @@ namespace Plomvex.Platform
         /// <summary>Unscaled seconds that voices advance by.</summary>
         public static Func<double> Clock
         {
-            get => _clock ??= StopwatchClock();
+            get => _clock ??= EngineClock();
             set => _clock = value;
         }
 
@@ -63,10 +63,11 @@ namespace Plomvex.Platform
             _current = device;
         }
 
-        static Func<double> StopwatchClock()
+        /// <summary>The running engine's unscaled time; a stopwatch before any engine runs.</summary>
+        static Func<double> EngineClock()
         {
             var sw = Stopwatch.StartNew();
-            return () => sw.Elapsed.TotalSeconds;
+            return () => Engine.Current != null ? Engine.Current.Time.UnscaledTime : sw.Elapsed.TotalSeconds;
         }
 
         [ProcessReset]

@@ -17,7 +17,7 @@ namespace Plomvex.Platform
         {
             get
             {
-                if (_voice == null && IsAlive)
+                if (_voice == null && !IsDestroyed)
                 {
                     _voice = AudioDevice.Current.CreateVoice();
                     _voice.Clip = _clip;
@@ -53,13 +53,16 @@ namespace Plomvex.Platform
             set { _loop = value; if (Voice != null) Voice.Loop = value; }
         }
 
-        public bool IsPlaying => _voice != null && IsAlive && _voice.IsPlaying;
-        public bool IsPaused => _voice != null && IsAlive && _voice.IsPaused;
+        public bool IsPlaying => _voice != null && !IsDestroyed && _voice.IsPlaying;
+        public bool IsPaused => _voice != null && !IsDestroyed && _voice.IsPaused;
 
         /// <summary>Playback position in seconds; set it before <see cref="Play"/> to start there.</summary>
+        /// <summary>False once the source was destroyed.</summary>
+        public bool IsAlive => !IsDestroyed;
+
         public float Time
         {
-            get => _voice != null && IsAlive ? _voice.Time : 0f;
+            get => _voice != null && !IsDestroyed ? _voice.Time : 0f;
             set { if (Voice != null) Voice.Time = value; }
         }
 
@@ -68,7 +71,7 @@ namespace Plomvex.Platform
         public void UnPause() => Voice?.Resume();
         public void Stop() => Voice?.Stop();
 
-        protected override void OnDestroyed()
+        protected internal override void OnDestroyed()
         {
             _voice?.Dispose();
             _voice = null;
