@@ -157,7 +157,7 @@ namespace Plomvex.Tests.Audio
             Assert.Equal(0.4f, _sound.GetSESource(13).Volume, 4);
             _sound.UpdateSEVolume(id, 0.9f);
             Assert.Equal(0.9f, _sound.GetSESource(13).Volume, 4);
-            Assert.Equal(1f, _sound.GetSESource(0).Volume, 4);
+            Assert.Equal(0.5f, _sound.GetSESource(0).Volume, 4);   // idle channel 0 kept its setting volume
             v.SoundSEVolume = 100;
             v.SoundBGMVolume = 100;
             _sound.UpdateVolume();
