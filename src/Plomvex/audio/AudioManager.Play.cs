@@ -129,6 +129,8 @@ public partial class AudioManager
             pool.Add(CreateDedicatedSource(seName));
         }
         var source = pool[index];
+        // a source made before its clip finished loading picks the clip up now
+        if (source.Clip == null) source.Clip = Sound?.GetAudioClip(CreateSEPath(seName));
         source.Stop();
         source.Play();
         if (SEVolumeList.TryGetValue(seName, out var v)) source.Volume = v;
