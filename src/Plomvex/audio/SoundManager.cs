@@ -14,7 +14,7 @@ namespace QxUL.Manager
     /// scene loads and makes its 23 sources (a later duplicate removes itself); each frame the
     /// music fade advances in unscaled time and channel cooldowns run down in scaled time.
     /// </summary>
-    public partial class SoundManager : Component
+    public partial class SoundManager : QxUL.Behaviour.SingletonBehaviour<SoundManager>
     {
         public enum SEType { None = 0, BombTouch = 1, PieceUnion = 2, BombExplode = 3, Skill = 4, Voice1 = 5, Voice2 = 6, Voice3 = 7 }
 
@@ -94,24 +94,10 @@ namespace QxUL.Manager
             return ids;
         }
 
-        /// <summary>The live manager, or null.</summary>
-        public static SoundManager Inst => _soundManager;
-
-        /// <summary>A routine that waits, once a frame, until the manager exists.</summary>
-        public static IEnumerator CheckInst()
-        {
-            while (_soundManager == null) yield return null;
-        }
-
         protected internal override void OnCreate()
         {
-            if (_soundManager != null && _soundManager != this)
-            {
-                Destroy(this);
-                return;
-            }
+            if (!CheckInstance()) return;
             _soundManager = this;
-            SceneObject.DontDestroyOnLoad(SceneObject);
             _bgmSource = SceneObject.AddComponent<AudioSource>();
             for (int i = 0; i < SE_MAX; i++)
             {
@@ -123,6 +109,7 @@ namespace QxUL.Manager
         protected internal override void OnDestroyed()
         {
             if (_soundManager == this) _soundManager = null;
+            base.OnDestroyed();
         }
 
         [ProcessReset]
