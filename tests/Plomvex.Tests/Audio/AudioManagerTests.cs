@@ -230,6 +230,24 @@ namespace Plomvex.Tests.Audio
         }
 
         [Fact]
+        public void Playing_effects_every_frame_allocates_nothing()
+        {
+            Ready();
+            AudioManager.NotDuplicatePlay(SE.BGM);
+            for (int i = 0; i < 50; i++) { AudioManager.PlaySE(SE.Squish); AudioManager.PlaySE(SE.CutSlice); AudioManager.SeVolume(SE.CutSlice, 0.5f); _host.Step(); }
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 500; i++)
+            {
+                AudioManager.PlaySE(SE.Squish);
+                AudioManager.PlaySE(SE.CutSlice);
+                AudioManager.SeVolume(SE.CutSlice, 0.5f);
+                _sound.Update();
+                _ = AudioManager.MusicSource.IsPlaying;
+            }
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        [Fact]
         public void A_second_catalogue_removes_itself()
         {
             var other = new SceneObject("Other").AddComponent<AudioManager>();
