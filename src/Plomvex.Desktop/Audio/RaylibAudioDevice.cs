@@ -22,6 +22,9 @@ namespace Plomvex.Desktop.Audio
         readonly List<RaylibClipData> _clips = new List<RaylibClipData>();
         bool _open;
 
+        /// <summary>Opens the card; voices advance by the engine's unscaled time.</summary>
+        public RaylibAudioDevice() : this(() => AudioDevice.Clock()) { }
+
         public RaylibAudioDevice(Func<double> clock)
         {
             _clock = clock;
