@@ -79,7 +79,8 @@ namespace Plomvex.Desktop.Audio
 
         public void Close()
         {
-            if (!_open) { Raylib.CloseAudioDevice(); return; }
+            // a device that failed to open cleaned up after itself; closing it again only logs a warning
+            if (!_open) return;
             foreach (var v in _voices) v.Dispose();
             _voices.Clear();
             foreach (var c in _clips)
