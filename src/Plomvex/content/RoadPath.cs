@@ -1,0 +1,26 @@
+using System.Collections.Generic;
+using System.Numerics;
+
+namespace Plomvex.Content
+{
+    /// <summary>Positions along a laid road by stage time, for placing its gates and pick-ups.</summary>
+    public static class RoadPath
+    {
+        /// <summary>Piece floor(time + 0.5) at the fraction, clamped to the road's ends (the stage controller's rule).</summary>
+        public static Vector3 PosAt(IReadOnlyList<IRoad> roads, float time)
+        {
+            float u = time + 0.5f;
+            int i = (int)System.MathF.Floor(u);
+            float f = u - System.MathF.Floor(u);
+            if (i < 0) return roads[0].GetPos(0f);
+            if (i >= roads.Count) return roads[roads.Count - 1].GetPos(1f);
+            return roads[i].GetPos(f);
+        }
+
+        public static float HeadingAt(IReadOnlyList<IRoad> roads, float time)
+        {
+            var d = PosAt(roads, time + 0.02f) - PosAt(roads, time - 0.02f);
+            return RoadBase.Heading(d);
+        }
+    }
+}
