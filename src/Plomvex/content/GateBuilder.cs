@@ -21,6 +21,7 @@ namespace Plomvex.Content
             var gate = o.AddComponent<Gate>();
             gate.ScaleValue = d.Shape;
             gate.IsBonus = d.IsBonus;
+            gate.RoadTime = d.At;
 
             gate.ThroughArea = StageScene.Child(o, "ThroughArea");
             var through = Collider(gate.ThroughArea, "ThroughCol", JellyParam.Tag.GateThrough, new Vector3(0f, 0.15f, 0f), new Vector3(0.3f, 0.3f, 0.04f));
@@ -28,9 +29,9 @@ namespace Plomvex.Content
             info.RootObj = o;
 
             gate.PillerL = StageScene.Child(o, "PillerL");
-            Collider(gate.PillerL, "Col", JellyParam.Tag.Gate, new Vector3(-0.25f, 0.15f, 0f), new Vector3(0.5f, 0.3f, ColliderDepth));
+            Collider(gate.PillerL, "Col", JellyParam.Tag.Gate, new Vector3(-0.16f, 0.15f, 0f), new Vector3(0.32f, 0.3f, ColliderDepth));
             gate.PillerR = StageScene.Child(o, "PillerR");
-            Collider(gate.PillerR, "Col", JellyParam.Tag.Gate, new Vector3(0.25f, 0.15f, 0f), new Vector3(0.5f, 0.3f, ColliderDepth));
+            Collider(gate.PillerR, "Col", JellyParam.Tag.Gate, new Vector3(0.16f, 0.15f, 0f), new Vector3(0.32f, 0.3f, ColliderDepth));
             gate.Ceil = StageScene.Child(o, "Ceil");
             Collider(gate.Ceil, "Col", JellyParam.Tag.GateCeil, new Vector3(0f, 0.5f, 0f), new Vector3(0.3f, 1f, ColliderDepth));
             Collider(o, "Enter", JellyParam.Tag.GateEnter, new Vector3(0f, 0f, -0.09f), new Vector3(GateWall.OuterWidth, 0.3f, 0.02f));

@@ -7,15 +7,7 @@ namespace Plomvex.Content
     public static class RoadPath
     {
         /// <summary>Piece floor(time + 0.5) at the fraction, clamped to the road's ends (the stage controller's rule).</summary>
-        public static Vector3 PosAt(IReadOnlyList<IRoad> roads, float time)
-        {
-            float u = time + 0.5f;
-            int i = (int)System.MathF.Floor(u);
-            float f = u - System.MathF.Floor(u);
-            if (i < 0) return roads[0].GetPos(0f);
-            if (i >= roads.Count) return roads[roads.Count - 1].GetPos(1f);
-            return roads[i].GetPos(f);
-        }
+        public static Vector3 PosAt(IReadOnlyList<IRoad> roads, float time) => StageController.RoadPos(roads, time);
 
         public static float HeadingAt(IReadOnlyList<IRoad> roads, float time)
         {

@@ -12,6 +12,8 @@ public class Gate : Component
 {
     public float ScaleValue = 0f;
     public bool IsBonus = true;
+    /// <summary>The stage time at which the gate stands on the road.</summary>
+    public float RoadTime;
     public SceneObject ThroughArea;
     public SceneObject PillerL, PillerR;
     public SceneObject Ceil;

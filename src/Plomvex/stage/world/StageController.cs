@@ -82,15 +82,18 @@ public sealed class StageController : Component
     }
 
     /// <summary>Position on the road at a stage time: piece floor(time + 0.5) at the fraction, clamped to the road's ends.</summary>
-    public Vector3 GetPlayerPos(float time)
+    public Vector3 GetPlayerPos(float time) => RoadPos(_roadList, time);
+
+    /// <summary>The same rule for any laid road.</summary>
+    public static Vector3 RoadPos(IReadOnlyList<IRoad> roads, float time)
     {
         float u = time + 0.5f;
         int i = (int)MathF.Floor(u);
         float f = u - MathF.Floor(u);
-        int n = _roadList.Count;
-        if (i < 0) return _roadList[0].GetPos(0f);
-        if (i >= n) return _roadList[n - 1].GetPos(1f);
-        return _roadList[i].GetPos(f);
+        int n = roads.Count;
+        if (i < 0) return roads[0].GetPos(0f);
+        if (i >= n) return roads[n - 1].GetPos(1f);
+        return roads[i].GetPos(f);
     }
 
     public float GetPlayerAddScale(float time)
