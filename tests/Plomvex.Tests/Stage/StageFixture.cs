@@ -27,10 +27,11 @@ namespace Plomvex.Tests.Stage
         }
 
         /// <summary>A stage run of the given template (or the world's own choice) with the given bot; the title is not tapped yet.</summary>
-        public static StageFixture Start(StageData stage = null, StageBot.Style? bot = null, StageCatalog catalog = null)
+        public static StageFixture Start(StageData stage = null, StageBot.Style? bot = null, StageCatalog catalog = null, float highScore = 0f)
         {
             var f = new StageFixture();
             f.Host = new HeadlessHost();
+            User.Data.HighScore = highScore;
             if (bot.HasValue)
             {
                 f.Bot = new StageBot(bot.Value, f.Host.Input);
