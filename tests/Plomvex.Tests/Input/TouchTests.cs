@@ -1,0 +1,143 @@
+using System.Collections.Generic;
+using System.Numerics;
+using Plomvex.Platform;
+using Xunit;
+
+namespace Plomvex.Tests.Input
+{
+    public sealed class TouchRecorder : TouchBase
+    {
+        public readonly List<(string kind, TouchInfo info)> Events = new List<(string, TouchInfo)>();
+        public void Enable() => _canTap = true;
+        protected internal override void OnTouchStart(TouchInfo e) => Events.Add(("start", e));
+        protected internal override void OnTouchMove(TouchInfo e) => Events.Add(("move", e));
+        protected internal override void OnTouchEnd(TouchInfo e) => Events.Add(("end", e));
+    }
+
+    [Collection("Process")]
+    public class TouchTests
+    {
+        static (HeadlessHost, TouchRecorder) Setup(int w = 1080, int h = 1920)
+        {
+            var host = new HeadlessHost(1f / 60f, w, h);
+            var rec = new SceneObject("Touch").AddComponent<TouchRecorder>();
+            rec.CanvasRect = new FixedCanvasRect(1080, 1920);
+            rec.Enable();
+            host.Step();
+            return (host, rec);
+        }
+
+        [Theory]
+        [InlineData(540f, 960f, 0f, 0f)]
+        [InlineData(0f, 0f, -540f, -960f)]
+        [InlineData(1080f, 1920f, 540f, 960f)]
+        public void CanvasIsScaledToTheScreenHeightAndCentred(float x, float y, float cx, float cy)
+        {
+            var (_, rec) = Setup();
+            Assert.Equal(new Vector3(cx, cy, 0f), rec.screenPixelToCanvasUI(new Vector3(x, y, 0f)));
+        }
+
+        [Fact]
+        public void CanvasConversionOnAHalfSizeScreen()
+        {
+            var (_, rec) = Setup(540, 960);
+            Assert.Equal(new Vector3(0f, 0f, 0f), rec.screenPixelToCanvasUI(new Vector3(270f, 480f, 0f)));
+            Assert.Equal(new Vector3(540f, 960f, 0f), rec.screenPixelToCanvasUI(new Vector3(540f, 960f, 0f)));
+        }
+
+        [Theory]
+        [InlineData(300f, 108f, 192f)]   // dragged along: the anchor trails 108 behind
+        [InlineData(50f, 108f, 0f)]      // within the rope: the anchor stays at the start
+        [InlineData(108f, 108f, 0f)]
+        public void TrailingAnchorFollowsLikeALoadOnARope(float drag, float radius, float anchorY)
+        {
+            var a = TouchBase.Trail(new Vector3(0f, drag, 0f), Vector3.Zero, radius);
+            Assert.Equal(anchorY, a.Y, 3);
+        }
+
+        [Fact]
+        public void NoPointerNoEvents()
+        {
+            var (host, rec) = Setup();
+            host.Step(10);
+            Assert.Empty(rec.Events);
+        }
+
+        [Fact]
+        public void PressGivesStartAndMoveInOneFrameWithZeroDeltas()
+        {
+            var (host, rec) = Setup();
+            host.Input.PointerPosition = new Vector2(500, 800);
+            host.Input.PointerHeld = true;
+            host.Step();
+            Assert.Equal(2, rec.Events.Count);
+            Assert.Equal("start", rec.Events[0].kind);
+            var m = rec.Events[1].info;
+            Assert.Equal("move", rec.Events[1].kind);
+            Assert.Equal(m.ScreenStartPos, m.ScreenBeforePos);
+            Assert.Equal(m.ScreenLastPos, m.ScreenBeforePos);
+            Assert.Equal(108f, m.ScreenModLength);
+            Assert.Equal(108f, m.CanvasModLength);
+        }
+
+        [Fact]
+        public void StraightDragLeavesTheScreenAnchorOneRadiusBehind()
+        {
+            var (host, rec) = Setup();
+            host.Input.PointerPosition = new Vector2(500, 800);
+            host.Input.PointerHeld = true;
+            host.Step();
+            for (int i = 1; i <= 30; i++)
+            {
+                host.Input.PointerPosition = new Vector2(500, 800 + 10 * i);
+                host.Step();
+            }
+            var last = rec.Events[rec.Events.Count - 1].info;
+            Assert.Equal(1100f, last.ScreenLastPos.Y, 3);
+            Assert.Equal(1090f, last.ScreenBeforePos.Y, 3);
+            Assert.Equal(1100f - 108f, last.ScreenStartModPos.Y, 2);
+            Assert.Equal(800f, last.ScreenStartPos.Y);
+            host.Input.PointerHeld = false;
+            host.Step();
+            Assert.Equal("end", rec.Events[rec.Events.Count - 1].kind);
+            host.Step(5);
+            Assert.Equal("end", rec.Events[rec.Events.Count - 1].kind);
+        }
+
+        [Fact]
+        public void HeldKeyDragsSteadilyUpAndReleaseEndsTheTouch()
+        {
+            var (host, rec) = Setup(540, 960);
+            host.Input.SetKey(Key.W, true);
+            host.Step(31);
+            var last = rec.Events[rec.Events.Count - 1].info;
+            Assert.Equal("start", rec.Events[0].kind);
+            // 30 frames of dragging at 3.2 radii (54 px) a second
+            Assert.Equal(3.2f * 54f * 0.5f, last.ScreenLastPos.Y - last.ScreenStartPos.Y, 1);
+            host.Input.SetKey(Key.W, false);
+            host.Step();
+            Assert.Equal("end", rec.Events[rec.Events.Count - 1].kind);
+            host.Input.SetKey(Key.Down, true);
+            host.Step(3);
+            var down = rec.Events[rec.Events.Count - 1].info;
+            Assert.True(down.ScreenLastPos.Y < down.ScreenBeforePos.Y);
+        }
+
+        [Fact]
+        public void JellyTakesTheVerticalDragThroughTheTouchController()
+        {
+            var f = Stage.StageFixture.Start(Stage.StageFixture.Shipped.Series[0]);
+            f.Session.StartRun();
+            f.Host.Step(2);
+            f.Host.Input.PointerPosition = new Vector2(270, 400);
+            f.Host.Input.PointerHeld = true;
+            f.Host.Step();
+            f.Host.Input.PointerPosition = new Vector2(270, 454);
+            f.Host.Step();
+            Assert.Equal(0.45f, f.Player.ScaleValue, 4);
+            f.Host.Input.PointerPosition = new Vector2(270, 2000);
+            f.Host.Step();
+            Assert.Equal(0.7f, f.Player.ScaleValue, 4);
+        }
+    }
+}

@@ -1,0 +1,106 @@
+using System.Collections.Generic;
+using Plomvex.Content;
+using Plomvex.Platform;
+using Xunit;
+
+namespace Plomvex.Tests.Stage
+{
+    [Collection("Process")]
+    public class StageChoiceTests
+    {
+        static StageContainer Container(int series, params int[] tableSizes)
+        {
+            var c = new StageContainer();
+            for (int i = 0; i < series; i++) c.SeriesStageList.Add(new Template("S" + i, () => new SceneObject()));
+            for (int t = 0; t < tableSizes.Length; t++)
+            {
+                var sub = new Util.List.SubList<Template>();
+                for (int i = 0; i < tableSizes[t]; i++) sub.List.Add(new Template("T" + t + "_" + i, () => new SceneObject()));
+                c.RandomStageTableList.Add(sub);
+            }
+            c.BonusStageList.Add(new Template("B0", () => new SceneObject()));
+            c.BonusStageList.Add(new Template("B1", () => new SceneObject()));
+            return c;
+        }
+
+        [Theory]
+        [InlineData(0, "S0")]
+        [InlineData(9, "S9")]
+        [InlineData(12, "T2_")]
+        [InlineData(13, "T0_")]
+        [InlineData(10, "T0_")]
+        [InlineData(14, "T1_")]
+        public void FixedStagesInOrderThenOneTableAfterAnother(int id, string prefix)
+        {
+            ProcessState.ResetAll();
+            var c = Container(10, 2, 2, 2);
+            for (int seed = 0; seed < 5; seed++)
+            {
+                GameRandom.InitState(seed);
+                Assert.StartsWith(prefix, c.GetStage(id).Name);
+            }
+        }
+
+        [Fact]
+        public void EmptyTableFallsBackToAFixedStageWithARedLine()
+        {
+            ProcessState.ResetAll();
+            var c = Container(10, 2, 0, 2);
+            Assert.Equal("S1", c.GetStage(11).Name);
+            Assert.True(Debug.Contains("no data available : stageID = 11"));
+            Assert.Equal("S3", Container(4).GetStage(7).Name);
+        }
+
+        [Fact]
+        public void TableDrawIsMadeAnewEachTime()
+        {
+            ProcessState.ResetAll();
+            var c = Container(2, 4);
+            var seen = new HashSet<string>();
+            for (int i = 0; i < 40; i++) seen.Add(c.GetStage(2).Name);
+            Assert.Equal(4, seen.Count);
+            var bonus = new HashSet<string>();
+            for (int i = 0; i < 40; i++) bonus.Add(c.GetBonusStage().Name);
+            Assert.Equal(2, bonus.Count);
+        }
+
+        [Theory]
+        [InlineData(4, World.SkyBox.Normal)]
+        [InlineData(5, World.SkyBox.Pink)]
+        [InlineData(6, World.SkyBox.Yellow)]
+        [InlineData(7, World.SkyBox.Blue)]
+        [InlineData(0, World.SkyBox.Normal)]
+        public void OrdinarySkiesTakeTurns(int stageId, int sky) => Assert.Equal(sky, World.SkyIndexFor(stageId));
+
+        [Theory]
+        [InlineData(0, 0, false)]
+        [InlineData(21, 1, false)]
+        [InlineData(3, 3, true)]
+        [InlineData(25, 3, true)]
+        public void WorldPlaysWhatTheSavedStageAndProgressSay(int stageId, int progress, bool bonus)
+        {
+            var host = new HeadlessHost();
+            User.Data.StageID = stageId;
+            User.Data.BonusProgress = progress;
+            User.Data.ChaseItemOrder = new List<int> { 3, 1, 2 };
+            var s = StageSession.Start(StageFixture.Shipped);
+            host.RunUntil(() => s.IsReady, 10);
+            Assert.Equal(bonus, StageController.Inst.IsBonus);
+            Assert.Equal(!bonus, s.Scene.ChaseItem.SceneObject.ActiveSelf);
+            var expected = s.World.skyboxMtList[bonus ? World.SkyBox.Bonus : World.SkyIndexFor(stageId)];
+            Assert.Equal(expected.GetColor("_TopColor"), s.World.SkyMaterial.GetColor("_TopColor"));
+            Assert.Same(s.World.SkyMaterial, host.Engine.Render.Sky);
+            Assert.NotSame(expected, s.World.SkyMaterial);
+            if (!bonus && stageId < StageFixture.Shipped.Series.Count)
+                Assert.Equal("Stage " + StageFixture.Shipped.Series[stageId].Name, s.World.StageTemplate.Name);
+            if (progress == 0) Assert.Equal(3, User.Data.ChaseItemOrder.Count);
+            else Assert.Equal(new List<int> { 3, 1, 2 }, User.Data.ChaseItemOrder);
+            if (!bonus)
+            {
+                int shown = User.Data.ChaseItemOrder[progress];
+                foreach (var v in s.Scene.ChaseItem._views) Assert.Equal(v.Id == shown, v.Element.ActiveSelf);
+            }
+            Assert.True(Debug.Contains("stageid : " + stageId + " , bonus progress : " + progress));
+        }
+    }
+}

@@ -1,0 +1,90 @@
+using System.IO;
+using Plomvex.Content;
+using Xunit;
+
+namespace Plomvex.Tests.Stage
+{
+    public class StageFileReaderTests
+    {
+        const string Good = @"{ ""name"": ""T"", ""road"": [ {""kind"":""I""}, {""kind"":""L"",""turn"":45}, {""kind"":""I""}, {""kind"":""Goal1""}, {""kind"":""Goal2""} ],
+            ""gates"": [ {""at"": 1.0, ""shape"": 0.5}, {""at"": 2.0, ""shape"": -1, ""bonus"": false} ], ""items"": [ {""at"": 0.5, ""side"": 0.2} ],
+            ""coins"": [ {""at"": 2.7} ], ""praise"": [ {""point"": 100, ""text"": ""GREAT""} ] }";
+
+        [Fact]
+        public void ReadsEveryField()
+        {
+            var s = StageFileReader.Parse(Good, "t.json");
+            Assert.Equal("T", s.Name);
+            Assert.Equal(5, s.Road.Count);
+            Assert.Equal(RoadKind.L, s.Road[1].Kind);
+            Assert.Equal(45f, s.Road[1].Turn);
+            Assert.False(s.Gates[1].IsBonus);
+            Assert.True(s.Gates[0].IsBonus);
+            Assert.Equal(0.2f, s.Items[0].Side, 4);
+            Assert.Equal(2.7f, s.GoalCoins[0].At, 4);
+            Assert.Equal(100, s.Praise[0].Point);
+            Assert.Equal(1f, s.Speed);
+        }
+
+        [Theory]
+        [InlineData(@"""name"": ""T"",", @"", "name", "is missing")]
+        [InlineData(@"""name"": ""T"",", @"""name"": 3,", "name", "must be text")]
+        [InlineData(@"{""at"": 1.0, ""shape"": 0.5}", @"{""shape"": 0.5}", "gates[0].at", "is missing")]
+        [InlineData(@"""shape"": 0.5}", @"""shape"": 1.5}", "gates[0].shape", "between")]
+        [InlineData(@"""shape"": 0.5}", @"""shape"": ""tall""}", "gates[0].shape", "must be a number")]
+        [InlineData(@"{""at"": 2.0, ""shape"": -1", @"{""at"": 0.5, ""shape"": -1", "gates[1].at", "after the gate before")]
+        [InlineData(@"{""kind"":""L"",""turn"":45}", @"{""kind"":""L""}", "road[1].turn", "is missing")]
+        [InlineData(@"{""kind"":""L"",""turn"":45}", @"{""kind"":""Bend"",""turn"":45}", "road[1].kind", "must be one of")]
+        [InlineData(@"{""kind"":""L"",""turn"":45}", @"{""kind"":""I"",""turn"":45}", "road[1].turn", "only for curved")]
+        [InlineData(@"{""kind"":""Goal1""}, {""kind"":""Goal2""}", @"{""kind"":""I""}, {""kind"":""Goal2""}", "road[3].kind", "must be Goal1")]
+        [InlineData(@"{""kind"":""L"",""turn"":45}", @"{""kind"":""Goal2""}", "road[1].kind", "only be used for the last two")]
+        [InlineData(@"""side"": 0.2", @"""sid"": 0.2", "items[0].sid", "not a known field")]
+        [InlineData(@"""bonus"": false", @"""bonus"": ""no""", "gates[1].bonus", "true or false")]
+        [InlineData(@"{""at"": 2.7}", @"{""at"": 0.5}", "coins[0].at", "between")]
+        [InlineData(@"""point"": 100", @"""point"": 100.5", "praise[0].point", "whole number")]
+        [InlineData(@"""gates"": [", @"""gatez"": [", "gatez", "not a known field")]
+        public void BadFieldStopsWithTheFileAndTheFieldNamed(string find, string replace, string field, string problem)
+        {
+            var json = Good.Replace(find, replace);
+            Assert.NotEqual(Good, json);
+            var e = Assert.Throws<StageFileException>(() => StageFileReader.Parse(json, "stages/t.json"));
+            Assert.Equal("stages/t.json", e.File);
+            Assert.Equal(field, e.Field);
+            Assert.Contains("stages/t.json", e.Message);
+            Assert.Contains("'" + field + "'", e.Message);
+            Assert.Contains(problem, e.Message);
+        }
+
+        [Fact]
+        public void BrokenJsonNamesTheFile()
+        {
+            var e = Assert.Throws<StageFileException>(() => StageFileReader.Parse("{ \"name\": ", "x.json"));
+            Assert.Contains("x.json", e.Message);
+        }
+
+        [Fact]
+        public void CatalogNamesAMissingStageFileAndRefusesPathsOutsideItsFolder()
+        {
+            var dir = Path.Combine(Path.GetTempPath(), "plomvex-stages-" + System.Guid.NewGuid().ToString("N"));
+            Directory.CreateDirectory(dir);
+            try
+            {
+                File.WriteAllText(Path.Combine(dir, "a.json"), Good);
+                File.WriteAllText(Path.Combine(dir, StageCatalog.FileName), @"{ ""series"": [""a.json"", ""b.json""], ""bonus"": [] }");
+                var e = Assert.Throws<StageFileException>(() => StageCatalog.Load(dir));
+                Assert.Equal("series[1]", e.Field);
+                Assert.Contains("b.json", e.Message);
+                File.WriteAllText(Path.Combine(dir, StageCatalog.FileName), @"{ ""series"": [""../a.json""], ""bonus"": [] }");
+                Assert.Equal("series[0]", Assert.Throws<StageFileException>(() => StageCatalog.Load(dir)).Field);
+                File.WriteAllText(Path.Combine(dir, StageCatalog.FileName), @"{ ""series"": [""a.json""], ""bonus"": [""a.json""] }");
+                var b = Assert.Throws<StageFileException>(() => StageCatalog.Load(dir));
+                Assert.Equal("bonus", b.Field);
+                Assert.EndsWith("a.json", b.File);
+                File.WriteAllText(Path.Combine(dir, StageCatalog.FileName), @"{ ""series"": [""a.json""], ""randomTables"": [[""a.json""]], ""bonus"": [] }");
+                var ok = StageCatalog.Load(dir);
+                Assert.Same(ok.Series[0], ok.RandomTables[0][0]);
+            }
+            finally { Directory.Delete(dir, true); }
+        }
+    }
+}
