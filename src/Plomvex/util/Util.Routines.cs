@@ -61,9 +61,15 @@ public partial class Util
         public SingleRoutineManager Start(IEnumerator routine)
         {
             Stop();
+            _current = routine;
             _routine = _owner.StartRoutine(routine);
             return this;
         }
+
+        IEnumerator _current;
+
+        /// <summary>Whether the routine last started is this one and still runs.</summary>
+        protected bool IsRunningRoutine(IEnumerator routine) => IsRunning && ReferenceEquals(_current, routine);
 
         public void Stop()
         {

@@ -281,7 +281,7 @@ public sealed class Player : Component
         else if (tag == JellyParam.Tag.Gate) _gateSideCol = other;
         else if (tag == JellyParam.Tag.GateCeil) _gateCeilCol = other;
         RunHud.Current?.UpdateFeverGauge();
-        Debug.Log("stackJelly : " + JellyParam.Game.Inst.stackJelly);
+        Debug.Log(NumberedLine(ref s_stackLines, "stackJelly : ", JellyParam.Game.Inst.stackJelly));
     }
 
     void UpdateDetectedCollision()
@@ -331,7 +331,7 @@ public sealed class Player : Component
                 {
                     game.AddFeverCount(1f);
                     if (game.feverCount > 1f && EffectManager.Inst != null && gate.DisolveEff.Count > 0)
-                        EffectManager.Inst.ShowTextPerfect(gate, string.Format("x {0}", (int)MathF.Floor(game.feverCount)));
+                        EffectManager.Inst.ShowTextPerfect(gate, NumberedLine(ref s_feverTexts, "x ", (int)MathF.Floor(game.feverCount)));
                 }
                 gate.Through(PurupuruMtList[0].GetColor("_AlbedoColor"));
                 OnThrough?.Invoke(gate);
@@ -434,6 +434,17 @@ public sealed class Player : Component
                 if (fx != null) fx.SetEffect(fx.EffGetCoin, info.RootObj.Transform.Position, 2f);
                 break;
         }
+    }
+
+    static string[] s_stackLines = new string[0];
+    static string[] s_feverTexts = new string[0];
+
+    /// <summary>prefix + n, made once per number: contacts come many times a second and must not build strings.</summary>
+    static string NumberedLine(ref string[] cache, string prefix, int n)
+    {
+        if (n < 0 || n > 4096) return prefix + n;
+        if (n >= cache.Length) Array.Resize(ref cache, Math.Max(n + 1, cache.Length * 2));
+        return cache[n] ??= prefix + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     [ProcessReset]

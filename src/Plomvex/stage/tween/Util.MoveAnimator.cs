@@ -24,16 +24,33 @@ public partial class Util
 
         void Move(Vector3 pos, float time, Func<float, float> easing, bool local)
         {
+            // the unchanged target returns before anything is allocated: callers ask every frame
             if (MathUtil.Approximately(pos, _endPos)) return;
-            easing ??= x => x;
+            StartMove(pos, time, easing, local);
+        }
+
+        static readonly Func<float, float> s_identity = x => x;
+        Func<float, float> _easing;
+        bool _local;
+        Action<float> _frame;
+
+        void StartMove(Vector3 pos, float time, Func<float, float> easing, bool local)
+        {
+            _easing = easing ?? s_identity;
+            _local = local;
             var t = _gameObj.Transform;
             _startPos = local ? t.LocalPosition : t.Position;
             _endPos = pos;
-            _funcAnimatorManager.Start(r =>
-            {
-                var p = _startPos + (_endPos - _startPos) * MathUtil.Clamp01(easing(r));
-                if (local) t.LocalPosition = p; else t.Position = p;
-            }, time);
+            // one frame function for every move: it reads the move's fields, so retargeting allocates nothing
+            _frame ??= Frame;
+            _funcAnimatorManager.Start(_frame, time);
+        }
+
+        void Frame(float r)
+        {
+            var t = _gameObj.Transform;
+            var p = _startPos + (_endPos - _startPos) * MathUtil.Clamp01(_easing(r));
+            if (_local) t.LocalPosition = p; else t.Position = p;
         }
 
         public void Stop() => _funcAnimatorManager.Stop();

@@ -34,15 +34,31 @@ public partial class Util
                 _endValue = endValue;
                 return;
             }
-            easing ??= x => x;
+            // the closure lives in its own method, so the early returns above allocate nothing
+            StartMove(endValue, time, animFunc, easing);
+        }
+
+        static readonly Func<float, float> s_identity = x => x;
+        Func<float, float> _easing;
+        Action<float> _animFunc;
+        Action<float> _frame;
+
+        void StartMove(float endValue, float time, Action<float> animFunc, Func<float, float> easing)
+        {
+            _easing = easing ?? s_identity;
+            _animFunc = animFunc;
             _endValue = endValue;
             _startValue = _animValue;
             Debug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, "movevalue : {0} => {1}", _startValue, _endValue));
-            _funcAnimatorManager.Start(r =>
-            {
-                _animValue = _startValue + easing(r) * (_endValue - _startValue);
-                animFunc?.Invoke(_animValue);
-            }, time);
+            // one frame function for every move: it reads the fields, so retargeting allocates no closure
+            _frame ??= Frame;
+            _funcAnimatorManager.Start(_frame, time);
+        }
+
+        void Frame(float r)
+        {
+            _animValue = _startValue + _easing(r) * (_endValue - _startValue);
+            _animFunc?.Invoke(_animValue);
         }
 
         public void Stop() => _funcAnimatorManager.Stop();

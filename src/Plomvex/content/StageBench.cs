@@ -1,0 +1,135 @@
+using System;
+using System.Diagnostics;
+using System.Globalization;
+using System.IO;
+using Plomvex.Platform;
+
+namespace Plomvex.Content
+{
+    /// <summary>
+    /// The benchmark: the longest shipped stage played by the perfect bot. Only frames of the run
+    /// itself are measured (after a warm-up); when the stage reaches its goal it starts again. A frame
+    /// loop calls <see cref="Frame"/> until <see cref="Done"/>, then prints <see cref="ResultJson"/>.
+    /// </summary>
+    public sealed class StageBench
+    {
+        public const string SceneName = "StageBench";
+        const int WarmUpFrames = 90;
+
+        readonly Engine _engine;
+        readonly int _frames;
+        readonly double[] _frameMs, _updateMs;
+        readonly long[] _alloc;
+        readonly Stopwatch _watch = new Stopwatch();
+        readonly StageData _stage;
+        int _measured;
+        int _warm;
+        int _restarts;
+
+        StageBench(Engine engine, int frames, StageCatalog catalog)
+        {
+            _engine = engine;
+            _frames = frames;
+            _frameMs = new double[frames];
+            _updateMs = new double[frames];
+            _alloc = new long[frames];
+            _stage = Longest(catalog);
+            var template = StageTemplates.Build(_stage);
+            engine.Scenes.Register(SceneName, _ =>
+            {
+                var session = StageSession.Start(catalog, template);
+                session.StartRun();
+            });
+            engine.InputSource = new StageBot(StageBot.Style.Perfect, engine.InputSource);
+            engine.Scenes.LoadNow(SceneName);
+        }
+
+        /// <summary>Sets the benchmark stage up on the engine (its scene replaces whatever is loaded).</summary>
+        public static StageBench Prepare(Engine engine, int frames = 3600, StageCatalog catalog = null) =>
+            new StageBench(engine, frames, catalog ?? StageCatalog.Load(StageCatalog.DefaultFolder));
+
+        public bool Done => _measured >= _frames;
+        public string StageName => _stage.Name;
+
+        /// <summary>One frame: the engine's update, the given drawing, the end of the frame; measured while the run is on.</summary>
+        public void Frame(float dt, Action render)
+        {
+            bool measure = Running() && _warm >= WarmUpFrames;
+            long a0 = GC.GetAllocatedBytesForCurrentThread();
+            _watch.Restart();
+            _engine.BeginFrame(dt);
+            double u1 = _watch.Elapsed.TotalMilliseconds;
+            render?.Invoke();
+            double r0 = _watch.Elapsed.TotalMilliseconds;
+            _engine.EndFrame();
+            double end = _watch.Elapsed.TotalMilliseconds;
+            long a1 = GC.GetAllocatedBytesForCurrentThread();
+            if (measure)
+            {
+                _frameMs[_measured] = end;
+                _updateMs[_measured] = u1 + (end - r0);
+                _alloc[_measured] = a1 - a0;
+                _measured++;
+            }
+            if (Running()) _warm++;
+            var stage = StageController.Inst;
+            if (stage != null && stage.State.IsCurrentState(StageController.Stage.Result))
+            {
+                // play the stage again from its start
+                _warm = 0;
+                _restarts++;
+                _engine.Scenes.Load(SceneName);
+            }
+        }
+
+        static bool Running()
+        {
+            var stage = StageController.Inst;
+            return stage != null && stage.State.IsCurrentState(StageController.Stage.Play) && !stage.IsDestroyed;
+        }
+
+        public string ResultJson()
+        {
+            int n = _measured;
+            var f = Sorted(_frameMs, n);
+            var u = Sorted(_updateMs, n);
+            long total = 0; int allocFrames = 0;
+            var a = new double[n];
+            for (int i = 0; i < n; i++) { total += _alloc[i]; if (_alloc[i] > 0) allocFrames++; a[i] = _alloc[i]; }
+            Array.Sort(a);
+            var c = CultureInfo.InvariantCulture;
+            return string.Format(c,
+                "{{\"frames\":{0},\"frame_ms_median\":{1:0.0000},\"frame_ms_p99\":{2:0.0000},\"update_ms_median\":{3:0.0000},\"update_ms_p99\":{4:0.0000},\"alloc_bytes_per_frame\":{5},\"alloc_bytes_mean\":{6:0.0},\"alloc_frames\":{7},\"stage\":\"{8}\",\"restarts\":{9}}}",
+                n, Pct(f, 0.5), Pct(f, 0.99), Pct(u, 0.5), Pct(u, 0.99), (long)Pct(a, 0.5), n == 0 ? 0 : (double)total / n, allocFrames, _stage.Name, _restarts);
+        }
+
+        /// <summary>Runs the benchmark without a window and writes its one JSON line.</summary>
+        public static int RunHeadless(int frames, TextWriter output)
+        {
+            var host = new HeadlessHost();
+            var bench = Prepare(host.Engine, frames);
+            int guard = frames * 3 + 10000;
+            while (!bench.Done && guard-- > 0) bench.Frame(host.Delta, null);
+            output.WriteLine(bench.ResultJson());
+            return bench.Done ? 0 : 1;
+        }
+
+        static StageData Longest(StageCatalog catalog)
+        {
+            StageData best = null;
+            foreach (var s in catalog.All())
+                if (best == null || s.Road.Count > best.Road.Count) best = s;
+            return best;
+        }
+
+        static double[] Sorted(double[] values, int n)
+        {
+            var c = new double[n];
+            Array.Copy(values, c, n);
+            Array.Sort(c);
+            return c;
+        }
+
+        static double Pct(double[] sorted, double p) => sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)Math.Floor(p * (sorted.Length - 1) + 0.5))];
+    }
+}
