@@ -1,0 +1,25 @@
+namespace Plomvex.Platform
+{
+    /// <summary>
+    /// The application as a whole: whether it is in the background and whether it was asked to
+    /// quit. The host reports focus changes here; components hear them through OnApplicationPause.
+    /// </summary>
+    public sealed class ApplicationState
+    {
+        readonly Engine _engine;
+        internal ApplicationState(Engine engine) { _engine = engine; }
+
+        public bool IsPaused { get; private set; }
+        public bool QuitRequested { get; private set; }
+
+        /// <summary>Going to the background (true) or returning (false); repeated reports are ignored.</summary>
+        public void SetPaused(bool paused)
+        {
+            if (paused == IsPaused) return;
+            IsPaused = paused;
+            _engine.BroadcastPause(paused);
+        }
+
+        public void Quit() => QuitRequested = true;
+    }
+}

@@ -1,0 +1,75 @@
+using System;
+using System.Numerics;
+
+namespace Plomvex.Platform
+{
+    /// <summary>
+    /// Runs the engine without a window, a GPU or a sound card: frames are stepped at a fixed delta
+    /// as fast as the machine allows, with scripted pointer and keyboard input. Creating a host
+    /// starts a fresh process: every process-wide static is reset first. Each <see cref="Step()"/>
+    /// runs one whole frame in the order written on <see cref="Engine"/>.
+    /// </summary>
+    public sealed class HeadlessHost
+    {
+        public HeadlessHost(float delta = 1f / 60f, int screenWidth = 540, int screenHeight = 960)
+        {
+            ProcessState.ResetAll();
+            Delta = delta;
+            Engine = new Engine();
+            Engine.Screen.Width = screenWidth;
+            Engine.Screen.Height = screenHeight;
+            Input = new ScriptedInput();
+            Engine.InputSource = Input;
+        }
+
+        public Engine Engine { get; }
+        public ScriptedInput Input { get; }
+        /// <summary>Seconds of game time per frame.</summary>
+        public float Delta { get; set; }
+        public int FrameCount => Engine.Time.FrameCount;
+
+        public void Step() => Engine.Step(Delta);
+
+        public void Step(int frames)
+        {
+            for (int i = 0; i < frames; i++) Engine.Step(Delta);
+        }
+
+        /// <summary>Steps whole frames for the given seconds of unscaled time.</summary>
+        public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / Delta - 1e-4f));
+
+        /// <summary>
+        /// Steps until the condition holds (checked before each frame) and returns the frames stepped;
+        /// throws <see cref="FrameLimitException"/> when it still does not hold after <paramref name="maxFrames"/>.
+        /// </summary>
+        public int RunUntil(Func<bool> condition, int maxFrames, string what = null)
+        {
+            for (int i = 0; i < maxFrames; i++)
+            {
+                if (condition()) return i;
+                Step();
+            }
+            if (condition()) return maxFrames;
+            throw new FrameLimitException("Gave up after " + maxFrames + " frames waiting for " + (what ?? "the condition") + ".");
+        }
+
+        /// <summary>Presses the pointer at a screen point (pixels, origin bottom-left) for one frame, then releases it for one.</summary>
+        public void Tap(Vector2 screenPoint)
+        {
+            Input.PointerPosition = screenPoint;
+            Input.PointerHeld = true;
+            Step();
+            Input.PointerHeld = false;
+            Step();
+        }
+
+        /// <summary>Presses a key for one frame, then releases it for one.</summary>
+        public void PressKey(Key key)
+        {
+            Input.SetKey(key, true);
+            Step();
+            Input.SetKey(key, false);
+            Step();
+        }
+    }
+}

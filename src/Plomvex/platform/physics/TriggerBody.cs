@@ -1,0 +1,5 @@
+namespace Plomvex.Platform
+{
+    /// <summary>Marks an object whose colliders move and take part in trigger overlap tests.</summary>
+    public sealed class TriggerBody : Component { }
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+
+namespace Plomvex.Platform
+{
+    /// <summary>The basic shapes the renderer knows how to draw; Custom uses the mesh's own triangles.</summary>
+    public enum MeshShape { Cube, Sphere, Cylinder, Capsule, Plane, Quad, Custom }
+
+    /// <summary>
+    /// Geometry as data, shared by every renderer that draws it and never created per frame. The
+    /// basic shapes are unit sized (a cube of side 1, a sphere of diameter 1, a plane of 1 × 1 on y = 0);
+    /// a custom mesh carries positions, normals, colours and triangle indices. Changing a custom
+    /// mesh's data bumps <see cref="Version"/> so the renderer uploads it again.
+    /// </summary>
+    public sealed class Mesh
+    {
+        public static readonly Mesh Cube = new Mesh("Cube", MeshShape.Cube);
+        public static readonly Mesh Sphere = new Mesh("Sphere", MeshShape.Sphere);
+        public static readonly Mesh Cylinder = new Mesh("Cylinder", MeshShape.Cylinder);
+        public static readonly Mesh Capsule = new Mesh("Capsule", MeshShape.Capsule);
+        public static readonly Mesh Plane = new Mesh("Plane", MeshShape.Plane);
+        public static readonly Mesh Quad = new Mesh("Quad", MeshShape.Quad);
+
+        public Mesh(string name, MeshShape shape) { Name = name; Shape = shape; }
+
+        public string Name { get; }
+        public MeshShape Shape { get; }
+        public Vector3[] Positions { get; private set; }
+        public Vector3[] Normals { get; private set; }
+        public Vector2[] UVs { get; private set; }
+        public Color[] Colors { get; private set; }
+        public ushort[] Indices { get; private set; }
+        public int Version { get; private set; }
+
+        /// <summary>Sets a custom mesh's triangles (normals, uvs and colours may be null).</summary>
+        public void SetData(Vector3[] positions, Vector3[] normals, Vector2[] uvs, Color[] colors, ushort[] indices)
+        {
+            Positions = positions; Normals = normals; UVs = uvs; Colors = colors; Indices = indices;
+            Version++;
+        }
+    }
+}
