@@ -12,37 +12,13 @@ namespace QxUL.Manager
     /// most once until removed, and handed out by typed getters. One instance lives for the whole
     /// process (a later duplicate removes itself); loads are routines that callers run to their end.
     /// </summary>
-    public class ResourceManager : Component
+    public class ResourceManager : QxUL.Behaviour.SingletonBehaviour<ResourceManager>
     {
-        public static ResourceManager Inst { get; private set; }
-
         readonly Dictionary<string, object> _assets = new Dictionary<string, object>(StringComparer.Ordinal);
         readonly Dictionary<string, SpriteAtlas> _atlasAssets = new Dictionary<string, SpriteAtlas>(StringComparer.Ordinal);
 
         /// <summary>How many times an asset was actually read from the store (the cache's misses).</summary>
         public int StoreLoadCount { get; private set; }
-
-        protected internal override void OnCreate()
-        {
-            if (Inst != null && Inst != this && !Inst.IsDestroyed)
-            {
-                SceneObject.Destroy(SceneObject);
-                return;
-            }
-            Inst = this;
-            SceneObject.DontDestroyOnLoad(SceneObject);
-        }
-
-        protected internal override void OnDestroyed()
-        {
-            if (Inst == this) Inst = null;
-        }
-
-        /// <summary>A routine that waits (once a frame) until the manager exists.</summary>
-        public static IEnumerator CheckInst()
-        {
-            while (Inst == null) yield return null;
-        }
 
         public IEnumerator LoadAsync<T>(string path) where T : class => LoadAsync(path, typeof(T));
         public IEnumerator LoadAsync(string path) => LoadAsync(path, typeof(object));
@@ -116,8 +92,5 @@ namespace QxUL.Manager
             _assets.Clear();
             _atlasAssets.Clear();
         }
-
-        [ProcessReset]
-        static void Reset() => Inst = null;
     }
 }

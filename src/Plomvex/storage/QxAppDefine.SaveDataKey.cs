@@ -1,5 +1,5 @@
 /// <summary>The framework's key-building conventions for per-stage data (unused by this game's own progress).</summary>
-public partial class QxAppDefine
+public static partial class QxAppDefine
 {
     public enum FacilityType
     {

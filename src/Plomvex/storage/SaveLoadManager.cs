@@ -12,7 +12,7 @@ namespace QxUL.Manager
     /// its end and becomes <see cref="Initialized"/>; from then on, at the end of every frame, after
     /// all updates, it calls <see cref="SetSaveDataAll"/>. Objects queued before that wait.
     /// </summary>
-    public class SaveLoadManager : Component
+    public class SaveLoadManager : QxUL.Behaviour.SingletonBehaviour<SaveLoadManager>
     {
         /// <summary>A data object the queue can write.</summary>
         public interface IGameData
@@ -26,8 +26,6 @@ namespace QxUL.Manager
         /// <summary>What the start waits for before the first write (the time manager's InitWaitAsync); null waits for nothing.</summary>
         public static Func<IEnumerator> StartWait;
 
-        public static SaveLoadManager Inst { get; private set; }
-
         public bool Initialized { get; private set; }
 
         /// <summary>The objects waiting to be written, in queue order.</summary>
@@ -35,18 +33,10 @@ namespace QxUL.Manager
 
         Action _endOfFrame;
 
-        protected internal override void OnCreate()
+        protected internal override void OnFirstFrame()
         {
-            if (Inst != null && Inst != this && !Inst.IsDestroyed)
-            {
-                SceneObject.Destroy(SceneObject);
-                return;
-            }
-            Inst = this;
-            SceneObject.DontDestroyOnLoad(SceneObject);
+            if (Inst == this) StartRoutine(Begin());
         }
-
-        protected internal override void OnFirstFrame() => StartRoutine(Begin());
 
         IEnumerator Begin()
         {
@@ -73,7 +63,7 @@ namespace QxUL.Manager
         protected internal override void OnDestroyed()
         {
             if (_endOfFrame != null) Engine.RemoveEndOfFrameHook(_endOfFrame);
-            if (Inst == this) Inst = null;
+            base.OnDestroyed();
         }
 
         public static void AddSaveData<T>(T saveData) where T : IGameData => _saveQueue.Add(saveData);
@@ -106,7 +96,6 @@ namespace QxUL.Manager
         {
             _saveQueue = new List<IGameData>();
             StartWait = null;
-            Inst = null;
         }
     }
 }

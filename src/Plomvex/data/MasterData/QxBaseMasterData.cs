@@ -1,5 +1,5 @@
 /// <summary>A master row built from its fields: the constructor hands them to <see cref="Input"/>.</summary>
-public abstract class QxBaseMasterData
+public abstract class QxBaseMasterData : QxOperator
 {
     protected QxBaseMasterData() { }
     protected QxBaseMasterData(string[] vs) { Input(vs); }

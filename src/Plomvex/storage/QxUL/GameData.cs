@@ -9,7 +9,7 @@ namespace QxUL.Utils
     /// back to idle when the end-of-frame write, <see cref="SetSave"/> or <see cref="SavePrefs"/> has
     /// written it.
     /// </summary>
-    public abstract class GameData : SaveLoadManager.IGameData
+    public abstract class GameData : Operator, SaveLoadManager.IGameData
     {
         bool _isInput;
 

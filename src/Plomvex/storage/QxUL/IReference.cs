@@ -1,7 +1,7 @@
 namespace QxUL.Utils
 {
     /// <summary>A holder that pairs itself (seen as its derived type) with the data it wraps.</summary>
-    public class IReference<_Ty, _Derived> where _Ty : new() where _Derived : IReference<_Ty, _Derived>
+    public class IReference<_Ty, _Derived> : Operator where _Ty : new() where _Derived : IReference<_Ty, _Derived>
     {
         protected _Ty _ref;
         protected _Derived _this;
