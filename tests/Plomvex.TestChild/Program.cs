@@ -20,6 +20,8 @@ namespace Plomvex.TestChild
             switch (args[0])
             {
                 case "commit-loop": CommitLoop.Run(args[1]); return 0;
+                case "user-write": UserRecords.Write(args[1]); return 0;
+                case "user-read": Console.Write(UserRecords.Read(args[1])); return 0;
                 default: Console.Error.WriteLine("unknown mode " + args[0]); return 2;
             }
         }

@@ -65,6 +65,12 @@ namespace Plomvex.Tests.Data
         }
 
         [Fact]
+        public void Money_string_is_the_notation()
+        {
+            Assert.Equal("45.6M", QxAppDefine.MoneyString(45678901));
+        }
+
+        [Fact]
         public void Unknown_letters_do_not_make_a_number()
         {
             Assert.Throws<FormatException>(() => QxCurrency.ParseCurrency("12Q"));
