@@ -35,6 +35,7 @@ namespace Plomvex.Desktop
             try
             {
                 ProcessState.ResetAll();
+                AudioDevice.Open(() => new Audio.RaylibAudioDevice());
                 var engine = new Engine { InputSource = new RaylibInputSource() };
                 UpdateScreen(engine);
                 _renderer.Load();
@@ -46,6 +47,7 @@ namespace Plomvex.Desktop
             {
                 foreach (var o in _overlays) o.Unload();
                 _renderer.Unload();
+                AudioDevice.Current.Close();
                 Raylib.CloseWindow();
             }
         }
@@ -67,6 +69,7 @@ namespace Plomvex.Desktop
                 // a long stall (a dragged window) must not turn into one giant step
                 float dt = Math.Min(Raylib.GetFrameTime(), 0.1f);
                 engine.BeginFrame(dt);
+                AudioDevice.Current.Update();
                 Raylib.BeginDrawing();
                 _renderer.Render(engine);
                 for (int i = 0; i < _overlays.Count; i++) _overlays[i].Draw(engine);
