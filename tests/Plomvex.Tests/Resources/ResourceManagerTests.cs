@@ -25,7 +25,7 @@ namespace Plomvex.Tests.Resources
             WritePng("UI/icons/star.png", 64, 32);
             WritePng("UI/icons/coin.png", 16, 16);
             WritePng("UI/logo.png", 300, 120);
-            Write("Sound/SE/pop.wav", "RIFF");
+            WriteWav("Sound/SE/pop.wav");
             _manager = new SceneObject("managers").AddComponent<ResourceManager>();
             _runner = new SceneObject("runner").AddComponent<RoutineRunner>();
             _host.Step();
@@ -38,6 +38,18 @@ namespace Plomvex.Tests.Resources
             string f = Path.Combine(_assets.Path, relative);
             Directory.CreateDirectory(Path.GetDirectoryName(f));
             File.WriteAllText(f, text);
+        }
+
+        /// <summary>A tenth of a second of 8 kHz mono 16-bit silence.</summary>
+        void WriteWav(string relative)
+        {
+            string f = Path.Combine(_assets.Path, relative);
+            Directory.CreateDirectory(Path.GetDirectoryName(f));
+            using var w = new BinaryWriter(File.Create(f));
+            int samples = 800, dataBytes = samples * 2;
+            w.Write("RIFF".ToCharArray()); w.Write(36 + dataBytes); w.Write("WAVE".ToCharArray());
+            w.Write("fmt ".ToCharArray()); w.Write(16); w.Write((short)1); w.Write((short)1); w.Write(8000); w.Write(16000); w.Write((short)2); w.Write((short)16);
+            w.Write("data".ToCharArray()); w.Write(dataBytes); w.Write(new byte[dataBytes]);
         }
 
         void WritePng(string relative, int w, int h)
@@ -82,6 +94,7 @@ namespace Plomvex.Tests.Resources
             var clip = _manager.GetAsset<AudioClip>("Sound/SE/pop");
             Assert.Equal("pop", clip.Name);
             Assert.EndsWith("pop.wav", clip.FilePath);
+            Assert.Equal(0.1f, clip.Length, 3);
         }
 
         [Fact]

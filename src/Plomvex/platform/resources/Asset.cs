@@ -1,6 +1,6 @@
 namespace Plomvex.Platform
 {
-    /// <summary>Something loaded from the resource store by path: a text, a sprite image or an audio clip.</summary>
+    /// <summary>Something loaded from the resource store by path: a text or a sprite image (audio clips come from the audio device).</summary>
     public abstract class Asset
     {
         protected Asset(string name, string resourcePath, string filePath)

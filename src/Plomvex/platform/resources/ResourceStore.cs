@@ -7,7 +7,7 @@ namespace Plomvex.Platform
 {
     /// <summary>
     /// The game's content by resource path, without extension: files under the assets/ folder next
-    /// to the binaries (text: .csv .txt .json .xml .bytes; sprites: .png; audio: .wav .ogg .mp3) and
+    /// to the binaries (text: .csv .txt .json .xml .bytes; sprites: .png; audio clips, through the audio device: .wav .ogg) and
     /// the templates the content code registers under a path. Paths are relative, with "/" between
     /// folders; a path that leaves the folder (absolute, or with a ".." part) finds nothing.
     /// </summary>
@@ -15,7 +15,7 @@ namespace Plomvex.Platform
     {
         static readonly string[] TextExtensions = { ".csv", ".txt", ".json", ".xml", ".bytes" };
         static readonly string[] SpriteExtensions = { ".png" };
-        static readonly string[] AudioExtensions = { ".wav", ".ogg", ".mp3" };
+        static readonly string[] AudioExtensions = { ".wav", ".ogg" };
         static readonly Dictionary<string, Template> s_templates = new Dictionary<string, Template>(StringComparer.Ordinal);
         static string s_root;
 
@@ -51,7 +51,8 @@ namespace Plomvex.Platform
             if (type.IsAssignableFrom(typeof(AudioClip)))
             {
                 string f = Find(path, AudioExtensions);
-                if (f != null) return new AudioClip(NameOf(path), path, f);
+                // the audio device reads the clip's format; the sound itself is decoded when played
+                if (f != null) return AudioDevice.Current.LoadClip(f);
             }
             return null;
         }
