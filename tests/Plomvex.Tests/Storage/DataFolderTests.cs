@@ -116,6 +116,22 @@ namespace Plomvex.Tests.Storage
         }
 
         [Fact]
+        public void Options_parsed_by_the_executable_open_the_same_way()
+        {
+            var first = new FilePreferenceBackend(_dir.Path);
+            first.SetInt("kept", 1);
+            first.Save();
+            var s = StorageStartup.Open(_dir.Path, false, Env(null, null, "/nowhere"));
+            Assert.True(s.Ok, s.Error);
+            Assert.Equal("--data-dir", s.DataFolderSource);
+            Assert.Equal(1, PreferenceStore.GetInt("kept"));
+            var reset = StorageStartup.Open(_dir.Path, true, Env(null, null, "/nowhere"));
+            Assert.NotNull(reset.ResetSaveMovedTo);
+            Assert.False(PreferenceStore.HasKey("kept"));
+            Assert.False(StorageStartup.Open("", false, Env(null, null, "/nowhere")).Ok);
+        }
+
+        [Fact]
         public void Reset_save_without_a_save_is_fine()
         {
             var s = StorageStartup.Open(new[] { "--reset-save", "--data-dir", _dir.Path }, Env(null, null, "/nowhere"));

@@ -19,6 +19,14 @@ namespace Plomvex.Platform
         /// <summary>A message for the user when the arguments are unusable; null when they are fine.</summary>
         public string Error { get; private set; }
 
+        /// <summary>Options already parsed elsewhere; an empty folder name is an error like on the command line.</summary>
+        public static StorageOptions Of(string dataDir, bool resetSave)
+        {
+            var o = new StorageOptions { DataDir = dataDir, ResetSave = resetSave };
+            if (dataDir != null && dataDir.Length == 0) o.Error = DataDirOption + " needs a folder";
+            return o;
+        }
+
         public static StorageOptions Parse(IReadOnlyList<string> args)
         {
             var o = new StorageOptions();

@@ -35,7 +35,21 @@ namespace Plomvex.Platform
         /// </summary>
         public static StorageStartup Open(IReadOnlyList<string> args, Func<string, string> environment)
         {
-            var s = new StorageStartup { Options = StorageOptions.Parse(args) };
+            return Open(StorageOptions.Parse(args), environment);
+        }
+
+        /// <summary>
+        /// The same for a command line the executable parsed itself: the --data-dir value (null when
+        /// not given) and whether --reset-save was given.
+        /// </summary>
+        public static StorageStartup Open(string dataDir, bool resetSave, Func<string, string> environment)
+        {
+            return Open(StorageOptions.Of(dataDir, resetSave), environment);
+        }
+
+        static StorageStartup Open(StorageOptions options, Func<string, string> environment)
+        {
+            var s = new StorageStartup { Options = options };
             if (s.Options.Error != null) { s.Error = s.Options.Error; return s; }
             try
             {
