@@ -12,7 +12,7 @@ using QxUL.Loader;
 /// </summary>
 public class MasterDataManager : Component
 {
-    public const int LoadFailedExitCode = 3;
+    public const int LoadFailedExitCode = 4;
 
     public static bool IsInitialized;
     /// <summary>Why the tables could not be loaded; null while loading or after success.</summary>
