@@ -28,13 +28,14 @@ namespace Plomvex.Desktop
 
         public int Run()
         {
+            ProcessState.ResetAll();
+            GameProcess.Prepare(_options, Environment.GetEnvironmentVariable);
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
             Raylib.InitWindow(DesignWidth, DesignHeight, "Plomvex");
             Raylib.SetExitKey(KeyboardKey.Null);
             try
             {
-                ProcessState.ResetAll();
                 AudioDevice.Open(() => new Audio.RaylibAudioDevice());
                 var engine = new Engine { InputSource = new RaylibInputSource() };
                 UpdateScreen(engine);
@@ -81,7 +82,7 @@ namespace Plomvex.Desktop
                 engine.EndFrame();
                 if (last) break;
             }
-            return 0;
+            return engine.Application.ExitCode;
         }
 
         static void UpdateScreen(Engine engine)

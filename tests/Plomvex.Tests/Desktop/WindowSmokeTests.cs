@@ -38,7 +38,7 @@ namespace Plomvex.Tests.Desktop
             DesktopProcess.RequireDisplay();
             var dir = Directory.CreateTempSubdirectory("plomvex-shot").FullName;
             var path = Path.Combine(dir, "nested", "frame.png");
-            var r = DesktopProcess.Run(new[] { "--scene", "sandbox", "--frames", "20", "--screenshot", path });
+            var r = DesktopProcess.Run(new[] { "--scene", "sandbox", "--frames", "20", "--screenshot", path, "--data-dir", Path.Combine(dir, "data") });
             Assert.True(r.ExitCode == 0, r.ToString());
             var png = PngImage.Load(path);
             Assert.Equal((540, 960), (png.Width, png.Height));
