@@ -41,8 +41,9 @@ namespace Plomvex.Platform
         public int GetInt(string name) => _ints.TryGetValue(name, out var i) ? i : 0;
         public bool HasProperty(string name) => _colors.ContainsKey(name) || _floats.ContainsKey(name) || _ints.ContainsKey(name);
 
-        public IReadOnlyDictionary<string, Color> Colors => _colors;
-        public IReadOnlyDictionary<string, float> Floats => _floats;
-        public IReadOnlyDictionary<string, int> Ints => _ints;
+        // concrete types, so a renderer can walk them each frame without boxing an enumerator
+        public Dictionary<string, Color> Colors => _colors;
+        public Dictionary<string, float> Floats => _floats;
+        public Dictionary<string, int> Ints => _ints;
     }
 }

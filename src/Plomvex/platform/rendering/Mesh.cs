@@ -3,11 +3,11 @@ using System.Numerics;
 namespace Plomvex.Platform
 {
     /// <summary>The basic shapes the renderer knows how to draw; Custom uses the mesh's own triangles.</summary>
-    public enum MeshShape { Cube, Sphere, Cylinder, Capsule, Plane, Quad, Custom }
+    public enum MeshShape { Cube, Sphere, Cylinder, Plane, Custom }
 
     /// <summary>
     /// Geometry as data, shared by every renderer that draws it and never created per frame. The
-    /// basic shapes are unit sized (a cube of side 1, a sphere of diameter 1, a plane of 1 × 1 on y = 0);
+    /// basic shapes are unit sized (a cube of side 1, a sphere of diameter 1, a cylinder of diameter 1 and height 1, all centred on the origin, and a plane of 1 × 1 on y = 0 facing up);
     /// a custom mesh carries positions, normals, colours and triangle indices. Changing a custom
     /// mesh's data bumps <see cref="Version"/> so the renderer uploads it again.
     /// </summary>
@@ -16,9 +16,7 @@ namespace Plomvex.Platform
         public static readonly Mesh Cube = new Mesh("Cube", MeshShape.Cube);
         public static readonly Mesh Sphere = new Mesh("Sphere", MeshShape.Sphere);
         public static readonly Mesh Cylinder = new Mesh("Cylinder", MeshShape.Cylinder);
-        public static readonly Mesh Capsule = new Mesh("Capsule", MeshShape.Capsule);
         public static readonly Mesh Plane = new Mesh("Plane", MeshShape.Plane);
-        public static readonly Mesh Quad = new Mesh("Quad", MeshShape.Quad);
 
         public Mesh(string name, MeshShape shape) { Name = name; Shape = shape; }
 

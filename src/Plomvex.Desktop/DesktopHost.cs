@@ -1,0 +1,111 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using Plomvex.Desktop.Rendering;
+using Plomvex.Flow;
+using Plomvex.Platform;
+using Raylib_cs;
+
+namespace Plomvex.Desktop
+{
+    /// <summary>
+    /// The game in a window. Each frame: the engine's steps 1 to 7 (see <see cref="Engine"/>), then
+    /// the 3D view and the overlay passes are drawn, a requested screenshot is taken, and the
+    /// engine's end of frame runs. The window opens portrait at 540 × 960, is resizable, and
+    /// F11 toggles full screen. Losing focus or being minimised sends the game to the background.
+    /// </summary>
+    public sealed class DesktopHost
+    {
+        public const int DesignWidth = 540, DesignHeight = 960;
+        readonly LaunchOptions _options;
+        readonly SceneRenderer _renderer = new SceneRenderer();
+        readonly List<IOverlayPass> _overlays = new List<IOverlayPass>();
+
+        public DesktopHost(LaunchOptions options) { _options = options; }
+
+        /// <summary>Adds a pass drawn after the 3D view (before the window opens).</summary>
+        public void AddOverlay(IOverlayPass pass) => _overlays.Add(pass);
+
+        public int Run()
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+            Raylib.InitWindow(DesignWidth, DesignHeight, "Plomvex");
+            Raylib.SetExitKey(KeyboardKey.Null);
+            try
+            {
+                ProcessState.ResetAll();
+                var engine = new Engine { InputSource = new RaylibInputSource() };
+                UpdateScreen(engine);
+                _renderer.Load();
+                foreach (var o in _overlays) o.Load();
+                GameBoot.Start(engine, _options);
+                return Loop(engine);
+            }
+            finally
+            {
+                foreach (var o in _overlays) o.Unload();
+                _renderer.Unload();
+                Raylib.CloseWindow();
+            }
+        }
+
+        int Loop(Engine engine)
+        {
+            int frame = 0;
+            int appliedFps = -2;
+            while (!Raylib.WindowShouldClose() && !engine.Application.QuitRequested)
+            {
+                if (engine.Time.TargetFrameRate != appliedFps)
+                {
+                    appliedFps = engine.Time.TargetFrameRate;
+                    Raylib.SetTargetFPS(appliedFps > 0 ? appliedFps : 0);
+                }
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen(engine);
+                UpdateScreen(engine);
+                engine.Application.SetPaused(!Raylib.IsWindowFocused() || Raylib.IsWindowMinimized());
+                // a long stall (a dragged window) must not turn into one giant step
+                float dt = Math.Min(Raylib.GetFrameTime(), 0.1f);
+                engine.BeginFrame(dt);
+                Raylib.BeginDrawing();
+                _renderer.Render(engine);
+                for (int i = 0; i < _overlays.Count; i++) _overlays[i].Draw(engine);
+                frame++;
+                bool last = _options.Frames > 0 && frame >= _options.Frames;
+                // read back before the buffers swap, while the finished frame is still there
+                if (last && _options.ScreenshotPath != null) SaveScreenshot(_options.ScreenshotPath);
+                Raylib.EndDrawing();
+                engine.EndFrame();
+                if (last) break;
+            }
+            return 0;
+        }
+
+        static void UpdateScreen(Engine engine)
+        {
+            engine.Screen.Width = Raylib.GetScreenWidth();
+            engine.Screen.Height = Raylib.GetScreenHeight();
+        }
+
+        static void ToggleFullScreen(Engine engine)
+        {
+            Raylib.ToggleBorderlessWindowed();
+            engine.Screen.IsFullScreen = !engine.Screen.IsFullScreen;
+        }
+
+        /// <summary>Saves what the window shows now (the back buffer after drawing) as a PNG at the full path.</summary>
+        public static void SaveScreenshot(string path)
+        {
+            var full = Path.GetFullPath(path);
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            var image = Raylib.LoadImageFromScreen();
+            try
+            {
+                if (!Raylib.ExportImage(image, full)) throw new IOException("Could not write the screenshot to " + full);
+            }
+            finally { Raylib.UnloadImage(image); }
+            Debug.Log("Saved a screenshot to " + full);
+        }
+    }
+}

@@ -1,0 +1,14 @@
+using Plomvex.Platform;
+
+namespace Plomvex.Desktop
+{
+    /// <summary>Something the window draws after the 3D view each frame (the UI, the overlays), in the order added.</summary>
+    public interface IOverlayPass
+    {
+        /// <summary>Once, after the window opened.</summary>
+        void Load();
+        void Draw(Engine engine);
+        /// <summary>Once, before the window closes.</summary>
+        void Unload();
+    }
+}

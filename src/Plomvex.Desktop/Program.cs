@@ -1,0 +1,46 @@
+using System;
+using Plomvex.Flow;
+using Plomvex.Platform;
+
+namespace Plomvex.Desktop
+{
+    /// <summary>
+    /// The executable: parses the command line, sends the log to standard error (standard output
+    /// is kept for machine-readable lines) and runs the game in a window or headless.
+    /// </summary>
+    public static class Program
+    {
+        public static int Main(string[] args)
+        {
+            var options = LaunchOptions.Parse(args, out var error);
+            if (options == null)
+            {
+                Console.Error.WriteLine("plomvex: " + error);
+                Console.Error.WriteLine("Run with --help to see the options.");
+                return 2;
+            }
+            if (options.Help)
+            {
+                Console.Out.Write(LaunchOptions.HelpText());
+                return 0;
+            }
+            Debug.Sink = line => Console.Error.WriteLine(line.ToString());
+            try
+            {
+                if (options.Headless) return HeadlessRun.Run(options);
+                if (!DisplayCheck.HasDisplay(out var why))
+                {
+                    Console.Error.WriteLine("plomvex: cannot open a window: " + why + ". Run with --headless to play without a window.");
+                    return 3;
+                }
+                return new DesktopHost(options).Run();
+            }
+            catch (Exception e)
+            {
+                Console.Error.WriteLine("plomvex: " + e.Message);
+                Console.Error.WriteLine(e.StackTrace);
+                return 1;
+            }
+        }
+    }
+}

@@ -1,0 +1,20 @@
+using Plomvex.Platform;
+
+namespace Plomvex.Flow
+{
+    /// <summary>Runs the game without a window or sound: 60 frames per second of game time, as fast as the machine allows.</summary>
+    public static class HeadlessRun
+    {
+        public const float Delta = 1f / 60f;
+
+        /// <summary>Steps frames until the frame limit or until the game asks to quit; returns the exit code.</summary>
+        public static int Run(LaunchOptions options)
+        {
+            var host = new HeadlessHost(Delta);
+            GameBoot.Start(host.Engine, options);
+            int limit = options.Frames > 0 ? options.Frames : 600;
+            for (int i = 0; i < limit && !host.Engine.Application.QuitRequested; i++) host.Step();
+            return 0;
+        }
+    }
+}

@@ -1,0 +1,95 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using System.Text;
+
+namespace Plomvex.Flow
+{
+    /// <summary>
+    /// The command line of the game, for players and for testing. Parsing never exits the process:
+    /// it returns the options or an error text the executable prints.
+    /// </summary>
+    public sealed class LaunchOptions
+    {
+        public bool Help;
+        public bool Headless;
+        /// <summary>Exit after this many frames; 0 runs until the window closes.</summary>
+        public int Frames;
+        public string ScreenshotPath;
+        /// <summary>Build this scene first instead of the game's launch scene.</summary>
+        public string Scene;
+        public int? Seed;
+        public string DataDir;
+
+        static readonly (string flag, string arg, string help)[] Table =
+        {
+            ("--help", null, "show this help and exit"),
+            ("--headless", null, "no window and no sound: frames are stepped at 60 per second of game time as fast as the machine allows"),
+            ("--frames", "N", "exit after N frames"),
+            ("--screenshot", "PATH", "save the last frame as a PNG at PATH before exiting (needs a window)"),
+            ("--scene", "NAME", "start in the named scene (for example sandbox or ui-gallery)"),
+            ("--seed", "N", "seed the game's random source with N"),
+            ("--data-dir", "DIR", "keep the save data and logs in DIR"),
+        };
+
+        public static LaunchOptions Parse(string[] args, out string error)
+        {
+            var o = new LaunchOptions();
+            error = null;
+            for (int i = 0; i < args.Length; i++)
+            {
+                string a = args[i];
+                string Value()
+                {
+                    if (i + 1 >= args.Length) throw new FormatException(a + " needs a value");
+                    return args[++i];
+                }
+                try
+                {
+                    switch (a)
+                    {
+                        case "--help": case "-h": o.Help = true; break;
+                        case "--headless": o.Headless = true; break;
+                        case "--frames": o.Frames = PositiveInt(a, Value()); break;
+                        case "--screenshot": o.ScreenshotPath = Value(); break;
+                        case "--scene": o.Scene = Value(); break;
+                        case "--seed": o.Seed = Int(a, Value()); break;
+                        case "--data-dir": o.DataDir = Value(); break;
+                        default: throw new FormatException("unknown option " + a);
+                    }
+                }
+                catch (FormatException e)
+                {
+                    error = e.Message;
+                    return null;
+                }
+            }
+            return o;
+        }
+
+        static int Int(string flag, string s)
+        {
+            if (!int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v)) throw new FormatException(flag + " needs a whole number, not \"" + s + "\"");
+            return v;
+        }
+
+        static int PositiveInt(string flag, string s)
+        {
+            int v = Int(flag, s);
+            if (v <= 0) throw new FormatException(flag + " needs a number above 0");
+            return v;
+        }
+
+        public static string HelpText()
+        {
+            var sb = new StringBuilder();
+            sb.AppendLine("Plomvex: squeeze the jelly through the gates.");
+            sb.AppendLine();
+            sb.AppendLine("usage: Plomvex.Desktop [options]");
+            sb.AppendLine();
+            foreach (var (flag, arg, help) in Table)
+                sb.Append("  ").Append((flag + (arg != null ? " " + arg : "")).PadRight(22)).AppendLine(help);
+            return sb.ToString();
+        }
+    }
+}

@@ -1,0 +1,5 @@
+namespace Plomvex.Platform
+{
+    /// <summary>Marks the component at the root of a UI canvas; canvas conversions stop below it.</summary>
+    public interface ICanvas { }
+}
