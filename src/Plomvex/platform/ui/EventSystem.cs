@@ -32,8 +32,20 @@ namespace Plomvex.Platform
         /// <summary>The object that took the current press, or null.</summary>
         public SceneObject PressedObject => _pressed;
 
+        static EventSystem s_last;
+
+        /// <summary>The event system of the loaded scenes, enabled or not (the last one created), or null.</summary>
+        public static EventSystem Existing => s_last != null && !s_last.IsDestroyed ? s_last : null;
+
         [ProcessReset]
-        static void Reset() => Current = null;
+        static void Reset() { Current = null; s_last = null; }
+
+        protected internal override void OnCreate() => s_last = this;
+
+        protected internal override void OnDestroyed()
+        {
+            if (s_last == this) s_last = null;
+        }
 
         protected internal override void OnEnable() => Current = this;
 
