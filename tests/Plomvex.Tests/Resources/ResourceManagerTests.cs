@@ -111,8 +111,8 @@ namespace Plomvex.Tests.Resources
             _host.Step(10);
             Assert.False(never.IsDone);
             var logo = _manager.GetSprite("UI/logo");
-            Assert.Equal(300, logo.Width);
-            Assert.Equal(120, logo.Height);
+            Assert.Equal(new System.Numerics.Vector2(300, 120), logo.Size);
+            Assert.Equal("UI/logo.png", logo.TexturePath);
             Assert.Throws<ResourceNotLoadedException>(() => _manager.GetSprite("UI/none"));
         }
 
@@ -126,7 +126,7 @@ namespace Plomvex.Tests.Resources
             Assert.Null(_manager.GetSprite("UI/icons"));
             var atlas = _manager.GetSpriteAtlas("UI/icons");
             Assert.Equal(new[] { "coin", "star" }, new[] { atlas.Sprites[0].Name, atlas.Sprites[1].Name });
-            Assert.Equal(64, atlas.GetSprite("star").Width);
+            Assert.Equal(64, atlas.GetSprite("star").Size.X);
             Assert.Null(atlas.GetSprite("Star"));
             Assert.Throws<ResourceNotLoadedException>(() => _manager.GetSpriteAtlas("UI/logo"));
         }

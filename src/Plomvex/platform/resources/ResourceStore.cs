@@ -84,7 +84,8 @@ namespace Plomvex.Platform
 
         static Sprite LoadSprite(string path, string file)
         {
-            if (PngHeader.TryReadSize(file, out int w, out int h)) return new Sprite(NameOf(path), path, file, w, h);
+            if (PngHeader.TryReadSize(file, out int w, out int h))
+                return Sprite.FromTexture(NameOf(path), Path.GetRelativePath(Root, file).Replace('\\', '/'), new System.Numerics.Vector2(w, h));
             Debug.LogWarning("not a PNG image: " + file);
             return null;
         }
