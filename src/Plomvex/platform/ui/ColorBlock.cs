@@ -14,7 +14,7 @@ namespace Plomvex.Platform
             HighlightedColor = new Color(0.96f, 0.96f, 0.96f),
             PressedColor = new Color(0.72f, 0.72f, 0.72f),
             SelectedColor = new Color(0.96f, 0.96f, 0.96f),
-            DisabledColor = new Color(0.6f, 0.6f, 0.6f, 0.6f),
+            DisabledColor = new Color(0.78f, 0.78f, 0.78f, 0.45f),
             ColorMultiplier = 1f,
             FadeDuration = 0.08f
         };
