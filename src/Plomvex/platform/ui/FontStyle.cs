@@ -1,0 +1,4 @@
+namespace Plomvex.Platform
+{
+    public enum FontStyle { Normal, Bold }
+}
