@@ -93,7 +93,10 @@ namespace Plomvex.Desktop.Rendering
             int topY = screenH - (int)(rect.Y + rect.Height);
             var sky = engine.Render.Sky;
             if (cam.ClearToSky && sky != null)
-                Raylib.DrawRectangleGradientV(x, topY, w, h, ToRl(sky.GetColor("_TopColor")), ToRl(sky.GetColor("_BottomColor")));
+            {
+                if (!DrawSky(engine, sky, x, (int)rect.Y, topY, w, h))
+                    Raylib.DrawRectangleGradientV(x, topY, w, h, ToRl(sky.GetColor("_TopColor")), ToRl(sky.GetColor("_BottomColor")));
+            }
             else
                 Raylib.DrawRectangle(x, topY, w, h, ToRl(cam.ClearColor));
 
@@ -130,6 +133,27 @@ namespace Plomvex.Desktop.Rendering
             Rlgl.LoadIdentity();
             Rlgl.Viewport(0, 0, engine.Screen.Width, engine.Screen.Height);
             Rlgl.DisableDepthTest();
+        }
+
+        /// <summary>The sky material's own program over the viewport, when it has one; false to fall back to the plain gradient.</summary>
+        bool DrawSky(Engine engine, Plomvex.Platform.Material sky, int x, int bottomY, int topY, int w, int h)
+        {
+            var program = _shaders.Get(sky.ShaderName);
+            if (program.Name != sky.ShaderName) return false;
+            var shader = program.Shader;
+            Raylib.BeginShaderMode(shader);
+            foreach (var kv in sky.Colors)
+            {
+                int loc = program.Location(kv.Key);
+                if (loc >= 0) Raylib.SetShaderValue(shader, loc, new Vector4(kv.Value.R, kv.Value.G, kv.Value.B, kv.Value.A), ShaderUniformDataType.Vec4);
+            }
+            int rectLoc = program.Location("viewRect");
+            if (rectLoc >= 0) Raylib.SetShaderValue(shader, rectLoc, new Vector4(x, bottomY, w, h), ShaderUniformDataType.Vec4);
+            int timeLoc = program.Location("time");
+            if (timeLoc >= 0) Raylib.SetShaderValue(shader, timeLoc, (float)engine.Time.UnscaledTime, ShaderUniformDataType.Float);
+            Raylib.DrawRectangle(x, topY, w, h, Raylib_cs.Color.White);
+            Raylib.EndShaderMode();
+            return true;
         }
 
         void SortTransparent(Vector3 viewPos)

@@ -45,6 +45,8 @@ namespace Plomvex.Content
             wallMat.Color = wallMat.Color.WithAlpha(0.82f);
             wallMat.Transparent = true;
             var frameMat = Looks.Gate(frameColor);
+            // transparent too, so a gate fades out of the way as the camera passes through it
+            frameMat.Transparent = true;
             wall.Left = Part(gate, wallObj, "Left", wallMat);
             wall.Right = Part(gate, wallObj, "Right", wallMat);
             wall.Top = Part(gate, wallObj, "Top", wallMat);

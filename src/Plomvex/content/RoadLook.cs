@@ -54,10 +54,14 @@ namespace Plomvex.Content
                         for (int j = 0; j < 2; j++)
                             Props.Part(vis, "Check" + i + "_" + j, Mesh.Cube, (i + j) % 2 == 0 ? _finishA : _finishB,
                                 new Vector3(-StageTemplates.RoadWidth * 0.5f + StageTemplates.RoadWidth / 6f * (i + 0.5f), 0.003f, 0.06f + 0.12f * j), new Vector3(StageTemplates.RoadWidth / 6f, 0.01f, 0.12f));
-                    var arch = Looks.Lit("#B45CFF");
+                    // the arch fades as the goal camera passes it, like the gates
+                    var arch = Looks.Gate("#B45CFF");
+                    arch.Transparent = true;
+                    var banner = Looks.Gate("#FF5FA2");
+                    banner.Transparent = true;
                     Props.Part(vis, "ArchL", Mesh.Cube, arch, new Vector3(-StageTemplates.RoadWidth * 0.55f, 0.45f, 0.12f), new Vector3(0.07f, 0.9f, 0.07f));
                     Props.Part(vis, "ArchR", Mesh.Cube, arch, new Vector3(StageTemplates.RoadWidth * 0.55f, 0.45f, 0.12f), new Vector3(0.07f, 0.9f, 0.07f));
-                    Props.Part(vis, "ArchTop", Mesh.Cube, Looks.Lit("#FF5FA2"), new Vector3(0f, 0.92f, 0.12f), new Vector3(StageTemplates.RoadWidth * 1.18f, 0.12f, 0.09f));
+                    Props.Part(vis, "ArchTop", Mesh.Cube, banner, new Vector3(0f, 0.92f, 0.12f), new Vector3(StageTemplates.RoadWidth * 1.18f, 0.12f, 0.09f));
                     break;
                 }
                 case RoadKind.Goal2:

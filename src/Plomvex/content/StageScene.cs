@@ -101,17 +101,18 @@ namespace Plomvex.Content
             var follow = rig.AddComponent<CameraFollow>();
             follow.Target = root.Transform;
             var offset = Child(rig, "CameraOffset");
-            offset.Transform.LocalPosition = new Vector3(0f, 1.25f, -1.55f);
+            offset.Transform.LocalPosition = new Vector3(0f, 1.75f, -2.2f);
             offset.Transform.LocalEulerAngles = new Vector3(30f, 0f, 0f);
             var camObj = Child(offset, "Main Camera");
             var cam = camObj.AddComponent<Camera>();
-            cam.FieldOfView = 55f;
+            cam.FieldOfView = 58f;
             cam.NearClip = 0.05f;
             cam.FarClip = 200f;
             s.Camera = cam;
             var finish = Child(offset, "FinishCamera");
-            finish.Transform.LocalPosition = new Vector3(0f, -0.55f, 2.7f);
-            finish.Transform.LocalEulerAngles = new Vector3(-14f, 180f, 0f);
+            // ahead and to the right of the jelly, looking across at it: the intro swings round behind it
+            finish.Transform.LocalPosition = new Vector3(1.2f, -0.2f, 1.9f);
+            finish.Transform.LocalEulerAngles = new Vector3(-6f, -62f, 0f);
             s.FinishCamera = finish.Transform;
             var lines = Child(camObj, "SpeedLines");
             var speed = lines.AddComponent<SpeedLines>();
@@ -143,6 +144,8 @@ namespace Plomvex.Content
 
             // the chase item: one model per catalogue id
             var itemObj = new SceneObject("ChaseItem");
+            // out of sight until the intro hops it onto the road
+            itemObj.Transform.Position = new Vector3(0f, -5f, -0.5f);
             var view = itemObj.AddComponent<ChaseItemView>();
             var views = new List<IdElement<SceneObject>>();
             var db = new ChaseItemDatabase();

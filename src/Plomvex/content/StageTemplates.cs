@@ -76,6 +76,7 @@ namespace Plomvex.Content
             stage.predictSquare = square;
 
             GoalBuilder.Build(root, stage, roads, data);
+            Scenery.Build(root, roads, StableSeed(data.Name));
             return root;
         }
 
@@ -125,6 +126,14 @@ namespace Plomvex.Content
             info.Type = type;
             info.ID = name;
             info.RootObj = o;
+        }
+
+        // the same scenery on every run of a stage (string hashes differ from process to process)
+        static int StableSeed(string name)
+        {
+            int h = 17;
+            foreach (char ch in name) h = unchecked(h * 31 + ch);
+            return h & 0x7fffffff;
         }
 
         internal static TowerAssetsContainer TowerAssets(StageData data)

@@ -7,8 +7,8 @@ using Plomvex.Platform;
 /// </summary>
 public sealed class GateWall : Component
 {
-    public const float OuterWidth = 1.05f;
-    public const float OuterHeight = 0.8f;
+    public const float OuterWidth = 0.96f;
+    public const float OuterHeight = 0.72f;
     public const float Depth = 0.06f;
     public const float FrameWidth = 0.025f;
 

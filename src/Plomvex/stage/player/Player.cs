@@ -365,7 +365,9 @@ public sealed class Player : Component
         int idx = JellyShape.TopSliceIndex(slicedScale);
         float r = JellyParam.Game.Inst.GetStackRatio();
         float c = JellyShape.Expansion(r);
-        SpawnSlice(idx, new Vector3(c * widthScale, c * slicedScale, (1f + r) * c), new Vector3(0f, 0.6f, -0.4f));
+        // the slice leaves from the jelly's new top
+        SlicePosList[idx].LocalPosition = new Vector3(0f, c * _lastHeight * GateLayout.SizeScale, -0.03f);
+        SpawnSlice(idx, new Vector3(c * widthScale, c * slicedScale, (1f + r) * c), new Vector3(0f, 1.3f, -0.7f));
     }
 
     /// <summary>Two side slices, each half the cut wide, fall off left and right.</summary>
@@ -374,8 +376,12 @@ public sealed class Player : Component
         float r = JellyParam.Game.Inst.GetStackRatio();
         float c = JellyShape.Expansion(r);
         var scale = new Vector3(0.5f * slicedScale * c, c * heightScale, (1f + r) * c);
-        SpawnSlice(0, scale, new Vector3(-0.8f, 0.3f, -0.3f));
-        SpawnSlice(1, scale, new Vector3(0.8f, 0.3f, -0.3f));
+        // the slices leave from the jelly's new sides
+        float side = c * (_lastWidth + 0.5f * slicedScale) * GateLayout.SizeScale * 0.5f;
+        SlicePosList[0].LocalPosition = new Vector3(-side, 0f, -0.03f);
+        SlicePosList[1].LocalPosition = new Vector3(side, 0f, -0.03f);
+        SpawnSlice(0, scale, new Vector3(-1.1f, 0.9f, -0.4f));
+        SpawnSlice(1, scale, new Vector3(1.1f, 0.9f, -0.4f));
     }
 
     void SpawnSlice(int idx, Vector3 scale, Vector3 localVelocity)

@@ -1,4 +1,5 @@
 using System;
+using System.Collections;
 using System.Collections.Generic;
 using System.Numerics;
 using Assets.Jelly.Scripts.Jelly.ChaseItem;
@@ -202,6 +203,7 @@ public sealed class StageController : Component
                     _cameraMoveAnimator.Stop();
                     _goalJelly.MoveCameraPositionToAnchor();
                     _camera.Transform.SetParent(ResultCamera.Transform, true);
+                    StartRoutine(FrameTower());
                     RunHud.Current?.ActiveFeverGauge(false);
                     StageFlow.Current.VibrateLoop(30, 1521, 0.1f, 1.5f);
                     game.Score = JellyShape.Score(Player.Volume, game.stackJelly);
@@ -222,6 +224,24 @@ public sealed class StageController : Component
         }
         UpdateChaseItemPos();
         State.Update(dt);
+    }
+
+    /// <summary>Where the goal camera settles under the rising rig: back and a little to the side, so the column and the tower share the view.</summary>
+    public Vector3 ResultCameraOffset = new Vector3(0.32f, 0.4f, -2.6f);
+    public Vector3 ResultCameraAngles = new Vector3(10f, -6f, 0f);
+
+    IEnumerator FrameTower()
+    {
+        var t = _camera.Transform;
+        var fromPos = t.LocalPosition;
+        var fromRot = t.LocalRotation;
+        var toRot = MathUtil.FromEuler(ResultCameraAngles);
+        return Util.PlayFuncAnimationRoutine(r =>
+        {
+            float k = Util.Easing.cubicOut(r);
+            t.LocalPosition = Vector3.Lerp(fromPos, ResultCameraOffset, k);
+            t.LocalRotation = Quaternion.Slerp(fromRot, toRot, k);
+        }, 1.2f);
     }
 
     /// <summary>Places the chase item on the road at its own time, with a hop during the intro.</summary>

@@ -1,0 +1,91 @@
+#version 330
+// The jelly: rounded top corners, a domed front on the head and back on the tail ("_PosType":
+// 0 alone, 1 head, 2 middle, 3 tail), a soft wobble while it runs ("_Wobble") and melting from the
+// top down as "_PointY" falls from 0.5 to -7.5. Texture coordinates carry the vertex's place in
+// the box (x across, y up, 0 to 1); the meshes stand on y = 0.
+in vec3 vertexPosition;
+in vec2 vertexTexCoord;
+in vec3 vertexNormal;
+uniform mat4 mvp;
+uniform mat4 matModel;
+uniform mat4 matNormal;
+uniform mat4 matView;
+uniform mat4 matProjection;
+uniform float time;
+uniform float _Wobble;
+uniform float _PointY;
+uniform int _PosType;
+out vec3 fragPosition;
+out vec3 fragNormal;
+out vec2 fragTexCoord;
+out float fragMelt;
+
+void main()
+{
+    vec3 p = vertexPosition;
+    vec3 n = vertexNormal;
+    float cx = vertexTexCoord.x * 2.0 - 1.0;
+    float cy = vertexTexCoord.y;
+
+    // rounded top corners of the cross-section
+    const float rx = 0.42;
+    const float ry = 0.34;
+    float ax = abs(cx);
+    float dx = (ax - (1.0 - rx)) / rx;
+    float dy = (cy - (1.0 - ry)) / ry;
+    if (dx > 0.0 && dy > 0.0)
+    {
+        float len = length(vec2(dx, dy));
+        if (len > 1.0) { dx /= len; dy /= len; }
+        float ncx = sign(cx) * ((1.0 - rx) + dx * rx);
+        float ncy = (1.0 - ry) + dy * ry;
+        p.x *= ncx / cx;
+        p.y *= ncy / max(cy, 1e-4);
+        if (abs(n.z) < 0.5) n = normalize(vec3(sign(cx) * dx, dy, 0.0));
+        else n = normalize(n + vec3(sign(cx) * dx, dy, 0.0) * 0.6);
+    }
+
+    // melting: the top sinks to the melt line and the base spreads into a puddle
+    float melt = clamp((_PointY + 7.5) / 8.0, 0.0, 1.0);
+    if (melt < 0.999)
+    {
+        float keep = min(cy, melt) / max(cy, 1e-4);
+        p.y *= keep;
+        float spread = 1.0 + (1.0 - melt) * (1.2 - cy * 0.8);
+        p.x *= spread;
+        p.z *= 1.0 + (1.0 - melt) * 0.6;
+    }
+
+    vec4 world = matModel * vec4(p, 1.0);
+    vec3 ax0 = vec3(matModel[0]);
+    vec3 ax1 = vec3(matModel[1]);
+    vec3 ax2 = vec3(matModel[2]);
+    float widthW = length(ax0) * 0.3;
+    float heightW = length(ax1) * 0.3;
+    vec3 fwd = normalize(ax2);
+    vec3 up = normalize(ax1);
+
+    // the head's front and the tail's back are domed, in world units
+    bool front = vertexPosition.z > 0.0 && (_PosType == 1 || _PosType == 0);
+    bool back = vertexPosition.z < 0.0 && (_PosType == 3 || _PosType == 0);
+    if ((front || back) && abs(vertexNormal.z) > 0.5)
+    {
+        float prof = sqrt(max(0.0, 1.0 - cx * cx)) * sqrt(max(0.0, 1.0 - pow(max(cy - 0.25, 0.0) / 0.75, 2.0)));
+        float bulge = 0.42 * min(widthW, heightW) * prof;
+        float s = front ? 1.0 : -1.0;
+        world.xyz += fwd * bulge * s;
+        n = normalize(n + vec3(cx * 0.9, (cy - 0.4) * 0.9, 0.0));
+    }
+
+    // purupuru: a sway and a squash that ripple down the train
+    float phase = time * 9.0 + dot(world.xyz, vec3(3.0, 0.0, 5.5));
+    float w = _Wobble * cy;
+    world.xyz += cross(up, fwd) * sin(phase) * 0.012 * w * (widthW / 0.3 + 0.5);
+    world.xyz += up * sin(phase * 1.3 + 1.0) * 0.01 * w * heightW / 0.3;
+
+    fragPosition = world.xyz;
+    fragNormal = normalize(vec3(matNormal * vec4(n, 0.0)));
+    fragTexCoord = vertexTexCoord;
+    fragMelt = melt;
+    gl_Position = matProjection * matView * world;
+}

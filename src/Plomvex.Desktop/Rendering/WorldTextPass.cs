@@ -1,0 +1,100 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Numerics;
+using Plomvex.Platform;
+using Raylib_cs;
+using PCamera = Plomvex.Platform.Camera;
+
+namespace Plomvex.Desktop.Rendering
+{
+    /// <summary>
+    /// Draws the world's text labels (tower numbers, praise words, effect texts) after the 3D view:
+    /// each at its object's projected position, sized by its distance, with a dark outline. Labels
+    /// behind the camera or off the screen are skipped. Reuses its lists: nothing is allocated per frame.
+    /// </summary>
+    public sealed class WorldTextPass : IOverlayPass
+    {
+        readonly List<TextLabel> _labels = new List<TextLabel>(256);
+        readonly List<PCamera> _cameras = new List<PCamera>(4);
+        Font _font;
+        bool _hasFont;
+
+        public void Load()
+        {
+            var path = Path.Combine(AppContext.BaseDirectory, "assets", "Fonts", "Fredoka-Bold.ttf");
+            if (!File.Exists(path)) return;
+            _font = Raylib.LoadFontEx(path, 96, null, 0);
+            Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
+            _hasFont = true;
+        }
+
+        public void Unload()
+        {
+            if (_hasFont) Raylib.UnloadFont(_font);
+            _hasFont = false;
+        }
+
+        public void Draw(Engine engine)
+        {
+            _labels.Clear(); _cameras.Clear();
+            var loaded = engine.Scenes.Loaded;
+            for (int s = 0; s < loaded.Count; s++) Collect(loaded[s]);
+            Collect(engine.Scenes.Kept);
+            if (_cameras.Count == 0 || _labels.Count == 0) return;
+            var cam = _cameras[0];
+            for (int i = 1; i < _cameras.Count; i++) if (_cameras[i].Depth > cam.Depth) cam = _cameras[i];
+            var font = _hasFont ? _font : Raylib.GetFontDefault();
+            int screenH = engine.Screen.Height, screenW = engine.Screen.Width;
+            float focal = cam.PixelRect.Height / (2f * MathF.Tan(cam.FieldOfView * MathUtil.Deg2Rad * 0.5f));
+            for (int i = 0; i < _labels.Count; i++)
+            {
+                var label = _labels[i];
+                if (string.IsNullOrEmpty(label.Text) || label.Color.A <= 0.01f) continue;
+                var sp = cam.WorldToScreenPoint(label.Transform.Position);
+                if (sp.Z <= cam.NearClip) continue;
+                float size = label.Size * label.Transform.LossyScale.Y * focal / sp.Z * 1.35f;
+                if (size < 6f) continue;
+                float x = sp.X, y = screenH - sp.Y;
+                if (x < -200 || x > screenW + 200 || y < -100 || y > screenH + 100) continue;
+                var extent = Raylib.MeasureTextEx(font, label.Text, size, size * 0.05f);
+                var at = new Vector2(x - extent.X * 0.5f, y - extent.Y * 0.5f);
+                float o = MathF.Max(1.5f, size * 0.08f);
+                var outline = ToRl(label.OutlineColor, label.Color.A);
+                for (int k = 0; k < 8; k++)
+                {
+                    float a = k * MathF.PI / 4f;
+                    Raylib.DrawTextEx(font, label.Text, at + new Vector2(MathF.Cos(a) * o, MathF.Sin(a) * o), size, size * 0.05f, outline);
+                }
+                Raylib.DrawTextEx(font, label.Text, at, size, size * 0.05f, ToRl(label.Color, label.Color.A));
+            }
+            // draw now, so a screenshot read before the buffers swap has the texts
+            Rlgl.DrawRenderBatchActive();
+        }
+
+        void Collect(Scene scene)
+        {
+            var roots = scene.Roots;
+            for (int i = 0; i < roots.Count; i++) Collect(roots[i].Transform);
+        }
+
+        void Collect(Plomvex.Platform.Transform t)
+        {
+            var o = t.SceneObject;
+            if (!o.ActiveInHierarchy) return;
+            var comps = o.Components;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                var c = comps[i];
+                if (!c.Live) continue;
+                if (c is TextLabel l) _labels.Add(l);
+                else if (c is PCamera cam) _cameras.Add(cam);
+            }
+            var children = t.Children;
+            for (int i = 0; i < children.Count; i++) Collect(children[i]);
+        }
+
+        static Raylib_cs.Color ToRl(Plomvex.Platform.Color c, float alpha) =>
+            new Raylib_cs.Color((byte)(MathUtil.Clamp01(c.R) * 255f), (byte)(MathUtil.Clamp01(c.G) * 255f), (byte)(MathUtil.Clamp01(c.B) * 255f), (byte)(MathUtil.Clamp01(alpha) * 255f));
+    }
+}
