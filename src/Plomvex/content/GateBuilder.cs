@@ -56,7 +56,7 @@ namespace Plomvex.Content
             gate.Wall = wall;
 
             gate.ThroughModel = StageScene.Child(o, "ThroughModel");
-            var ghost = Looks.Unlit(frameColor, 0.45f);
+            var ghost = Looks.Unlit(frameColor, 0.3f);
             ghost.ShaderName = "Ghost";
             gate.ThroughModelMat = ghost;
 

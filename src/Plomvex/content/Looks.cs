@@ -25,6 +25,8 @@ namespace Plomvex.Content
             m.SetColor("_AlbedoColor", Color.FromHex(hex));
             m.SetFloat("_Wobble", wobble);
             m.SetFloat("_PointY", 0.5f);
+            // every property the program reads is set: a program keeps the last value it was given
+            m.SetInt("_PosType", 0);
             return m;
         }
 
@@ -41,6 +43,7 @@ namespace Plomvex.Content
             var m = new Material(JellyLook.GateShader);
             m.Color = Color.FromHex(hex);
             m.SetFloat("_DisolveProgress", 0f);
+            m.SetFloat("_Passed", 0f);
             return m;
         }
     }

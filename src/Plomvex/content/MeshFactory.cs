@@ -10,7 +10,7 @@ namespace Plomvex.Content
     /// </summary>
     public static class MeshFactory
     {
-        static Mesh _jellySlab, _sliceBox, _roundedBlock, _column;
+        static Mesh _jellySlab, _sliceBox, _column;
 
         /// <summary>One piece of the jelly's train: 0.3 wide, 0.3 high (standing on y = 0), one piece deep.</summary>
         public static Mesh JellySlab => _jellySlab ??= Box("JellySlab", new Vector3(-0.15f, 0f, -Const.SUB_JELLY_LENGTH * 0.6f), new Vector3(0.15f, 0.3f, Const.SUB_JELLY_LENGTH * 0.6f), 10, 10, 1);
@@ -20,6 +20,54 @@ namespace Plomvex.Content
 
         /// <summary>The goal column: unit footprint of 0.45, one unit high, standing on y = 0.</summary>
         public static Mesh Column => _column ??= Box("Column", new Vector3(-0.225f, 0f, -0.225f), new Vector3(0.225f, 1f, 0.225f), 6, 12, 6);
+
+        /// <summary>
+        /// A bar of rectangular cross-section (x0..x1 across, y0..y1 up) swept along a path in the
+        /// ground plane: one mesh for a whole curved road piece instead of a box per step.
+        /// </summary>
+        public static Mesh Sweep(string name, IReadOnlyList<Vector3> path, float x0, float x1, float y0, float y1)
+        {
+            var pos = new List<Vector3>();
+            var nrm = new List<Vector3>();
+            var idx = new List<ushort>();
+            int n = path.Count;
+            var rights = new Vector3[n];
+            for (int i = 0; i < n; i++)
+            {
+                var d = path[System.Math.Min(i + 1, n - 1)] - path[System.Math.Max(i - 1, 0)];
+                var right = Vector3.Normalize(new Vector3(d.Z, 0f, -d.X));
+                rights[i] = right;
+            }
+            // the four sides: top, bottom, outer (x1), inner (x0)
+            (float ax, float ay, float bx, float by, Vector3 normalUp, int sideSign)[] sides =
+            {
+                (x0, y1, x1, y1, Vector3.UnitY, 0),
+                (x1, y0, x0, y0, -Vector3.UnitY, 0),
+                (x1, y1, x1, y0, Vector3.Zero, 1),
+                (x0, y0, x0, y1, Vector3.Zero, -1),
+            };
+            foreach (var sd in sides)
+            {
+                int start = pos.Count;
+                for (int i = 0; i < n; i++)
+                {
+                    var r = rights[i];
+                    pos.Add(path[i] + r * sd.ax + new Vector3(0f, sd.ay, 0f));
+                    pos.Add(path[i] + r * sd.bx + new Vector3(0f, sd.by, 0f));
+                    var nn = sd.sideSign == 0 ? sd.normalUp : r * sd.sideSign;
+                    nrm.Add(nn); nrm.Add(nn);
+                }
+                for (int i = 0; i < n - 1; i++)
+                {
+                    int a = start + i * 2, b = a + 1, c = a + 2, d = a + 3;
+                    idx.Add((ushort)a); idx.Add((ushort)b); idx.Add((ushort)c);
+                    idx.Add((ushort)b); idx.Add((ushort)d); idx.Add((ushort)c);
+                }
+            }
+            var mesh = new Mesh(name, MeshShape.Custom);
+            mesh.SetData(pos.ToArray(), nrm.ToArray(), null, null, idx.ToArray());
+            return mesh;
+        }
 
         public static Mesh Box(string name, Vector3 min, Vector3 max, int nx, int ny, int nz)
         {

@@ -34,14 +34,14 @@ namespace Plomvex.Content
             {
                 case RoadKind.L:
                 {
-                    const int steps = 8;
-                    for (int s = 0; s < steps; s++)
-                    {
-                        float t0 = s / (float)steps, t1 = (s + 1) / (float)steps;
-                        var a = RoadL.BezierCurve(t0, points[0], points[1], points[2]);
-                        var b = RoadL.BezierCurve(t1, points[0], points[1], points[2]);
-                        Slab(vis, "Seg" + s, a, b, top, edge, 0.02f);
-                    }
+                    // one swept mesh each for the top and the two edges of the whole curve
+                    const int steps = 24;
+                    var path = new List<Vector3>(steps + 1);
+                    for (int k = 0; k <= steps; k++) path.Add(RoadL.BezierCurve(k / (float)steps, points[0], points[1], points[2]));
+                    float hw = StageTemplates.RoadWidth * 0.5f;
+                    Sweep(vis, "Top", MeshFactory.Sweep("RoadTop", path, -hw, hw, -0.16f, 0f), top);
+                    Sweep(vis, "EdgeL", MeshFactory.Sweep("RoadEdgeL", path, -hw - 0.065f, -hw + 0.005f, -0.12f, 0.02f), edge);
+                    Sweep(vis, "EdgeR", MeshFactory.Sweep("RoadEdgeR", path, hw - 0.005f, hw + 0.065f, -0.12f, 0.02f), edge);
                     break;
                 }
                 case RoadKind.Goal1:
@@ -54,14 +54,6 @@ namespace Plomvex.Content
                         for (int j = 0; j < 2; j++)
                             Props.Part(vis, "Check" + i + "_" + j, Mesh.Cube, (i + j) % 2 == 0 ? _finishA : _finishB,
                                 new Vector3(-StageTemplates.RoadWidth * 0.5f + StageTemplates.RoadWidth / 6f * (i + 0.5f), 0.003f, 0.06f + 0.12f * j), new Vector3(StageTemplates.RoadWidth / 6f, 0.01f, 0.12f));
-                    // the arch fades as the goal camera passes it, like the gates
-                    var arch = Looks.Gate("#B45CFF");
-                    arch.Transparent = true;
-                    var banner = Looks.Gate("#FF5FA2");
-                    banner.Transparent = true;
-                    Props.Part(vis, "ArchL", Mesh.Cube, arch, new Vector3(-StageTemplates.RoadWidth * 0.55f, 0.45f, 0.12f), new Vector3(0.07f, 0.9f, 0.07f));
-                    Props.Part(vis, "ArchR", Mesh.Cube, arch, new Vector3(StageTemplates.RoadWidth * 0.55f, 0.45f, 0.12f), new Vector3(0.07f, 0.9f, 0.07f));
-                    Props.Part(vis, "ArchTop", Mesh.Cube, banner, new Vector3(0f, 0.92f, 0.12f), new Vector3(StageTemplates.RoadWidth * 1.18f, 0.12f, 0.09f));
                     break;
                 }
                 case RoadKind.Goal2:
@@ -72,6 +64,14 @@ namespace Plomvex.Content
                     Slab(vis, "Slab", points[0], points[1], top, edge, 0f);
                     break;
             }
+        }
+
+        static void Sweep(SceneObject parent, string name, Mesh mesh, Material mat)
+        {
+            var o = StageScene.Child(parent, name);
+            var r = o.AddComponent<MeshRenderer>();
+            r.Mesh = mesh;
+            r.Material = mat;
         }
 
         static void Slab(SceneObject parent, string name, Vector3 a, Vector3 b, Material top, Material edge, float overlap)

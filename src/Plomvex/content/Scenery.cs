@@ -16,7 +16,7 @@ namespace Plomvex.Content
             float end = roads.Count - 0.5f;
             var cloud = Looks.Lit("#FFFFFF");
             int placed = 0;
-            for (float t = -1f; t < end + 2f && placed < 40; t += 0.7f)
+            for (float t = -1f; t < end + 2f && placed < 24; t += 1.0f)
             {
                 float side = rnd.Next(2) == 0 ? -1f : 1f;
                 float dist = 1.4f + (float)rnd.NextDouble() * 2.2f;

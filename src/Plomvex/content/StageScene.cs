@@ -111,8 +111,10 @@ namespace Plomvex.Content
             s.Camera = cam;
             var finish = Child(offset, "FinishCamera");
             // ahead and to the right of the jelly, looking across at it: the intro swings round behind it
-            finish.Transform.LocalPosition = new Vector3(1.2f, -0.2f, 1.9f);
-            finish.Transform.LocalEulerAngles = new Vector3(-6f, -62f, 0f);
+            // the marker orbits the jelly's spot by 70 degrees about the rig's up axis, so the linear
+            // swing back to the rig keeps the jelly in view
+            finish.Transform.LocalPosition = new Vector3(2.61f, 0f, 1.83f);
+            finish.Transform.LocalEulerAngles = new Vector3(0f, -70f, 0f);
             s.FinishCamera = finish.Transform;
             var lines = Child(camObj, "SpeedLines");
             var speed = lines.AddComponent<SpeedLines>();

@@ -8,6 +8,7 @@ in vec3 fragLocal;
 uniform vec4 colDiffuse;
 uniform vec4 _Color;
 uniform float _DisolveProgress;
+uniform float _Passed;
 uniform vec3 lightDir;
 uniform vec3 lightColor;
 uniform vec3 ambient;
@@ -32,9 +33,14 @@ float noise(vec3 x)
 
 void main()
 {
-    float d = noise(fragPosition * 14.0) * 0.7 + noise(fragPosition * 37.0) * 0.3;
+    // the dissolve noise is only worked out while the gate dissolves
     float cut = _DisolveProgress * 1.15;
-    if (d < cut) discard;
+    float d = 1.0;
+    if (_DisolveProgress > 0.0)
+    {
+        d = noise(fragPosition * 14.0) * 0.7 + noise(fragPosition * 37.0) * 0.3;
+        if (d < cut) discard;
+    }
     vec3 n = normalize(fragNormal);
     vec3 l = normalize(-lightDir);
     vec3 v = normalize(viewPos - fragPosition);
@@ -50,5 +56,7 @@ void main()
     a = mix(a, 1.0, fres * 0.5);
     // fade away as the camera comes close, so a passed gate never blocks the view
     a *= smoothstep(1.0, 2.3, distance(viewPos, fragPosition));
+    // a gate the jelly has passed steps back
+    a *= 1.0 - 0.85 * _Passed;
     finalColor = vec4(c, a);
 }

@@ -14,5 +14,6 @@ void main()
     float fres = pow(1.0 - abs(dot(n, v)), 2.0);
     vec3 c = mix(_Color.rgb, vec3(1.0), 0.5 + fres * 0.5);
     float a = _Color.a * (1.0 - _Fade) * (1.0 - _Fade) * (0.12 + fres * 0.9);
+    a *= smoothstep(1.0, 2.3, distance(viewPos, fragPosition));
     finalColor = vec4(c, a * colDiffuse.a);
 }

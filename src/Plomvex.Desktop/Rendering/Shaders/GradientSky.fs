@@ -23,7 +23,7 @@ void main()
     float glow = exp(-pow((uv.x - 0.5) * 1.6, 2.0) - pow((uv.y - 0.35) * 3.0, 2.0));
     c += vec3(1.0, 0.95, 0.85) * glow * 0.18;
     vec2 q = vec2(uv.x * 3.0 + time * 0.01, uv.y * 7.0);
-    float cloud = noise(q) * 0.6 + noise(q * 2.3) * 0.4;
+    float cloud = noise(q);
     float band = smoothstep(0.55, 0.8, cloud) * smoothstep(0.25, 0.55, uv.y) * smoothstep(0.95, 0.6, uv.y);
     c = mix(c, vec3(1.0), band * 0.35);
     finalColor = vec4(c, 1.0);

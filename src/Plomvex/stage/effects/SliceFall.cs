@@ -7,6 +7,8 @@ public sealed class SliceFall : Component
     public Vector3 Velocity;
     public float GroundY;
     public float Gravity = 4f;
+    /// <summary>Tumble while in the air, degrees per second about each axis.</summary>
+    public Vector3 Spin;
 
     protected internal override void Update()
     {
@@ -17,7 +19,12 @@ public sealed class SliceFall : Component
         {
             p.Y = GroundY;
             Velocity = new Vector3(Velocity.X * 0.8f, 0f, Velocity.Z * 0.8f);
+            // it lands flat and stays
+            Spin = Vector3.Zero;
+            var e = Transform.EulerAngles;
+            Transform.EulerAngles = new Vector3(0f, e.Y, 0f);
         }
+        else if (Spin != Vector3.Zero) Transform.Rotation = Transform.Rotation * MathUtil.FromEuler(Spin * dt);
         Transform.Position = p;
     }
 }

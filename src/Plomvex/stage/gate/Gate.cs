@@ -47,6 +47,24 @@ public class Gate : Component
         SceneObject.CollectInChildren(_colliderList, true);
     }
 
+    bool _passed;
+    float _passedFade;
+
+    /// <summary>Once the jelly is past it, the gate fades back so it never hides the run from the camera behind.</summary>
+    protected internal override void Update()
+    {
+        var stage = StageController.Inst;
+        if (stage == null) return;
+        if (!_passed)
+        {
+            if (stage.ElapsedTime < RoadTime + 0.25f) return;
+            _passed = true;
+        }
+        if (_passedFade >= 1f) return;
+        _passedFade = MathUtil.Clamp01(_passedFade + Time.DeltaTime * 2.5f);
+        for (int i = 0; i < _matList.Count; i++) _matList[i].SetFloat("_Passed", _passedFade);
+    }
+
     /// <summary>Lays out the opening: w = 1 - 0.7g + d wide and h = 1 + 0.7g + d high, in jelly units.</summary>
     public void UpdateSize(float scaleValue, float difficulty)
     {

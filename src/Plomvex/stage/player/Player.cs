@@ -367,7 +367,7 @@ public sealed class Player : Component
         float c = JellyShape.Expansion(r);
         // the slice leaves from the jelly's new top
         SlicePosList[idx].LocalPosition = new Vector3(0f, c * _lastHeight * GateLayout.SizeScale, -0.03f);
-        SpawnSlice(idx, new Vector3(c * widthScale, c * slicedScale, (1f + r) * c), new Vector3(0f, 1.3f, -0.7f));
+        SpawnSlice(idx, new Vector3(c * widthScale, c * slicedScale, (1f + r) * c), new Vector3(0f, 1.7f, -1.1f));
     }
 
     /// <summary>Two side slices, each half the cut wide, fall off left and right.</summary>
@@ -396,10 +396,13 @@ public sealed class Player : Component
         var slice = obj.GetComponent<SubJelly>();
         var mat = new Material(slice.Mesh.Material ?? TrainList[0].Mesh.Material);
         foreach (var kv in TrainList[0].Mesh.Material.Colors) mat.SetColor(kv.Key, kv.Value);
+        // a cut-off slice is paler than the jelly, so it reads as a piece that came off
+        mat.SetColor("_AlbedoColor", Color.Lerp(mat.GetColor("_AlbedoColor"), Color.White, 0.35f));
         slice.Mesh.Material = mat;
         var fall = obj.RequireComponent<SliceFall>();
         fall.Velocity = Vector3.Transform(localVelocity, PlayerRoot.Transform.Rotation);
         fall.GroundY = _groundPosY;
+        fall.Spin = new Vector3(localVelocity.Z * 500f, 0f, -localVelocity.X * 400f);
         StartRoutine(Util.PlayFuncAnimationRoutine(p =>
         {
             mat.SetFloat("_PointY", 0.5f - 8f * p);
