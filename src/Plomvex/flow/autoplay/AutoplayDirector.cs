@@ -11,7 +11,7 @@ namespace Plomvex.Flow
     public sealed class AutoplayDirector : Component
     {
         public const int MaxFramesPerStage = 60 * 60 * 3;
-        const float ResultPause = 0.6f;
+        const float ResultPause = 1.6f;
         const float TitlePause = 0.5f;
 
         public int Stages = 1;

@@ -38,7 +38,7 @@ namespace Plomvex.Flow
                 case "run": return flow.CurrentState == JellyGameController.State.Play && stage.State.CurrentState == StageController.Stage.Play
                                    && stage.ElapsedTime > stage.GetStageLength() * 0.33f;
                 case "goal": return stage.State.CurrentState == StageController.Stage.Result && stage.State.ElapsedTime > 2.2f;
-                case "result": return flow.CurrentState == JellyGameController.State.Result && settledSeconds > 1.2f;
+                case "result": return flow.CurrentState == JellyGameController.State.Result && settledSeconds > 1.0f;
                 default: return false;
             }
         }

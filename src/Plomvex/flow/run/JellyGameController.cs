@@ -80,6 +80,9 @@ public class JellyGameController : Component
 
     public void EndGoalAction() => _state.ChangeState(State.Result);
 
+    [ProcessReset]
+    static void Reset() => Inst = null;
+
     public void EndResult() => _isEndResult = true;
 
     public void ChangeSceneProcess()

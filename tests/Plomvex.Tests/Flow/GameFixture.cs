@@ -1,0 +1,60 @@
+using System;
+using System.IO;
+using Plomvex.Flow;
+using Plomvex.Platform;
+
+namespace Plomvex.Tests.Flow
+{
+    /// <summary>
+    /// The whole game on the headless host, in a temporary data folder with the real save file and
+    /// analytics file: a fresh process each time, and <see cref="Relaunch"/> starts another one on
+    /// the same folder, as a player does.
+    /// </summary>
+    public sealed class GameFixture : IDisposable
+    {
+        public readonly string DataDir;
+        public HeadlessHost Host;
+        public ScriptedAnalyticsService Analytics;
+        readonly bool _ownsDir;
+
+        public GameFixture(string dataDir = null)
+        {
+            _ownsDir = dataDir == null;
+            DataDir = dataDir ?? Directory.CreateTempSubdirectory("plomvex-game").FullName;
+            Launch();
+        }
+
+        public void Launch(LaunchOptions options = null)
+        {
+            Host = new HeadlessHost();
+            options ??= new LaunchOptions();
+            options.DataDir = DataDir;
+            GameProcess.Prepare(options, _ => null);
+            Analytics = new ScriptedAnalyticsService(AnalyticsService.Current);
+            AnalyticsService.Current = Analytics;
+            GameBoot.Start(Host.Engine, options);
+        }
+
+        public void Relaunch(LaunchOptions options = null)
+        {
+            PreferenceStore.Save();
+            Launch(options);
+        }
+
+        public JellyGameController.State? FlowState => JellyGameController.Inst?.CurrentState;
+
+        public void RunUntil(Func<bool> condition, string what, int maxFrames = 60 * 60) => Host.RunUntil(condition, maxFrames, what);
+
+        public void RunUntilState(JellyGameController.State state, int maxFrames = 60 * 60) =>
+            RunUntil(() => FlowState == state, "the " + state + " state", maxFrames);
+
+        public bool Sent(string eventName) => Analytics.Events.Exists(e => e.Name == eventName);
+
+        public int CountSent(string eventName) => Analytics.Events.FindAll(e => e.Name == eventName).Count;
+
+        public void Dispose()
+        {
+            if (_ownsDir) try { Directory.Delete(DataDir, true); } catch (IOException) { }
+        }
+    }
+}
