@@ -71,7 +71,7 @@ namespace Plomvex.Content
             icon.Sprite = Sprite.Disc("dot", Gold, Ink, 84);
             var rib = iconBtn.SceneObject.AddComponent<ReplaceIconButton>();
             rib.ReplaceIconTarget = icon.SceneObject;
-            rib.SpriteReplaceIcon = Sprite.FromGlyph("star", '*', Color.White, Ink, new Vector2(84, 84));
+            rib.SpriteReplaceIcon = Sprite.Disc("dot-on", Pink, Color.White, 84);
 
             var off = UiBuilder.Button<Button>(frame, "DisabledButton", "Disabled", new Vector2(rx, 300), size, Purple);
             off.Interactable = false;
@@ -211,29 +211,32 @@ namespace Plomvex.Content
             var blackButton = black.SceneObject.AddComponent<Button>();
             blackButton.Transition = Transition.None;
             blackButton.PressedScale = 1f;
-            var panel = UiBuilder.Panel(root.Transform, "Panel", new Vector2(0, 80), new Vector2(700, 400), Color.White, 56f);
-            panel.OutlineColor = Purple; panel.OutlineWidth = 8f;
-            var titleRow = UiBuilder.Rect(panel.Transform, "TitleRow", Vector2.Zero, new Vector2(0, 110));
+            // the dialog sizes this rectangle to its text; the card reaches 160 above and below it for the title and the buttons
+            var panel = UiBuilder.Rect(root.Transform, "Panel", new Vector2(0, 60), new Vector2(700, 400));
+            var card = UiBuilder.Stretch(panel.Transform, "Card");
+            card.SizeDelta = new Vector2(0, 320);
+            var cardImg = card.SceneObject.AddComponent<Image>();
+            cardImg.Color = Color.White; cardImg.CornerRadius = 56f;
+            cardImg.OutlineColor = Purple; cardImg.OutlineWidth = 8f;
+            var titleRow = UiBuilder.Rect(card.Transform, "TitleRow", Vector2.Zero, new Vector2(0, 110));
             titleRow.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
             titleRow.Pivot = new Vector2(0.5f, 1f);
-            titleRow.AnchoredPosition = new Vector2(0, -20);
+            titleRow.AnchoredPosition = new Vector2(0, -24);
             var title = UiBuilder.Label(titleRow.Transform, "Title", "", Vector2.Zero, new Vector2(600, 100), 68f, Purple);
             title.Bold = true;
             var sub = UiBuilder.Label(panel.Transform, "SubTitle", "", new Vector2(0, 0), new Vector2(600, 50), 36f, Ink);
             sub.RectTransform.SetAnchors(new Vector2(0.5f, 1), new Vector2(0.5f, 1));
-            sub.RectTransform.AnchoredPosition = new Vector2(0, -140);
-            var main = UiBuilder.Stretch(panel.Transform, "Main").SceneObject.AddComponent<Label>();
-            main.RectTransform.SizeDelta = new Vector2(-100, -280);
-            main.RectTransform.AnchoredPosition = new Vector2(0, -10);
+            sub.RectTransform.AnchoredPosition = new Vector2(0, 0);
+            var main = UiBuilder.Stretch(panel.Transform, "Main", 50f).SceneObject.AddComponent<Label>();
             main.FontSize = 50f; main.Color = Ink; main.RaycastTarget = false;
 
-            var okRow = UiBuilder.Rect(panel.Transform, "OkRow", Vector2.Zero, new Vector2(600, 120));
+            var okRow = UiBuilder.Rect(card.Transform, "OkRow", Vector2.Zero, new Vector2(600, 120));
             okRow.SetAnchors(new Vector2(0.5f, 0), new Vector2(0.5f, 0));
-            okRow.AnchoredPosition = new Vector2(0, 100);
+            okRow.AnchoredPosition = new Vector2(0, 92);
             var ok = UiBuilder.Button<Button>(okRow.Transform, "OK", "OK", Vector2.Zero, new Vector2(300, 110), Mint);
-            var ynRow = UiBuilder.Rect(panel.Transform, "YesNoRow", Vector2.Zero, new Vector2(600, 120));
+            var ynRow = UiBuilder.Rect(card.Transform, "YesNoRow", Vector2.Zero, new Vector2(600, 120));
             ynRow.SetAnchors(new Vector2(0.5f, 0), new Vector2(0.5f, 0));
-            ynRow.AnchoredPosition = new Vector2(0, 100);
+            ynRow.AnchoredPosition = new Vector2(0, 92);
             var yes = UiBuilder.Button<Button>(ynRow.Transform, "YES", "YES", new Vector2(-150, 0), new Vector2(270, 110), Mint);
             var no = UiBuilder.Button<Button>(ynRow.Transform, "NO", "NO", new Vector2(150, 0), new Vector2(270, 110), Pink);
             var overlay = UiBuilder.Rect(panel.Transform, "Overlay", Vector2.Zero, new Vector2(10, 10));
@@ -242,7 +245,7 @@ namespace Plomvex.Content
             dialog._obj_title = titleRow.SceneObject;
             dialog._obj_only_ok = okRow.SceneObject;
             dialog._obj_yes_no = ynRow.SceneObject;
-            dialog._dialog = panel.RectTransform;
+            dialog._dialog = panel;
             dialog._buttonYes = yes;
             dialog._buttonNo = no;
             dialog._buttonsClose = new[] { ok, blackButton };
