@@ -75,6 +75,8 @@ namespace Vantrel.VTUL.Utils
         {
             if (!_isUpdate) return;
             _isUpdate = false;
+            // a set given after creation counts too
+            if (_activeFont == null && FontTable.Length > 0) _activeFont = FontTable[0];
             if (_activeFont == null || FontRenderers.Length == 0) return;
             Layout();
         }
