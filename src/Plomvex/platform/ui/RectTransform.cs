@@ -136,6 +136,13 @@ namespace Plomvex.Platform
             Apply();
         }
 
+        /// <summary>Re-places every rectangle of a tree at once (a tree just put under a new parent).</summary>
+        public static void RefreshTree(Transform root)
+        {
+            root.SceneObject.GetComponent<RectTransform>()?.Refresh();
+            for (int i = 0; i < root.ChildCount; i++) RefreshTree(root.GetChild(i));
+        }
+
         /// <summary>The four corners in world space: lower-left, upper-left, upper-right, lower-right.</summary>
         public void GetWorldCorners(Vector3[] corners)
         {

@@ -175,7 +175,9 @@ namespace Vantrel.VTUL.Utils
             Open(type, param);
             ClearOverlay();
             if (template == null) return null;
-            return template.Instantiate(_trfOverlayContent?.Transform, false);
+            var content = template.Instantiate(_trfOverlayContent?.Transform, false);
+            RectTransform.RefreshTree(content.Transform);
+            return content;
         }
 
         void ClearOverlay()
