@@ -46,7 +46,7 @@ namespace Plomvex.Tests.Ui
             Assert.Equal((1280f - 405f) / 2f / 1280f, v.X, 3);
             Assert.Equal(1f, v.Height, 3);
             // the frame of the gallery sits in the same band
-            var frame = SceneObject.FindObjectOfType<SafeArea>().Transform.Find("Frame").SceneObject.GetComponent<RectTransform>();
+            var frame = SceneObject.FindObjectOfType<SafeArea>().Transform.Find("Frame").SceneObject.GetComponent<UiRect>();
             var corners = new Vector3[4];
             frame.GetWorldCorners(corners);
             var canvas = SceneObject.FindObjectOfType<Canvas>();
@@ -65,7 +65,7 @@ namespace Plomvex.Tests.Ui
             var canvas = SceneObject.FindObjectOfType<Canvas>();
             Vector2 At(string name)
             {
-                var rt = SceneObject.FindObjectOfType<SafeArea>().Transform.Find("Frame/" + name).SceneObject.GetComponent<RectTransform>();
+                var rt = SceneObject.FindObjectOfType<SafeArea>().Transform.Find("Frame/" + name).SceneObject.GetComponent<UiRect>();
                 var p = rt.Transform.Position;
                 return canvas.CanvasToScreen(new Vector2(p.X, p.Y));
             }

@@ -77,9 +77,9 @@ namespace Plomvex.Tests.Ui
             var host = new HeadlessHost(screenWidth: 1280, screenHeight: 720);
             var canvas = UiBuilder.Canvas("Canvas");
             var panel = UiBuilder.Rect(canvas.Transform, "Safe", new Vector2(30, 30), new Vector2(10, 10));
-            panel.SceneObject.AddComponent<SafeArea>().canvasRT = canvas.RectTransform;
+            panel.SceneObject.AddComponent<SafeArea>().canvasRT = canvas.UiRect;
             host.Step();
-            Assert.Equal(canvas.RectTransform.Size, panel.Size);
+            Assert.Equal(canvas.UiRect.Size, panel.Size);
             Assert.Equal(new Vector2(0.5f, 0f), panel.Pivot);
             Assert.Equal(Vector2.Zero, panel.AnchoredPosition);
             panel.SizeDelta = new Vector2(1, 1);
@@ -98,8 +98,8 @@ namespace Plomvex.Tests.Ui
             host.Engine.Screen.Width = 1280; host.Engine.Screen.Height = 720;
             canvas.Refresh(host.Engine.Screen);
             // scaled to the height: 720 pixels hold the 1920 units; the canvas widens to cover the window
-            Assert.Equal(1920f, canvas.RectTransform.Size.Y, 3);
-            Assert.Equal(1280f * 1920f / 720f, canvas.RectTransform.Size.X, 2);
+            Assert.Equal(1920f, canvas.UiRect.Size.Y, 3);
+            Assert.Equal(1280f * 1920f / 720f, canvas.UiRect.Size.X, 2);
         }
 
         [Fact]

@@ -21,9 +21,9 @@ namespace Plomvex.Tests.Ui
             var hidden = UiBuilder.Panel(bg.Transform, "Hidden", Vector2.Zero, new Vector2(600, 600), Color.White);
             hidden.SceneObject.SetActive(false);
             var ignored = UiBuilder.Panel(card.Transform, "Ignored", Vector2.Zero, new Vector2(300, 300), Color.White);
-            ignored.RaycastTarget = false;
+            ignored.CatchesPointer = false;
             host.Step();
-            var hits = new List<RaycastResult>();
+            var hits = new List<UiHit>();
             UiRaycast.RaycastAll(host.Engine, UiTestKit.Screen(100, 0), hits);
             Assert.Equal(new[] { "Overlay", "Card", "Bg" }, hits.ConvertAll(h => h.SceneObject.Name));
             UiRaycast.RaycastAll(host.Engine, UiTestKit.Screen(250, 250), hits);
@@ -40,10 +40,10 @@ namespace Plomvex.Tests.Ui
             var bar = UiBuilder.Panel(canvas.Transform, "Bar", Vector2.Zero, new Vector2(400, 40), Color.White);
             bar.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
             var view = UiBuilder.Rect(canvas.Transform, "View", new Vector2(0, 500), new Vector2(100, 100));
-            view.SceneObject.AddComponent<RectMask>();
+            view.SceneObject.AddComponent<UiClip>();
             var big = UiBuilder.Panel(view.Transform, "Big", Vector2.Zero, new Vector2(400, 400), Color.White);
             host.Step();
-            var hits = new List<RaycastResult>();
+            var hits = new List<UiHit>();
             UiRaycast.RaycastAll(host.Engine, UiTestKit.Screen(0, 150), hits);
             Assert.Single(hits);
             UiRaycast.RaycastAll(host.Engine, UiTestKit.Screen(150, 0), hits);
@@ -81,7 +81,7 @@ namespace Plomvex.Tests.Ui
             b.Interactable = false;
             host.Tap(UiTestKit.Screen(0, 0));
             Assert.Equal(new[] { "down", "click", "down", "down" }, log);
-            Assert.Equal(SelectionState.Disabled, b.CurrentSelectionState);
+            Assert.Equal(PressState.Disabled, b.CurrentSelectionState);
         }
 
         [Fact]
@@ -98,7 +98,7 @@ namespace Plomvex.Tests.Ui
             Assert.Equal(0, clicks);
             host.Tap(UiTestKit.Screen(-100, 0));
             Assert.Equal(1, clicks);
-            var es = EventSystem.Current;
+            var es = UiInput.Current;
             es.Step(UiTestKit.Screen(-100, 0), true, true, false);
             es.Step(UiTestKit.Screen(-100, 0), false, false, true);
             Assert.Equal(2, clicks);
@@ -114,19 +114,19 @@ namespace Plomvex.Tests.Ui
                 b = UiBuilder.Button<CustomHoldButton>(canvas.Transform, "H", "h", new Vector2(0, 0), new Vector2(200, 100), Color.White);
             var face = (Image)b.TargetGraphic;
             host.Step();
-            var rest = face.RectTransform.AnchoredPosition;
+            var rest = face.UiRect.AnchoredPosition;
             Assert.Equal(new Vector2(100, -50), rest);
-            Assert.Equal(new Vector2(1, 0), face.RectTransform.Pivot);
+            Assert.Equal(new Vector2(1, 0), face.UiRect.Pivot);
             UiTestKit.Press(host, UiTestKit.Screen(0, 0));
-            Assert.Equal(rest, face.RectTransform.AnchoredPosition);
+            Assert.Equal(rest, face.UiRect.AnchoredPosition);
             Assert.Equal(1f, b.VisualScale);
             UiTestKit.Release(host, UiTestKit.Screen(0, 0));
             b.InHold = true;
-            Assert.Equal(new Vector2(192, 92), face.RectTransform.SizeDelta);
-            Assert.Equal(rest + new Vector2(-2, 2), face.RectTransform.AnchoredPosition);
+            Assert.Equal(new Vector2(192, 92), face.UiRect.SizeDelta);
+            Assert.Equal(rest + new Vector2(-2, 2), face.UiRect.AnchoredPosition);
             Assert.Equal(b.linkedColor, face.Color);
             UiTestKit.Press(host, UiTestKit.Screen(0, 0));
-            Assert.Equal(rest, face.RectTransform.AnchoredPosition);
+            Assert.Equal(rest, face.UiRect.AnchoredPosition);
         }
     }
 }

@@ -15,7 +15,7 @@ namespace Plomvex.Tests.Ui
             protected internal override void OnDestroyed() => Journal.Add("closed " + Key);
         }
 
-        static Template Make(string key) => new Template(key, () => { var o = new SceneObject(key); o.AddComponent<RectTransform>(); o.AddComponent<Screen>().Key = key; return o; });
+        static Template Make(string key) => new Template(key, () => { var o = new SceneObject(key); o.AddComponent<UiRect>(); o.AddComponent<Screen>().Key = key; return o; });
 
         static UIManager Manager()
         {

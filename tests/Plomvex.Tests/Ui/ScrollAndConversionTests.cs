@@ -9,20 +9,20 @@ namespace Plomvex.Tests.Ui
     public class ScrollAndConversionTests
     {
         /// <summary>A 400-high viewport over a 1000-high list of ten 100-high rows, at the top.</summary>
-        static ScrollRect List(out RectTransform[] rows)
+        static ScrollView List(out UiRect[] rows)
         {
             var canvas = UiBuilder.Canvas("C");
             var view = UiBuilder.Rect(canvas.Transform, "View", Vector2.Zero, new Vector2(300, 400));
             view.SceneObject.AddComponent<Image>();
-            view.SceneObject.AddComponent<RectMask>();
-            var scroll = view.SceneObject.AddComponent<ScrollRect>();
+            view.SceneObject.AddComponent<UiClip>();
+            var scroll = view.SceneObject.AddComponent<ScrollView>();
             scroll.Horizontal = false;
             var content = UiBuilder.Rect(view.Transform, "Content", Vector2.Zero, new Vector2(300, 1000));
             content.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
             content.Pivot = new Vector2(0.5f, 1f);
             content.AnchoredPosition = Vector2.Zero;
             scroll.Content = content;
-            rows = new RectTransform[10];
+            rows = new UiRect[10];
             for (int i = 0; i < 10; i++)
             {
                 rows[i] = UiBuilder.Rect(content.Transform, "Row" + i, Vector2.Zero, new Vector2(300, 100));
@@ -80,7 +80,7 @@ namespace Plomvex.Tests.Ui
         {
             var host = UiTestKit.Host();
             UIManager m;
-            RectTransform layer;
+            UiRect layer;
             using (host.Engine.BeginBuild())
             {
                 var canvas = UiBuilder.Canvas("C");
@@ -106,14 +106,14 @@ namespace Plomvex.Tests.Ui
             a.Controller = c;
             a.SetTrigger("Other");
             host.Step();
-            Assert.True(a.GetCurrentAnimatorStateInfo(0).IsName("Base Layer.Idle"));
+            Assert.True(a.CurrentState(0).IsName("Base Layer.Idle"));
             Assert.True(a.IsTriggerSet("Other"));
             a.SetTrigger("Start");
             host.Step();
-            Assert.True(a.GetCurrentAnimatorStateInfo(0).IsName("Go"));
+            Assert.True(a.CurrentState(0).IsName("Go"));
             Assert.False(a.IsTriggerSet("Start"));
             host.StepSeconds(0.55f);
-            Assert.True(a.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
+            Assert.True(a.CurrentState(0).IsName("Idle"));
         }
     }
 }

@@ -74,7 +74,7 @@ namespace Plomvex.Tests.Ui
             {
                 var root = new SceneObject("Row");
                 var slot = new SceneObject("Slot");
-                slot.AddComponent<SpriteRenderer>();
+                slot.AddComponent<WorldSprite>();
                 c = root.AddComponent<ExpandSpriteFontController>();
                 c.FontSpriteTemplate = slot;
                 c.ExpandCount = 4;

@@ -24,7 +24,7 @@ namespace Vantrel.VTUL.Utils
         }
 
         public MapSpriteFont[] FontTable = new MapSpriteFont[0];
-        public SpriteRenderer[] FontRenderers = new SpriteRenderer[0];
+        public WorldSprite[] FontRenderers = new WorldSprite[0];
 
         protected Align _textAlignment = Align.First;
         protected MapSpriteFont _activeFont;

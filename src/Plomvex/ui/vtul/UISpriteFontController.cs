@@ -121,7 +121,7 @@ namespace Vantrel.VTUL.Utils
             var img = FontRenderers[i];
             if (img == null) return;
             img.Sprite = _activeFont.GetSprite(c);
-            if (IsSetNativeSizeOnApplyText) img.SetNativeSize();
+            if (IsSetNativeSizeOnApplyText) img.SetNaturalSize();
         }
 
         void Hide(int i)
