@@ -28,13 +28,15 @@ namespace Plomvex.Desktop
 
         public int Run()
         {
+            ProcessState.ResetAll();
+            GameProcess.Prepare(_options, Environment.GetEnvironmentVariable);
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
             Raylib.InitWindow(DesignWidth, DesignHeight, "Plomvex");
             Raylib.SetExitKey(KeyboardKey.Null);
             try
             {
-                ProcessState.ResetAll();
+                AudioDevice.Open(() => new Audio.RaylibAudioDevice());
                 var engine = new Engine { InputSource = new RaylibInputSource() };
                 UpdateScreen(engine);
                 _renderer.Load();
@@ -46,6 +48,7 @@ namespace Plomvex.Desktop
             {
                 foreach (var o in _overlays) o.Unload();
                 _renderer.Unload();
+                AudioDevice.Current.Close();
                 Raylib.CloseWindow();
             }
         }
@@ -67,6 +70,7 @@ namespace Plomvex.Desktop
                 // a long stall (a dragged window) must not turn into one giant step
                 float dt = Math.Min(Raylib.GetFrameTime(), 0.1f);
                 engine.BeginFrame(dt);
+                AudioDevice.Current.Update();
                 Raylib.BeginDrawing();
                 _renderer.Render(engine);
                 for (int i = 0; i < _overlays.Count; i++) _overlays[i].Draw(engine);
@@ -78,7 +82,7 @@ namespace Plomvex.Desktop
                 engine.EndFrame();
                 if (last) break;
             }
-            return 0;
+            return engine.Application.ExitCode;
         }
 
         static void UpdateScreen(Engine engine)

@@ -35,6 +35,11 @@ namespace Plomvex.Desktop
                 }
                 return new DesktopHost(options).Run();
             }
+            catch (StartupException e)
+            {
+                Console.Error.WriteLine("plomvex: " + e.Message);
+                return 2;
+            }
             catch (Exception e)
             {
                 Console.Error.WriteLine("plomvex: " + e.Message);

@@ -11,10 +11,12 @@ namespace Plomvex.Flow
         public static int Run(LaunchOptions options)
         {
             var host = new HeadlessHost(Delta);
+            GameProcess.Prepare(options, System.Environment.GetEnvironmentVariable);
             GameBoot.Start(host.Engine, options);
             int limit = options.Frames > 0 ? options.Frames : 600;
             for (int i = 0; i < limit && !host.Engine.Application.QuitRequested; i++) host.Step();
-            return 0;
+            PreferenceStore.Save();
+            return host.Engine.Application.ExitCode;
         }
     }
 }

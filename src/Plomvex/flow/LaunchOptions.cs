@@ -20,6 +20,7 @@ namespace Plomvex.Flow
         public string Scene;
         public int? Seed;
         public string DataDir;
+        public bool ResetSave;
 
         static readonly (string flag, string arg, string help)[] Table =
         {
@@ -30,6 +31,7 @@ namespace Plomvex.Flow
             ("--scene", "NAME", "start in the named scene (for example sandbox or ui-gallery)"),
             ("--seed", "N", "seed the game's random source with N"),
             ("--data-dir", "DIR", "keep the save data and logs in DIR"),
+            ("--reset-save", null, "start again from nothing: the save file is moved aside (nothing is asked, nothing else is deleted)"),
         };
 
         public static LaunchOptions Parse(string[] args, out string error)
@@ -55,6 +57,7 @@ namespace Plomvex.Flow
                         case "--scene": o.Scene = Value(); break;
                         case "--seed": o.Seed = Int(a, Value()); break;
                         case "--data-dir": o.DataDir = Value(); break;
+                        case "--reset-save": o.ResetSave = true; break;
                         default: throw new FormatException("unknown option " + a);
                     }
                 }

@@ -20,6 +20,16 @@ namespace Plomvex.Platform
             _engine.BroadcastPause(paused);
         }
 
+        /// <summary>The status the process should end with once it quits; 0 unless a failure asked for another.</summary>
+        public int ExitCode { get; private set; }
+
         public void Quit() => QuitRequested = true;
+
+        /// <summary>Asks to quit with a status of its own (non-zero for a failure the game cannot go on after).</summary>
+        public void Quit(int exitCode)
+        {
+            ExitCode = exitCode;
+            QuitRequested = true;
+        }
     }
 }

@@ -1,0 +1,93 @@
+using System.Collections.Generic;
+using System.Numerics;
+using Plomvex.Platform;
+
+namespace Plomvex.Content
+{
+    /// <summary>
+    /// A gate of the stage: the opening (pass-through trigger), pillars and ceiling (with the colliders
+    /// that cut), the entry collider the prediction ray looks for, the wall around the opening, the
+    /// ghost parent and the dissolve effect.
+    /// </summary>
+    public static class GateBuilder
+    {
+        const float ColliderDepth = 0.1f;
+
+        public static Gate Build(SceneObject parent, GateData d, int index, IReadOnlyList<IRoad> roads)
+        {
+            var o = StageScene.Child(parent, "Gate" + index);
+            o.Transform.Position = RoadPath.PosAt(roads, d.At);
+            o.Transform.EulerAngles = new Vector3(0f, RoadPath.HeadingAt(roads, d.At), 0f);
+            var gate = o.AddComponent<Gate>();
+            gate.ScaleValue = d.Shape;
+            gate.IsBonus = d.IsBonus;
+            gate.RoadTime = d.At;
+
+            gate.ThroughArea = StageScene.Child(o, "ThroughArea");
+            var through = Collider(gate.ThroughArea, "ThroughCol", JellyParam.Tag.GateThrough, new Vector3(0f, 0.15f, 0f), new Vector3(0.3f, 0.3f, 0.04f));
+            var info = through.AddComponent<ColliderInfo>();
+            info.RootObj = o;
+
+            gate.PillerL = StageScene.Child(o, "PillerL");
+            Collider(gate.PillerL, "Col", JellyParam.Tag.Gate, new Vector3(-0.16f, 0.15f, 0f), new Vector3(0.32f, 0.3f, ColliderDepth));
+            gate.PillerR = StageScene.Child(o, "PillerR");
+            Collider(gate.PillerR, "Col", JellyParam.Tag.Gate, new Vector3(0.16f, 0.15f, 0f), new Vector3(0.32f, 0.3f, ColliderDepth));
+            gate.Ceil = StageScene.Child(o, "Ceil");
+            Collider(gate.Ceil, "Col", JellyParam.Tag.GateCeil, new Vector3(0f, 0.5f, 0f), new Vector3(0.3f, 1f, ColliderDepth));
+            Collider(o, "Enter", JellyParam.Tag.GateEnter, new Vector3(0f, 0f, -0.09f), new Vector3(GateWall.OuterWidth, 0.3f, 0.02f));
+
+            // the wall: tall gates are violet, wide gates teal; a bonus gate has a golden frame
+            string wallColor = d.Shape >= 0.05f ? "#8A5CFF" : d.Shape <= -0.05f ? "#1FC7B6" : "#FF7A59";
+            string frameColor = d.IsBonus ? "#FFE14D" : "#FFFFFF";
+            var wallObj = StageScene.Child(o, "Wall");
+            var wall = wallObj.AddComponent<GateWall>();
+            var wallMat = Looks.Gate(wallColor);
+            wallMat.Color = wallMat.Color.WithAlpha(0.82f);
+            wallMat.Transparent = true;
+            var frameMat = Looks.Gate(frameColor);
+            wall.Left = Part(gate, wallObj, "Left", wallMat);
+            wall.Right = Part(gate, wallObj, "Right", wallMat);
+            wall.Top = Part(gate, wallObj, "Top", wallMat);
+            wall.FrameL = Part(gate, wallObj, "FrameL", frameMat);
+            wall.FrameR = Part(gate, wallObj, "FrameR", frameMat);
+            wall.FrameTop = Part(gate, wallObj, "FrameTop", frameMat);
+            gate.Wall = wall;
+
+            gate.ThroughModel = StageScene.Child(o, "ThroughModel");
+            var ghost = Looks.Unlit(frameColor, 0.45f);
+            ghost.ShaderName = "Ghost";
+            gate.ThroughModelMat = ghost;
+
+            var eff = StageScene.Child(o, "DisolveEff");
+            eff.Transform.LocalPosition = new Vector3(0f, GateWall.OuterHeight + 0.1f, 0f);
+            var burst = Effects.Burst("Sparkle", 14, new[] { wallColor, frameColor, "#FFFFFF" }, 1.6f, 0.05f, 0.9f).Instantiate(eff.Transform, false);
+            burst.Transform.LocalPosition = new Vector3(0f, -0.4f, 0f);
+            eff.SetActive(false);
+            gate.DisolveEff.Add(eff);
+
+            gate.UpdateSize(d.Shape, GateLayout.Difficulty);
+            return gate;
+        }
+
+        static SceneObject Collider(SceneObject parent, string name, string tag, Vector3 center, Vector3 size)
+        {
+            var o = StageScene.Child(parent, name);
+            o.Tag = tag;
+            var box = o.AddComponent<BoxCollider>();
+            box.IsTrigger = true;
+            box.Center = center;
+            box.Size = size;
+            return o;
+        }
+
+        static Transform Part(Gate gate, SceneObject parent, string name, Material mat)
+        {
+            var o = StageScene.Child(parent, name);
+            var r = o.AddComponent<MeshRenderer>();
+            r.Mesh = Mesh.Cube;
+            r.Material = mat;
+            gate.MeshList.Add(r);
+            return o.Transform;
+        }
+    }
+}

@@ -1,0 +1,52 @@
+using System.Collections.Generic;
+using Plomvex.Platform;
+using QxUL.Loader;
+
+/// <summary>One shop item: its tab (type), its number within the tab (from 1) and its price in coins.</summary>
+public class MasterShopData : IBaseMasterData
+{
+    public static List<MasterShopData> AllData = new List<MasterShopData>();
+    public static string Path = "MasterData/data_shop";
+    public static Dictionary<string, int> Column = new Dictionary<string, int>();
+    /// <summary>type → (id → row), filled by <see cref="FormatData"/>.</summary>
+    public static Dictionary<int, Dictionary<int, MasterShopData>> FormattedData = new Dictionary<int, Dictionary<int, MasterShopData>>();
+
+    public int type = 1;
+    public int id = 1;
+    public int value = 1;
+
+    public void Input(string[] data)
+    {
+        if (MasterField.TakeHeader(Column, data)) return;
+        type = MasterField.Int(Column, data, "type");
+        id = MasterField.Int(Column, data, "id");
+        value = MasterField.Int(Column, data, "value");
+    }
+
+    /// <summary>Drops the header row's object and builds the lookup; a later row with the same type and id wins.</summary>
+    public static void FormatData()
+    {
+        if (AllData.Count > 0) AllData.RemoveAt(0);
+        foreach (var row in AllData)
+        {
+            if (!FormattedData.TryGetValue(row.type, out var byId)) FormattedData[row.type] = byId = new Dictionary<int, MasterShopData>();
+            byId[row.id] = row;
+        }
+    }
+
+    /// <summary>Whether the tab has an item at the zero-based position id.</summary>
+    public static bool Exists(int type, int id) => FormattedData.TryGetValue(type, out var byId) && byId.ContainsKey(id + 1);
+
+    /// <summary>The item at the zero-based position id of the tab, or a row with the defaults.</summary>
+    public static MasterShopData Factory(int type, int id) => Exists(type, id) ? FormattedData[type][id + 1] : new MasterShopData();
+
+    public static List<int> SplitSemiColonData(string text) => MasterField.SplitSemiColon(text);
+
+    [ProcessReset]
+    static void Reset()
+    {
+        AllData = new List<MasterShopData>();
+        Column = new Dictionary<string, int>();
+        FormattedData = new Dictionary<int, Dictionary<int, MasterShopData>>();
+    }
+}

@@ -1,0 +1,8 @@
+/// <summary>A master row built from its fields: the constructor hands them to <see cref="Input"/>.</summary>
+public abstract class QxBaseMasterData : QxOperator
+{
+    protected QxBaseMasterData() { }
+    protected QxBaseMasterData(string[] vs) { Input(vs); }
+
+    public abstract void Input(string[] vs);
+}

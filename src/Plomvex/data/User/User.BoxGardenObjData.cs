@@ -1,0 +1,33 @@
+using System.Collections.Generic;
+using Plomvex.Platform;
+
+public static partial class User
+{
+    /// <summary>A garden record that the start-up load restores; nothing in this game writes or reads it afterwards.</summary>
+    public class BoxGardenObjData : DataUtil<BoxGardenObjData>
+    {
+        public static List<float> type = new List<float>();
+        public static List<float> id = new List<float>();
+        public static List<float> x = new List<float>();
+        public static List<float> y = new List<float>();
+        public static List<float> z = new List<float>();
+        public static List<float> angle = new List<float>();
+        public static string rakeBytesString = "";
+        public static int BgID;
+        public static int EffectID = -1;
+        public static int SaveCount;
+
+        public static void Init()
+        {
+            type = new List<float>(); id = new List<float>(); x = new List<float>();
+            y = new List<float>(); z = new List<float>(); angle = new List<float>();
+        }
+
+        [ProcessReset]
+        static void Reset()
+        {
+            Init();
+            rakeBytesString = ""; BgID = 0; EffectID = -1; SaveCount = 0;
+        }
+    }
+}

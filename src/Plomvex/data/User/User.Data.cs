@@ -1,0 +1,33 @@
+using System.Collections.Generic;
+using Plomvex.Platform;
+
+public static partial class User
+{
+    /// <summary>The main record: coins, stage, bonus progress, high score, switches, chase-item order.</summary>
+    public class Data : DataUtil<Data>
+    {
+        public static float Coin;
+        /// <summary>Goal-coin tokens picked up in runs.</summary>
+        public static float GachaCoin;
+        /// <summary>Zero-based index of the next stage to play.</summary>
+        public static int StageID;
+        public static int BonusProgress;
+        public static float HighScore;
+        public static bool IsSoundActive = true;
+        public static bool IsVibrationActive = true;
+        /// <summary>The chase-item ids drawn for the current bonus cycle.</summary>
+        public static List<int> ChaseItemOrder = new List<int>();
+        public static bool IsEndGardenTutorial;
+        public static bool IsUnlockGardenObjRotation;
+        public static bool IsGardenRenderTexInit;
+
+        [ProcessReset]
+        static void Reset()
+        {
+            Coin = 0; GachaCoin = 0; StageID = 0; BonusProgress = 0; HighScore = 0;
+            IsSoundActive = true; IsVibrationActive = true;
+            ChaseItemOrder = new List<int>();
+            IsEndGardenTutorial = false; IsUnlockGardenObjRotation = false; IsGardenRenderTexInit = false;
+        }
+    }
+}

@@ -1,0 +1,163 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using System.IO;
+using System.Text;
+
+namespace Plomvex.Platform
+{
+    /// <summary>
+    /// The preference store kept in one human-readable file, prefs.json, in the game's data folder.
+    /// Lifecycle: the constructor reads the file (a file that does not parse is moved aside to
+    /// prefs.json.corrupt-&lt;time&gt; and the store starts empty); writes change memory only and are
+    /// readable at once; <see cref="Save"/> commits them atomically: the whole store is written to
+    /// prefs.json.tmp in the same folder, flushed to the disk, then renamed over prefs.json, so after a
+    /// crash at any moment the file holds either the last commit or the one before, never a mix.
+    /// A commit that fails (full disk, no permission) leaves the old file untouched, logs an error and
+    /// keeps the values pending, so the next commit tries again.
+    /// </summary>
+    public sealed class FilePreferenceBackend : IPreferenceBackend
+    {
+        public const string FileName = "prefs.json";
+        public const string TempSuffix = ".tmp";
+        public const string CorruptInfix = ".corrupt-";
+
+        readonly Dictionary<string, PreferenceValue> _values;
+        bool _dirty;
+
+        /// <summary>The data folder the store lives in.</summary>
+        public string Folder { get; }
+        /// <summary>Full path of prefs.json.</summary>
+        public string FilePath { get; }
+        /// <summary>Where an unreadable file found at start-up was moved; null when none was.</summary>
+        public string CorruptFileMovedTo { get; }
+        /// <summary>The reason the last commit failed; null after a commit that succeeded.</summary>
+        public string LastSaveError { get; private set; }
+        /// <summary>True while writes are waiting for a commit.</summary>
+        public bool HasPendingWrites => _dirty;
+
+        public FilePreferenceBackend(string folder)
+        {
+            Folder = Path.GetFullPath(folder);
+            Directory.CreateDirectory(Folder);
+            FilePath = Path.Combine(Folder, FileName);
+            _values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+            if (!File.Exists(FilePath)) return;
+
+            string problem;
+            Dictionary<string, PreferenceValue> read = null;
+            try
+            {
+                if (!PreferenceFileFormat.TryRead(File.ReadAllBytes(FilePath), out read, out problem)) read = null;
+            }
+            catch (IOException e) { problem = e.Message; }
+            catch (UnauthorizedAccessException e) { problem = e.Message; }
+
+            if (read != null)
+            {
+                foreach (var kv in read) _values[kv.Key] = kv.Value;
+                return;
+            }
+            CorruptFileMovedTo = MoveAside(FilePath, CorruptInfix);
+            Debug.LogWarning("prefs.json could not be read (" + problem + "); it was kept as "
+                + (CorruptFileMovedTo ?? FilePath) + " and the game starts with default settings and progress");
+            // the next commit writes a good file in its place
+            _dirty = true;
+        }
+
+        /// <summary>
+        /// Moves a file aside to path + infix + UTC time (and a counter if that name is taken).
+        /// Returns the new path, or null if the file could not be moved.
+        /// </summary>
+        public static string MoveAside(string path, string infix)
+        {
+            string stamp = DeviceClock.Current.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+            string target = path + infix + stamp;
+            for (int n = 2; File.Exists(target) || Directory.Exists(target); n++)
+                target = path + infix + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+            try
+            {
+                File.Move(path, target);
+                return target;
+            }
+            catch (IOException e) { Debug.LogError("could not move " + path + " to " + target + ": " + e.Message); }
+            catch (UnauthorizedAccessException e) { Debug.LogError("could not move " + path + " to " + target + ": " + e.Message); }
+            return null;
+        }
+
+        public bool HasKey(string key) => _values.ContainsKey(key);
+
+        public void DeleteKey(string key)
+        {
+            if (_values.Remove(key)) _dirty = true;
+        }
+
+        public void DeleteAll()
+        {
+            if (_values.Count > 0) _dirty = true;
+            _values.Clear();
+        }
+
+        public bool TryGetInt(string key, out int value)
+        {
+            if (_values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Int) { value = v.IntValue; return true; }
+            value = 0; return false;
+        }
+
+        public bool TryGetFloat(string key, out float value)
+        {
+            if (_values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Float) { value = v.FloatValue; return true; }
+            value = 0f; return false;
+        }
+
+        public bool TryGetString(string key, out string value)
+        {
+            if (_values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.String) { value = v.StringValue; return true; }
+            value = ""; return false;
+        }
+
+        public void SetInt(string key, int value) => Set(key, PreferenceValue.OfInt(value));
+        public void SetFloat(string key, float value) => Set(key, PreferenceValue.OfFloat(value));
+        public void SetString(string key, string value) => Set(key, PreferenceValue.OfString(value));
+
+        void Set(string key, PreferenceValue value)
+        {
+            if (key == null) throw new ArgumentNullException(nameof(key));
+            if (_values.TryGetValue(key, out var old) && old.SameAs(value)) return;
+            _values[key] = value;
+            _dirty = true;
+        }
+
+        /// <summary>Commits pending writes. Returns quietly when nothing changed since the last commit.</summary>
+        public void Save()
+        {
+            if (!_dirty) return;
+            string temp = FilePath + TempSuffix;
+            try
+            {
+                byte[] bytes = new UTF8Encoding(false).GetBytes(PreferenceFileFormat.Write(_values));
+                using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+                {
+                    fs.Write(bytes, 0, bytes.Length);
+                    fs.Flush(true);
+                }
+                File.Move(temp, FilePath, true);
+                _dirty = false;
+                LastSaveError = null;
+            }
+            catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
+            {
+                LastSaveError = e.Message;
+                Debug.LogError("prefs.json could not be saved, the change stays in memory and is retried at the next save: " + e.Message);
+                TryDelete(temp);
+            }
+        }
+
+        static void TryDelete(string path)
+        {
+            try { if (File.Exists(path)) File.Delete(path); }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }
+    }
+}

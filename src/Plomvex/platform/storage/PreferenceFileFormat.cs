@@ -1,0 +1,169 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+
+namespace Plomvex.Platform
+{
+    /// <summary>
+    /// The text of prefs.json: one JSON object, keys in ordinal order, one line per key, each value
+    /// an object naming its type: {"int": 3}, {"float": 135} or {"string": "2,0,1"}. Floats that JSON
+    /// cannot hold as numbers (NaN, the infinities) are written as the strings "NaN", "Infinity",
+    /// "-Infinity".
+    /// </summary>
+    public static class PreferenceFileFormat
+    {
+        public const string IntTag = "int";
+        public const string FloatTag = "float";
+        public const string StringTag = "string";
+
+        /// <summary>The file text for the given values, whatever order the map enumerates them in.</summary>
+        public static string Write(IEnumerable<KeyValuePair<string, PreferenceValue>> values)
+        {
+            var sorted = new List<KeyValuePair<string, PreferenceValue>>(values);
+            sorted.Sort((a, b) => string.CompareOrdinal(a.Key, b.Key));
+            var sb = new StringBuilder();
+            sb.Append('{');
+            for (int i = 0; i < sorted.Count; i++)
+            {
+                sb.Append(i == 0 ? "\n  " : ",\n  ");
+                AppendString(sb, sorted[i].Key);
+                sb.Append(": {");
+                var v = sorted[i].Value;
+                switch (v.Kind)
+                {
+                    case PreferenceKind.Int:
+                        sb.Append("\"int\": ").Append(v.IntValue.ToString(CultureInfo.InvariantCulture));
+                        break;
+                    case PreferenceKind.Float:
+                        sb.Append("\"float\": ").Append(FloatText(v.FloatValue));
+                        break;
+                    default:
+                        sb.Append("\"string\": ");
+                        AppendString(sb, v.StringValue);
+                        break;
+                }
+                sb.Append('}');
+            }
+            sb.Append(sorted.Count == 0 ? "}\n" : "\n}\n");
+            return sb.ToString();
+        }
+
+        /// <summary>
+        /// Reads a whole file. Returns false, with a reason, when the text is not exactly the shape
+        /// <see cref="Write"/> produces (any JSON layout is accepted).
+        /// </summary>
+        public static bool TryRead(byte[] utf8, out Dictionary<string, PreferenceValue> values, out string problem)
+        {
+            values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+            problem = null;
+            try
+            {
+                using (var doc = JsonDocument.Parse(utf8, new JsonDocumentOptions { AllowTrailingCommas = false, CommentHandling = JsonCommentHandling.Disallow }))
+                {
+                    var root = doc.RootElement;
+                    if (root.ValueKind != JsonValueKind.Object) { problem = "the file is not a JSON object"; return false; }
+                    foreach (var entry in root.EnumerateObject())
+                    {
+                        if (!TryReadValue(entry.Value, out var value))
+                        {
+                            problem = "the value of \"" + entry.Name + "\" is not {\"int\": n}, {\"float\": x} or {\"string\": s}";
+                            return false;
+                        }
+                        values[entry.Name] = value;
+                    }
+                }
+                return true;
+            }
+            catch (JsonException e) { problem = e.Message; }
+            catch (InvalidOperationException e) { problem = e.Message; }
+            catch (ArgumentException e) { problem = e.Message; }
+            values.Clear();
+            return false;
+        }
+
+        static bool TryReadValue(JsonElement element, out PreferenceValue value)
+        {
+            value = default;
+            if (element.ValueKind != JsonValueKind.Object) return false;
+            int count = 0;
+            JsonProperty typed = default;
+            foreach (var p in element.EnumerateObject()) { typed = p; count++; }
+            if (count != 1) return false;
+            var v = typed.Value;
+            switch (typed.Name)
+            {
+                case IntTag:
+                    if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out var i)) return false;
+                    value = PreferenceValue.OfInt(i);
+                    return true;
+                case FloatTag:
+                    if (v.ValueKind == JsonValueKind.Number)
+                    {
+                        if (!float.TryParse(v.GetRawText(), NumberStyles.Float, CultureInfo.InvariantCulture, out var f)) return false;
+                        value = PreferenceValue.OfFloat(f);
+                        return true;
+                    }
+                    if (v.ValueKind == JsonValueKind.String)
+                    {
+                        switch (v.GetString())
+                        {
+                            case "NaN": value = PreferenceValue.OfFloat(float.NaN); return true;
+                            case "Infinity": value = PreferenceValue.OfFloat(float.PositiveInfinity); return true;
+                            case "-Infinity": value = PreferenceValue.OfFloat(float.NegativeInfinity); return true;
+                        }
+                    }
+                    return false;
+                case StringTag:
+                    if (v.ValueKind != JsonValueKind.String) return false;
+                    value = PreferenceValue.OfString(v.GetString());
+                    return true;
+                default:
+                    return false;
+            }
+        }
+
+        static string FloatText(float f)
+        {
+            if (float.IsNaN(f)) return "\"NaN\"";
+            if (float.IsPositiveInfinity(f)) return "\"Infinity\"";
+            if (float.IsNegativeInfinity(f)) return "\"-Infinity\"";
+            // shortest text that reads back to the same float; JSON accepts the exponent form too
+            return f.ToString("R", CultureInfo.InvariantCulture);
+        }
+
+        /// <summary>
+        /// Appends s as a JSON string. Non-ASCII text stays readable; a lone surrogate (which no
+        /// reader could decode) becomes U+FFFD, so the file always parses.
+        /// </summary>
+        static void AppendString(StringBuilder sb, string s)
+        {
+            sb.Append('"');
+            for (int i = 0; i < s.Length; i++)
+            {
+                char c = s[i];
+                switch (c)
+                {
+                    case '"': sb.Append("\\\""); continue;
+                    case '\\': sb.Append("\\\\"); continue;
+                    case '\n': sb.Append("\\n"); continue;
+                    case '\r': sb.Append("\\r"); continue;
+                    case '\t': sb.Append("\\t"); continue;
+                }
+                if (c < 0x20 || c == '\u2028' || c == '\u2029')
+                {
+                    sb.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
+                }
+                else if (char.IsHighSurrogate(c))
+                {
+                    if (i + 1 < s.Length && char.IsLowSurrogate(s[i + 1])) { sb.Append(c).Append(s[i + 1]); i++; }
+                    else sb.Append('\uFFFD');
+                }
+                else if (char.IsLowSurrogate(c)) sb.Append('\uFFFD');
+                else sb.Append(c);
+            }
+            sb.Append('"');
+        }
+    }
+}

@@ -1,0 +1,84 @@
+using System;
+using Plomvex.Platform;
+
+/// <summary>
+/// Values one stage run shares among its parts (stage number, stack count, fever gauge, score) and
+/// the names by which the run recognises scene objects and pick-ups. The run flow replaces the
+/// per-run records at every load of the main scene.
+/// </summary>
+public class JellyParam
+{
+    /// <summary>The per-run record: stack, fever gauge, score, stage number.</summary>
+    public class Game
+    {
+        public static Game Inst = new Game();
+        /// <summary>Raised each time the result screen starts; counts across the whole process.</summary>
+        public static int PlayCount = 1;
+        /// <summary>Raised each time the player leaves a result screen for the next stage.</summary>
+        public static int ClearCount = 0;
+        /// <summary>The jelly's maximum expansion factor at a full stack.</summary>
+        public static float MaxExpantion => 0.5f;
+        const float _maxVisualizeStack = 20f;
+
+        public int stackJelly = 0;
+        public float feverCount = 0f;
+        public float maxFeverCount = 5f;
+        public bool IsFever = false;
+        public float Score = 0f;
+        public string ResultText = "";
+        public int StageID = 0;
+        public bool IsCustomerCreated = false;
+
+        public static void Reset() => Inst = new Game();
+
+        /// <summary>0 with no item, 1 from 20 items on.</summary>
+        public float GetStackRatio() => Math.Min(stackJelly / _maxVisualizeStack, 1f);
+
+        public void AddFeverCount(float count) => feverCount = MathUtil.Clamp(feverCount + count, 0f, maxFeverCount);
+
+        public void ResetFeverCount() => feverCount = 0f;
+
+        public float GetFeverRatio() => feverCount / maxFeverCount;
+
+        [ProcessReset]
+        static void ResetProcess()
+        {
+            Inst = new Game();
+            PlayCount = 1;
+            ClearCount = 0;
+        }
+    }
+
+    /// <summary>A second per-run record, reset with <see cref="Game"/>; the run reads none of it.</summary>
+    public class Stage
+    {
+        public static Stage Inst = new Stage();
+        public int ActionCountBrush;
+        public int ActionCountObj;
+        public bool IsPreviewCameraAnimEnd;
+        public int ToolTabID = 1;
+
+        public static void Reset() => Inst = new Stage();
+
+        [ProcessReset]
+        static void ResetProcess() => Inst = new Stage();
+    }
+
+    /// <summary>Collider tags carried by the stage's objects.</summary>
+    public static class Tag
+    {
+        public const string Item = "KoruObj";
+        public const string Gate = "Gate";
+        public const string GateEnter = "GateEnter";
+        public const string GateThrough = "GateThrough";
+        public const string GateCeil = "GateCeil";
+    }
+
+    /// <summary>Type names of pick-ups, read from their <see cref="ColliderInfo"/>.</summary>
+    public static class ItemType
+    {
+        public const string Item = "Item";
+        public const string ChaseItem = "ChaseItem";
+        public const string GoalCoin = "GoalCoin";
+    }
+}

@@ -1,0 +1,95 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Plomvex.Platform;
+
+/// <summary>
+/// Plays a stage through the touch path: it stands between the device and the engine as the input
+/// source and moves a pointer, which the touch controller turns into drags for the jelly. The
+/// "perfect" style shapes the jelly for each coming gate so it passes cleanly; the "idle" style never
+/// touches the screen. It reads the stage and the jelly, and never sets the shape itself.
+/// </summary>
+public sealed class StageBot : IInputSource
+{
+    public enum Style { Perfect, Idle }
+
+    readonly IInputSource _device;
+    readonly Style _style;
+    Vector2 _pointer;
+    bool _held;
+    bool _lifting;
+
+    /// <summary>Largest pointer move per frame, in trailing radii (a quick but human swipe).</summary>
+    public float MaxStepRadii = 0.12f;
+    /// <summary>How far past a gate (in stage time) the jelly keeps that gate's shape.</summary>
+    public float HoldAfterGate = 0.12f;
+
+    public StageBot(Style style, IInputSource device = null)
+    {
+        _style = style;
+        _device = device ?? NullInputSource.Instance;
+    }
+
+    public Style BotStyle => _style;
+    /// <summary>The shape value the bot is steering toward, for tests and the screen.</summary>
+    public float TargetScale { get; private set; }
+
+    public void Sample(InputState into, ScreenInfo screen)
+    {
+        _device.Sample(into, screen);
+        if (_style == Style.Idle) return;
+        // the keyboard and the real pointer still work; the bot only adds its own finger when nobody touches
+        if (into.PointerHeld || into.TouchCount > 0) return;
+        Steer(screen);
+        into.SetPointer(_pointer, _held);
+    }
+
+    void Steer(ScreenInfo screen)
+    {
+        var stage = StageController.Inst;
+        var player = Player.Inst;
+        if (stage == null || player == null || !stage.IsInitialized) { _held = false; return; }
+        TargetScale = TargetFor(stage, player);
+        float radius = 0.1f * screen.Width;
+        if (_lifting || !_held)
+        {
+            // put the finger down again in the middle of the screen
+            _lifting = false;
+            _held = true;
+            _pointer = new Vector2(screen.Width * 0.5f, screen.Height * 0.5f);
+            return;
+        }
+        float error = TargetScale - player.ScaleValue;
+        float px = error / JellyShape.DragGain * radius;
+        float max = MaxStepRadii * radius;
+        px = MathUtil.Clamp(px, -max, max);
+        if (MathF.Abs(error) < 0.004f) px = 0f;
+        float y = _pointer.Y + px;
+        if (y < screen.Height * 0.1f || y > screen.Height * 0.9f)
+        {
+            // near the edge: lift the finger for a frame and start over from the middle
+            _held = false;
+            _lifting = true;
+            return;
+        }
+        _pointer.Y = y;
+    }
+
+    /// <summary>The shape that centres the jelly in the next gate's opening (or a rounded 0 when no gate is ahead).</summary>
+    public static float TargetFor(StageController stage, Player player)
+    {
+        var gates = stage.Gates;
+        float t = stage.ElapsedTime;
+        Gate next = null;
+        for (int i = 0; i < gates.Count; i++)
+        {
+            var g = gates[i];
+            if (g.IsDissolved) continue;
+            if (g.RoadTime + 0.12f < t) continue;
+            if (next == null || g.RoadTime < next.RoadTime) next = g;
+        }
+        if (next == null) return 0f;
+        // width and height leave equal room in the opening: V·s = 1.4·g
+        return JellyShape.Clamp(1.4f * next.ScaleValue / Math.Max(player.Volume, 0.1f));
+    }
+}

@@ -1,0 +1,88 @@
+using System.Collections.Generic;
+using System.Numerics;
+using Plomvex.Platform;
+
+/// <summary>
+/// The run scene's catalogue of one-shot effects with the parents they are created under: 3D
+/// effects in the world, 2D effects on the effect layer in front of the camera.
+/// </summary>
+public sealed class EffectManager : Component
+{
+    public static EffectManager Inst;
+
+    public SceneObject EffectStage;
+    public SceneObject EffectStage2D;
+    public SceneObject EffectStage2DBack;
+    public Template GetJellyBeans;
+    public Template TextPerfect;
+    public Template EffGetItem;
+    public Template EffGetCoin;
+    public Template EffGoal;
+    public Template Confetti2D;
+    public Template EffOpenPon;
+    public Template FlyTxt;
+    public Template TmpText;
+
+    readonly Dictionary<int, TextLabel> _tmpText = new Dictionary<int, TextLabel>();
+
+    protected internal override void OnCreate() => Inst = this;
+
+    protected internal override void OnDestroyed()
+    {
+        if (Inst == this) Inst = null;
+    }
+
+    /// <summary>Creates the effect in the world at a position; destroys it after destroyTime seconds when that is above 0.</summary>
+    public SceneObject SetEffect(Template template, Vector3 worldPos, float destroyTime)
+    {
+        if (template == null) return null;
+        var obj = template.Instantiate(EffectStage.Transform, false);
+        obj.Transform.Position = worldPos;
+        if (destroyTime > 0f) SceneObject.Destroy(obj, destroyTime);
+        return obj;
+    }
+
+    /// <summary>Creates the effect on the 2D layer at a local position.</summary>
+    public SceneObject SetEffect2D(Template template, Vector3 canvasPos, float destroyTime)
+    {
+        if (template == null) return null;
+        var obj = template.Instantiate(EffectStage2D.Transform, false);
+        obj.Transform.LocalPosition = canvasPos;
+        if (destroyTime > 0f) SceneObject.Destroy(obj, destroyTime);
+        return obj;
+    }
+
+    /// <summary>One text per id on the 2D layer, created on first use.</summary>
+    public TextLabel SetTmpText(string text, int id)
+    {
+        if (!_tmpText.TryGetValue(id, out var label) || label.IsDestroyed)
+        {
+            var obj = TmpText.Instantiate(EffectStage2D.Transform, false);
+            label = obj.GetComponent<TextLabel>();
+            _tmpText[id] = label;
+        }
+        label.Text = text;
+        return label;
+    }
+
+    public void DestroyTutorialText(int id, float time)
+    {
+        if (!_tmpText.TryGetValue(id, out var label)) return;
+        SceneObject.Destroy(label.SceneObject, time);
+        _tmpText.Remove(id);
+    }
+
+    /// <summary>The fever count over a bonus gate, at the gate's first dissolve effect.</summary>
+    public void ShowTextPerfect(Gate gate, string text)
+    {
+        if (TextPerfect == null) return;
+        var obj = TextPerfect.Instantiate(gate.Transform, false);
+        obj.Transform.Position = gate.DisolveEff[0].Transform.Position;
+        var eff = obj.GetComponent<EffText>();
+        if (eff != null) eff.ValueText.Text = text;
+        SceneObject.Destroy(obj, 1.5f);
+    }
+
+    [ProcessReset]
+    static void Reset() => Inst = null;
+}

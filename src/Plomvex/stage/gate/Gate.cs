@@ -1,0 +1,108 @@
+using System.Collections.Generic;
+using System.Numerics;
+using Plomvex.Platform;
+
+/// <summary>
+/// An obstacle on the road: pillars and a ceiling framing an opening whose proportions follow the
+/// shape value. On first frame the gate lays itself out with the run's margin and takes its own
+/// copies of its materials; <see cref="Through"/> plays the clean-pass ghost, <see cref="Disolve"/>
+/// the fever dissolve.
+/// </summary>
+public class Gate : Component
+{
+    public float ScaleValue = 0f;
+    public bool IsBonus = true;
+    /// <summary>The stage time at which the gate stands on the road.</summary>
+    public float RoadTime;
+    public SceneObject ThroughArea;
+    public SceneObject PillerL, PillerR;
+    public SceneObject Ceil;
+    public List<MeshRenderer> MeshList = new List<MeshRenderer>();
+    public List<SceneObject> DisolveEff = new List<SceneObject>();
+    public SceneObject ThroughModel;
+    public Material ThroughModelMat;
+    public float ThroughEffScale = 2f;
+    public float ThroughEffTime = 2f;
+    public float scaleingTime = 0.5f;
+    /// <summary>The wall around the opening, laid out with it (visual only).</summary>
+    public GateWall Wall;
+
+    protected float _sizeScale = GateLayout.SizeScale;
+    protected float _difficulty = GateLayout.Difficulty;
+    protected readonly List<Material> _matList = new List<Material>();
+    protected readonly List<Collider> _colliderList = new List<Collider>();
+    readonly float[] _list = { -1f, -0.5f, 0f, 0.5f, 1f };
+
+    public bool IsDissolved { get; private set; }
+    public IReadOnlyList<Material> Materials => _matList;
+
+    protected internal override void OnFirstFrame()
+    {
+        UpdateSize(ScaleValue, _difficulty);
+        for (int i = 0; i < MeshList.Count; i++)
+        {
+            Util.VariantizationMaterials(MeshList[i]);
+            _matList.Add(MeshList[i].Material);
+        }
+        SceneObject.CollectInChildren(_colliderList, true);
+    }
+
+    /// <summary>Lays out the opening: w = 1 - 0.7g + d wide and h = 1 + 0.7g + d high, in jelly units.</summary>
+    public void UpdateSize(float scaleValue, float difficulty)
+    {
+        float q = _sizeScale;
+        float w = GateLayout.OpeningWidth(scaleValue, difficulty);
+        float h = GateLayout.OpeningHeight(scaleValue, difficulty);
+        PillerL.Transform.LocalPosition = new Vector3(-0.5f * w * q, 0f, 0f);
+        PillerR.Transform.LocalPosition = new Vector3(0.5f * w * q, 0f, 0f);
+        Ceil.Transform.LocalPosition = new Vector3(0f, h * q, 0f);
+        ThroughArea.Transform.LocalScale = new Vector3(w, h, 1f);
+        PillerL.Transform.LocalScale = new Vector3(1f, h, 1f);
+        PillerR.Transform.LocalScale = new Vector3(1f, h, 1f);
+        Ceil.Transform.LocalScale = new Vector3(w, 1f, 1f);
+        Wall?.Layout(w * q, h * q);
+    }
+
+    /// <summary>The clean-pass animation: ghost copies of the gate swell and fade. The colour is not used.</summary>
+    public void Through(Color jellyColor)
+    {
+        for (int i = 0; i < MeshList.Count; i++)
+        {
+            var src = MeshList[i];
+            var ghost = new SceneObject(src.Name + " ghost");
+            ghost.Transform.SetParent(ThroughModel.Transform, false);
+            var r = ghost.AddComponent<MeshRenderer>();
+            r.Mesh = src.Mesh;
+            r.Material = ThroughModelMat;
+            ghost.Transform.Position = src.Transform.Position;
+            ghost.Transform.Rotation = src.Transform.Rotation;
+            ghost.Transform.LocalScale = src.Transform.LossyScale;
+            SceneObject.Destroy(ghost, ThroughEffTime);
+        }
+        float k = ThroughEffTime / scaleingTime;
+        StartRoutine(Util.PlayFuncAnimationRoutine(p =>
+        {
+            float v = Util.Easing.cubicOut(1f + (ThroughEffScale - 1f) * MathUtil.Clamp(k * p, 0f, 1f));
+            ThroughModel.Transform.LocalScale = new Vector3(v, v, 1f);
+            if (ThroughModelMat != null) ThroughModelMat.SetFloat("_Fade", p);
+        }, ThroughEffTime));
+    }
+
+    /// <summary>The fever dissolve: no more contacts, the materials dissolve, the effects start and the gate is blown outward.</summary>
+    public void Disolve()
+    {
+        IsDissolved = true;
+        for (int i = 0; i < _colliderList.Count; i++) _colliderList[i].Enabled = false;
+        StartRoutine(Util.PlayFuncAnimationRoutine(p =>
+        {
+            for (int i = 0; i < _matList.Count; i++) _matList[i].SetFloat("_DisolveProgress", p);
+        }, 0.25f));
+        for (int i = 0; i < DisolveEff.Count; i++) DisolveEff[i].SetActive(true);
+        float k = ThroughEffTime / scaleingTime;
+        StartRoutine(Util.PlayFuncAnimationRoutine(p =>
+        {
+            float v = Util.Easing.cubicOut(1f + 2.5f * (ThroughEffScale - 1f) * MathUtil.Clamp(k * p, 0f, 1f));
+            Transform.LocalScale = new Vector3(v, v, 1f);
+        }, ThroughEffTime * 1.5f));
+    }
+}

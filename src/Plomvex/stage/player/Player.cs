@@ -1,0 +1,441 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Plomvex.Platform;
+
+/// <summary>
+/// The jelly the user steers: a train of pieces that follows the road, the head at the stage time
+/// and each later piece a little behind it, so that a change of shape travels down the train.
+/// Dragging up makes it taller and thinner, down lower and wider; width + height stays the volume.
+/// Each frame, in this order: the gate contacts since the last frame are judged (clean pass, cut or
+/// dissolve), the pieces are scaled, the prediction toward the next gate is placed, the fever gauge
+/// runs down while fever lasts, and the speed lines follow the fever ratio.
+/// </summary>
+public sealed class Player : Component
+{
+    public enum State { Start = 0 }
+
+    public static Player Inst;
+
+    public SceneObject PlayerRoot;
+    public SceneObject ModelCenter;
+    public ColliderDelegator HitBox;
+    public List<SubJelly> TrainList = new List<SubJelly>();
+    public List<Transform> SlicePosList = new List<Transform>();
+    /// <summary>Slice templates: 0 left, 1 right, 2 small top, 3 large top; each builds a <see cref="SubJelly"/>.</summary>
+    public List<Template> SliceJellyList = new List<Template>();
+    public SceneObject PredictionCube;
+    public SpeedLines windlines;
+    public List<Material> PurupuruMtList = new List<Material>();
+    public SceneObject _visualObject;
+
+    float _scaleValue;
+    public Vector3 ScaleXY = Vector3.One;
+    public float scaleZ = 1f;
+    float _groundPosY;
+    Vector3 _prevPos = new Vector3(0f, 1f, 0f);
+    readonly Util.StateMachine<State> _state = new Util.StateMachine<State>(State.Start);
+    // one entry per frame for the whole stage: room for several minutes, so the run never grows them
+    List<float> _scaleLogKey = new List<float>(0);
+    List<Vector3> _scaleLog = new List<Vector3>(0);
+    float _prevElapsedTime;
+    float _volume = 2f;
+    int _tailID;
+    readonly float _delayTime = Const.SUB_JELLY_LENGTH / 1.2f;
+    bool _isSliced;
+    Collider _gateCeilCol, _gateSideCol, _throughCol;
+    readonly List<RaycastHit> _hits = new List<RaycastHit>(16);
+    float _lastWidth, _lastHeight;
+
+    public const int ScaleLogCapacity = 60 * 600;
+
+    public float Volume => _volume;
+    public float ScaleValue => _scaleValue;
+    public float Width => _lastWidth;
+    public float Height => _lastHeight;
+    public int TailID => _tailID;
+    public float DelayTime => _delayTime;
+    public SceneObject predictSquare => StageController.Inst != null ? StageController.Inst.predictSquare : null;
+
+    /// <summary>Raised after a cut with the amount cut (jelly units); read by tests and bots.</summary>
+    public event Action<float> OnCut;
+    /// <summary>Raised after a clean pass through a gate.</summary>
+    public event Action<Gate> OnThrough;
+
+    protected internal override void OnCreate() => Inst = this;
+
+    protected internal override void OnDestroyed()
+    {
+        if (Inst == this) Inst = null;
+    }
+
+    protected internal override void OnFirstFrame()
+    {
+        _prevPos = new Vector3(0f, 1f, 0f);
+        HitBox.EventTriggerEnter = TriggerEnter;
+        _scaleLogKey = new List<float>(ScaleLogCapacity);
+        _scaleLog = new List<Vector3>(ScaleLogCapacity);
+        for (int i = 0; i < TrainList.Count; i++)
+        {
+            var mesh = TrainList[i].Mesh;
+            var mat = new Material(mesh.Material != null ? mesh.Material.ShaderName : JellyLook.ShaderName);
+            mat.SetInt("__PosType", i == 0 ? 1 : 3);
+            mesh.Material = mat;
+        }
+        ChangePuruPuru(0);
+    }
+
+    protected internal override void Update()
+    {
+        if (StageController.Inst == null) return;
+        UpdateDetectedCollision();
+        UpdateScale();
+        UpdatePrediction();
+        var game = JellyParam.Game.Inst;
+        if (game.IsFever)
+        {
+            game.AddFeverCount(-Time.DeltaTime);
+            if (game.feverCount <= 0f) game.IsFever = false;
+            RunHud.Current?.UpdateFeverGauge();
+        }
+        if (windlines != null)
+        {
+            float fr = game.GetFeverRatio();
+            windlines.MaxParticles = (int)MathF.Floor(15f * fr);
+            windlines.SpeedFactor = 1f + 2f * fr;
+        }
+    }
+
+    /// <summary>A finger move: the vertical screen delta over the trailing radius reshapes the jelly.</summary>
+    public void TouchMove(TouchInfo e)
+    {
+        _scaleValue = JellyShape.AfterDrag(_scaleValue, e.ScreenLastPos.Y - e.ScreenBeforePos.Y, e.ScreenModLength);
+    }
+
+    public void CheckScaleValue() => _scaleValue = JellyShape.Clamp(_scaleValue);
+
+    public void ChangePuruPuru(int id)
+    {
+        Debug.Log(string.Format("change purupuru {0} ", id));
+        var src = PurupuruMtList[id];
+        for (int i = 0; i < TrainList.Count; i++)
+        {
+            var mat = TrainList[i].Mesh.Material;
+            mat.ShaderName = src.ShaderName;
+            mat.Transparent = src.Transparent;
+            foreach (var kv in src.Colors) mat.SetColor(kv.Key, kv.Value);
+            foreach (var kv in src.Floats) mat.SetFloat(kv.Key, kv.Value);
+            foreach (var kv in src.Ints) mat.SetInt(kv.Key, kv.Value);
+        }
+    }
+
+    public void SetActive(bool active) => _visualObject.SetActive(active);
+
+    /// <summary>Places the root and every piece on the road; true when no piece moved.</summary>
+    public bool UpdatePosition(float time, Func<float, Vector3> getPosFunc)
+    {
+        var root = PlayerRoot.Transform;
+        var pos = getPosFunc(time);
+        if (pos != _prevPos)
+        {
+            root.Position = pos;
+            root.EulerAngles = new Vector3(0f, RoadBase.Heading(pos - _prevPos), 0f);
+        }
+        else root.Position = pos;
+        _prevPos = pos;
+        if (_state.IsOnce(0)) _groundPosY = getPosFunc(time).Y;
+        bool still = true;
+        for (int i = 0; i < TrainList.Count; i++)
+        {
+            float a = time - _delayTime * i;
+            var p = getPosFunc(a);
+            var d = p - getPosFunc(a - 0.005f);
+            var t = TrainList[i].Transform;
+            t.Position = p;
+            if (d == Vector3.Zero) continue;
+            still = false;
+            float flat = MathF.Sqrt(d.X * d.X + d.Z * d.Z);
+            float pitch = p.Y <= _groundPosY ? 0f : -Util.Convert2Vec2Angle(new Vector2(flat, d.Y), new Vector2(flat, 0f));
+            t.EulerAngles = new Vector3(pitch, RoadBase.Heading(d), 0f);
+        }
+        return still;
+    }
+
+    /// <summary>Recomputes width and height and scales every piece; trailing pieces take the head's shape of when it passed their spot.</summary>
+    public void UpdateScale()
+    {
+        float w = JellyShape.Width(_volume, _scaleValue);
+        float h = JellyShape.Height(_volume, _scaleValue);
+        _lastWidth = w; _lastHeight = h;
+        ScaleXY = new Vector3(w, h, 1f);
+        var game = JellyParam.Game.Inst;
+        float r = game.GetStackRatio();
+        float c = JellyShape.Expansion(r);
+        float n = JellyShape.TrainLength(r);
+        int whole = (int)MathF.Floor(n);
+        float frac = n - whole;
+        var stage = StageController.Inst;
+        float k = stage != null && stage.SceneObject.ActiveInHierarchy ? stage.GetPlayerAddScale(stage.ElapsedTime) : 1f;
+        bool playing = stage != null && stage.State.IsCurrentState(StageController.Stage.Play);
+        float T = stage != null ? stage.ElapsedTime : 0f;
+        var headScale = new Vector3(c * w, c * h, 1f);
+        for (int i = 0; i < TrainList.Count; i++)
+        {
+            var piece = TrainList[i];
+            float z = i == whole ? frac : 1f;
+            bool shown = i <= n;
+            piece.SceneObject.SetActive(shown);
+            var own = new Vector3(c * w, c * h, z);
+            if (!shown) { piece.Transform.LocalScale = own; continue; }
+            if (i == 0)
+            {
+                piece.Transform.LocalScale = own;
+                if (_scaleLogKey.Count == _scaleLogKey.Capacity) DropOldestHalf();
+                _scaleLogKey.Add(T);
+                _scaleLog.Add(own);
+                if (stage != null && stage.predictSquare != null) stage.predictSquare.Transform.LocalScale = new Vector3(c * w, c * h, 0.01f);
+                continue;
+            }
+            if (playing)
+            {
+                int at = FirstLogAtOrAfter(T - _delayTime * i);
+                if (at >= 0)
+                {
+                    var e = _scaleLog[at];
+                    piece.Transform.LocalScale = new Vector3(e.X, e.Y, k * e.Z);
+                }
+                else piece.Transform.LocalScale = own;
+            }
+            else piece.Transform.LocalScale = own;
+            piece.Mesh.Material.SetInt("_PosType", 2);
+            _tailID = i;
+        }
+        var head = TrainList[0].Mesh.Material;
+        if (_tailID != 0)
+        {
+            head.SetInt("_PosType", 1);
+            TrainList[_tailID].Mesh.Material.SetInt("_PosType", 3);
+        }
+        else head.SetInt("_PosType", 0);
+        _prevElapsedTime = T;
+    }
+
+    /// <summary>The first log entry whose time is at or after t (the keys never decrease), or -1.</summary>
+    int FirstLogAtOrAfter(float t)
+    {
+        int lo = 0, hi = _scaleLogKey.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >> 1;
+            if (_scaleLogKey[mid] < t) lo = mid + 1; else hi = mid;
+        }
+        return lo < _scaleLogKey.Count ? lo : -1;
+    }
+
+    // a stage that runs far longer than planned keeps the newer half of its history instead of growing
+    void DropOldestHalf()
+    {
+        int half = _scaleLogKey.Count / 2;
+        _scaleLogKey.RemoveRange(0, half);
+        _scaleLog.RemoveRange(0, half);
+    }
+
+    void UpdatePrediction()
+    {
+        var stage = StageController.Inst;
+        var square = stage.predictSquare;
+        var root = PlayerRoot.Transform;
+        float yaw = root.EulerAngles.Y * MathUtil.Deg2Rad;
+        var dir = new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw));
+        Physics.RaycastAll(root.Position, dir, 4f, _hits);
+        bool found = false;
+        for (int i = 0; i < _hits.Count; i++)
+        {
+            var hit = _hits[i];
+            if (hit.Collider.Tag != JellyParam.Tag.GateEnter) continue;
+            var ct = hit.Collider.Transform;
+            var cp = ct.Position;
+            if (square != null)
+            {
+                square.Transform.Position = new Vector3(cp.X, 0f, cp.Z);
+                square.Transform.Rotation = ct.Rotation;
+            }
+            float e = 1f + 0.2f * JellyParam.Game.Inst.GetStackRatio();
+            if (PredictionCube != null)
+                PredictionCube.Transform.LocalScale = new Vector3(e * _lastWidth, e * _lastHeight, (hit.Distance - 0.15f) / 0.3f);
+            found = true;
+            break;
+        }
+        bool show = found && stage.State.IsCurrentState(StageController.Stage.Play);
+        if (square != null) square.SetActive(show);
+        if (PredictionCube != null) PredictionCube.SetActive(show);
+    }
+
+    /// <summary>A contact of the hit box; ignored until the title tap.</summary>
+    public void TriggerEnter(Collider other)
+    {
+        if (!StageFlow.IsStarted) return;
+        var tag = other.Tag;
+        if (tag == JellyParam.Tag.Item) HitItem(other);
+        else if (tag == JellyParam.Tag.GateThrough) _throughCol = other;
+        else if (tag == JellyParam.Tag.Gate) _gateSideCol = other;
+        else if (tag == JellyParam.Tag.GateCeil) _gateCeilCol = other;
+        RunHud.Current?.UpdateFeverGauge();
+        Debug.Log("stackJelly : " + JellyParam.Game.Inst.stackJelly);
+    }
+
+    void UpdateDetectedCollision()
+    {
+        if (_throughCol == null) return;
+        var game = JellyParam.Game.Inst;
+        float cutAmount = 0f;
+        if (game.IsFever)
+        {
+            DisolveGate();
+            ClearContacts();
+            return;
+        }
+        if (_gateCeilCol != null)
+        {
+            game.ResetFeverCount();
+            float h = MathF.Abs(_gateCeilCol.Transform.Parent.LocalPosition.Y) / GateLayout.SizeScale;
+            float cut = JellyShape.CeilCut(h, ref _volume, ref _scaleValue);
+            if (cut > JellyShape.CutTolerance)
+            {
+                UpdateScale();
+                CreateSliceJellyY(_lastWidth, cut);
+                _isSliced = true;
+                cutAmount = cut;
+            }
+        }
+        else if (_gateSideCol != null)
+        {
+            game.ResetFeverCount();
+            float w = MathF.Abs(_gateSideCol.Transform.Parent.LocalPosition.X) / (GateLayout.SizeScale * 0.5f);
+            float cut = JellyShape.SideCut(w, ref _volume, ref _scaleValue);
+            if (cut > JellyShape.CutTolerance)
+            {
+                UpdateScale();
+                CreateSliceJellyX(cut, _lastHeight);
+                _isSliced = true;
+                cutAmount = cut;
+            }
+        }
+        if (!_isSliced)
+        {
+            var info = _throughCol.SceneObject.GetComponent<ColliderInfo>();
+            var gate = info != null && info.RootObj != null ? info.RootObj.GetComponent<Gate>() : null;
+            if (gate != null)
+            {
+                if (gate.IsBonus)
+                {
+                    game.AddFeverCount(1f);
+                    if (game.feverCount > 1f && EffectManager.Inst != null && gate.DisolveEff.Count > 0)
+                        EffectManager.Inst.ShowTextPerfect(gate, string.Format("x {0}", (int)MathF.Floor(game.feverCount)));
+                }
+                gate.Through(PurupuruMtList[0].GetColor("_AlbedoColor"));
+                OnThrough?.Invoke(gate);
+            }
+            game.IsFever = game.GetFeverRatio() >= 1f;
+            StageFlow.Vibrate(30, 1102);
+        }
+        else OnCut?.Invoke(cutAmount);
+        ClearContacts();
+    }
+
+    void ClearContacts()
+    {
+        _isSliced = false;
+        _gateCeilCol = null;
+        _gateSideCol = null;
+        _throughCol = null;
+    }
+
+    void DisolveGate()
+    {
+        var parent = _throughCol.Transform.Parent;
+        var grand = parent != null ? parent.Parent : null;
+        var gate = grand != null ? grand.SceneObject.GetComponent<Gate>() : null;
+        gate?.Disolve();
+    }
+
+    /// <summary>A top slice of the given height falls off; the small template for a cut below 0.5.</summary>
+    public void CreateSliceJellyY(float widthScale, float slicedScale)
+    {
+        int idx = JellyShape.TopSliceIndex(slicedScale);
+        float r = JellyParam.Game.Inst.GetStackRatio();
+        float c = JellyShape.Expansion(r);
+        SpawnSlice(idx, new Vector3(c * widthScale, c * slicedScale, (1f + r) * c), new Vector3(0f, 0.6f, -0.4f));
+    }
+
+    /// <summary>Two side slices, each half the cut wide, fall off left and right.</summary>
+    public void CreateSliceJellyX(float slicedScale, float heightScale)
+    {
+        float r = JellyParam.Game.Inst.GetStackRatio();
+        float c = JellyShape.Expansion(r);
+        var scale = new Vector3(0.5f * slicedScale * c, c * heightScale, (1f + r) * c);
+        SpawnSlice(0, scale, new Vector3(-0.8f, 0.3f, -0.3f));
+        SpawnSlice(1, scale, new Vector3(0.8f, 0.3f, -0.3f));
+    }
+
+    void SpawnSlice(int idx, Vector3 scale, Vector3 localVelocity)
+    {
+        var spawn = SlicePosList[idx];
+        // the slice stays on the road where it was cut, so it lives in the stage, not in the jelly
+        var parent = EffectManager.Inst != null ? EffectManager.Inst.EffectStage.Transform : null;
+        var obj = SliceJellyList[idx].Instantiate(parent, false);
+        obj.Transform.Position = spawn.Position;
+        obj.Transform.Rotation = PlayerRoot.Transform.Rotation;
+        obj.Transform.LocalScale = scale;
+        var slice = obj.GetComponent<SubJelly>();
+        var mat = new Material(slice.Mesh.Material ?? TrainList[0].Mesh.Material);
+        foreach (var kv in TrainList[0].Mesh.Material.Colors) mat.SetColor(kv.Key, kv.Value);
+        slice.Mesh.Material = mat;
+        var fall = obj.RequireComponent<SliceFall>();
+        fall.Velocity = Vector3.Transform(localVelocity, PlayerRoot.Transform.Rotation);
+        fall.GroundY = _groundPosY;
+        StartRoutine(Util.PlayFuncAnimationRoutine(p =>
+        {
+            mat.SetFloat("_PointY", 0.5f - 8f * p);
+            if (p >= 1f) SceneObject.Destroy(obj);
+        }, 2f));
+    }
+
+    /// <summary>Pick-ups by the type of the collider's info: items, the chase item, goal coins.</summary>
+    void HitItem(Collider other)
+    {
+        var info = other.SceneObject.GetComponent<ColliderInfo>();
+        if (info == null) return;
+        var game = JellyParam.Game.Inst;
+        var stage = StageController.Inst;
+        var fx = EffectManager.Inst;
+        switch (info.Type)
+        {
+            case JellyParam.ItemType.Item:
+                game.stackJelly += 1;
+                other.Transform.Parent?.SceneObject.SetActive(false);
+                UpdateScale();
+                stage?.UpdateGateSize();
+                if (fx != null) fx.SetEffect(fx.GetJellyBeans, info.RootObj.Transform.Position, 2f);
+                StageFlow.Vibrate(30, 1102);
+                break;
+            case JellyParam.ItemType.ChaseItem:
+                if (stage == null || stage.ItemElapsedTime <= 0.5f || stage.IsPassingItem) return;
+                info.RootObj.SetActive(false);
+                RunHud.Current?.GetStageItem();
+                if (fx != null) fx.SetEffect(fx.EffGetItem, info.RootObj.Transform.Position, 5f);
+                JellyDataWrapper.BonusProgress?.Raise();
+                User.Data.StaticSave("");
+                StageFlow.Vibrate(30, 1102);
+                break;
+            case JellyParam.ItemType.GoalCoin:
+                info.RootObj.SetActive(false);
+                User.Data.GachaCoin += 1;
+                if (fx != null) fx.SetEffect(fx.EffGetCoin, info.RootObj.Transform.Position, 2f);
+                break;
+        }
+    }
+
+    [ProcessReset]
+    static void Reset() => Inst = null;
+}

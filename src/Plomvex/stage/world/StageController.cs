@@ -1,0 +1,277 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Assets.Jelly.Scripts.Jelly.ChaseItem;
+using Plomvex.Platform;
+
+/// <summary>
+/// The root of every stage template: it owns the road, the gates and the goal, and runs the stage's
+/// timeline. Nothing moves before the title tap. Then each frame: the state step (intro: the chase
+/// item hops on and the camera swings in; run: the jelly advances 1.2 pieces a second, up to 1.8
+/// times that in fever, and the fever camera and sky follow the gauge; goal: the score is fixed and
+/// the goal jelly grows beside the tower for 3 seconds), then the chase item is placed and the
+/// state machine's clock advances.
+/// </summary>
+public sealed class StageController : Component
+{
+    public enum Stage { Start = 0, ItemRunStart = 1, Play = 2, Result = 3, End = 4 }
+
+    public static StageController Inst;
+    static readonly Func<float, float> s_cubicOut = Util.Easing.cubicOut;
+
+    public bool IsBonus;
+    public List<SceneObject> RoadList = new List<SceneObject>();
+    public GoalJelly _goalJelly;
+    public ResultTower Tower;
+    public SceneObject ResultCamera;
+    public float Speed = 1f;
+    public bool isEdit;
+    public SceneObject predictSquare;
+    public BottleLauncher _bottleAnimator;
+    /// <summary>The stage's name from its data file.</summary>
+    public string StageName = "";
+
+    public bool IsInitialized { get; private set; }
+    public float ElapsedTime;
+    public float ItemElapsedTime = -0.5f;
+    public Player Player;
+    public ChaseItemView chaseItem;
+    public Util.StateMachine<Stage> State = new Util.StateMachine<Stage>(Stage.Start);
+    readonly List<IRoad> _roadList = new List<IRoad>();
+    List<Gate> _gateList = new List<Gate>();
+    Util.MoveAnimator _cameraMoveAnimator;
+    Util.ValueAnimator _fovAnimator;
+    public bool IsPassingItem;
+    float _startGoalTime = -1f;
+    Func<float, Vector3> _getPlayerPos;
+    Action<float> _setFov;
+    Camera _camera;
+
+    public IReadOnlyList<IRoad> Roads => _roadList;
+    public IReadOnlyList<Gate> Gates => _gateList;
+    public int PieceCount => RoadList.Count;
+
+    public static bool IsInstInitialized => Inst != null && Inst.IsInitialized;
+
+    protected internal override void OnCreate()
+    {
+        Inst = this;
+        _getPlayerPos = GetPlayerPos;
+        _setFov = SetHorizontalFov;
+    }
+
+    protected internal override void OnDestroyed()
+    {
+        if (Inst == this) Inst = null;
+    }
+
+    protected internal override void OnFirstFrame()
+    {
+        _roadList.Clear();
+        for (int i = 0; i < RoadList.Count; i++) _roadList.Add(RoadList[i].GetComponent<IRoad>());
+        _gateList = SceneObject.GetComponentsInChildren<Gate>(true);
+        Player = World.Inst.Player;
+        Player.UpdatePosition(0f, _getPlayerPos);
+        Player.UpdateScale();
+        StartPlayerTR();
+        chaseItem = World.Inst.ChaseItem;
+        Tower.SetHighScore((int)MathF.Floor(JellyDataWrapper.HighScore));
+        _goalJelly.Construct(Tower, ResultCamera);
+        _goalJelly.SceneObject.SetActive(false);
+        IsInitialized = true;
+    }
+
+    /// <summary>Position on the road at a stage time: piece floor(time + 0.5) at the fraction, clamped to the road's ends.</summary>
+    public Vector3 GetPlayerPos(float time) => RoadPos(_roadList, time);
+
+    /// <summary>The same rule for any laid road.</summary>
+    public static Vector3 RoadPos(IReadOnlyList<IRoad> roads, float time)
+    {
+        float u = time + 0.5f;
+        int i = (int)MathF.Floor(u);
+        float f = u - MathF.Floor(u);
+        int n = roads.Count;
+        if (i < 0) return roads[0].GetPos(0f);
+        if (i >= n) return roads[n - 1].GetPos(1f);
+        return roads[i].GetPos(f);
+    }
+
+    public float GetPlayerAddScale(float time)
+    {
+        if (_roadList.Count == 0) return 1f;
+        int i = (int)MathF.Floor(time + 0.5f);
+        if (i < 0) i = 0;
+        if (i >= _roadList.Count) i = _roadList.Count - 1;
+        return _roadList[i].GetPlayerAddScale();
+    }
+
+    public void UpdateGateSize()
+    {
+        float e = JellyShape.Expansion(JellyParam.Game.Inst.GetStackRatio());
+        for (int i = 0; i < _gateList.Count; i++)
+            if (!_gateList[i].IsDissolved) _gateList[i].Transform.LocalScale = new Vector3(e, e, 1f);
+    }
+
+    public float GetStageLength() => RoadList.Count - 2.5f;
+
+    protected internal override void Update()
+    {
+        if (!StageFlow.IsStarted) return;
+        var game = JellyParam.Game.Inst;
+        float fr = game.GetFeverRatio();
+        float dt = Time.DeltaTime;
+        float a = dt * Speed * 1.2f;
+        int n = RoadList.Count;
+        switch (State.CurrentState)
+        {
+            case Stage.Start:
+                if (State.IsOnce(0))
+                {
+                    _camera = World.Inst.MainCamera;
+                    _cameraMoveAnimator = new Util.MoveAnimator(_camera.SceneObject, this);
+                    _fovAnimator = new Util.ValueAnimator(this, HorizontalFov(_camera.FieldOfView, _camera.Aspect));
+                    var marker = StageFlow.Current.FinishCamera;
+                    if (marker != null) _camera.Transform.SetPositionAndRotation(marker.Position, marker.Rotation);
+                }
+                State.ChangeState(Stage.ItemRunStart);
+                goto case Stage.ItemRunStart;
+            case Stage.ItemRunStart:
+            {
+                ItemElapsedTime += dt * 1.2f;
+                float k = MathUtil.Clamp01(MathUtil.Clamp(ItemElapsedTime, 0f, 1.3f) / 1.3f);
+                var marker = StageFlow.Current.FinishCamera;
+                if (marker != null && _camera != null)
+                {
+                    var e = marker.LocalEulerAngles;
+                    var from = new Vector3(e.X, e.Y - 360f, e.Z);
+                    _camera.Transform.LocalPosition = Vector3.Lerp(marker.LocalPosition, Vector3.Zero, k);
+                    _camera.Transform.LocalEulerAngles = Vector3.Lerp(from, Vector3.Zero, k);
+                }
+                StartPlayerTR();
+                if (ItemElapsedTime >= 1.8f) State.ChangeState(Stage.Play);
+                break;
+            }
+            case Stage.Play:
+                if (State.IsFirst) Player.ChangePuruPuru(1);
+                if (!isEdit)
+                {
+                    if (ElapsedTime < n - 2.5f) ElapsedTime += (1f + 0.8f * fr) * a;
+                    else ElapsedTime += dt * 1.3f;
+                }
+                ItemElapsedTime += a;
+                if (ElapsedTime > ItemElapsedTime + 1f && !IsPassingItem)
+                {
+                    Debug.Log("start boost ");
+                    IsPassingItem = true;
+                }
+                if (IsPassingItem)
+                {
+                    ItemElapsedTime += a;
+                    if (ItemElapsedTime > ElapsedTime + 1f)
+                    {
+                        IsPassingItem = false;
+                        Debug.Log("end boost ");
+                    }
+                }
+                Player.UpdatePosition(ElapsedTime, _getPlayerPos);
+                _cameraMoveAnimator.MoveLocalPos(new Vector3(0f, 0f, -1.2f * fr), 0.175f, s_cubicOut);
+                _fovAnimator.MoveValue(_fovAnimator.Initvalue - 3f * fr, 0.175f, _setFov, s_cubicOut);
+                World.Inst.UpdateSkyBox();
+                if (ElapsedTime > n - 1.5f)
+                {
+                    if (State.IsOnce(1))
+                    {
+                        var fx = EffectManager.Inst;
+                        if (fx != null) fx.SetEffect(fx.EffGoal, Player.PlayerRoot.Transform.Position, 3f);
+                        Player.SetActive(false);
+                        _goalJelly.SceneObject.SetActive(true);
+                    }
+                    if (State.IsOnce(2)) _bottleAnimator?.SetTrigger("Launch");
+                }
+                if (ElapsedTime > n)
+                {
+                    StageFlow.Current.IsGameEnd = true;
+                    State.ChangeState(Stage.Result);
+                }
+                break;
+            case Stage.Result:
+                if (State.IsOnce(0))
+                {
+                    ResultCamera.SetActive(true);
+                    _startGoalTime = ElapsedTime;
+                    _cameraMoveAnimator.Stop();
+                    _goalJelly.MoveCameraPositionToAnchor();
+                    _camera.Transform.SetParent(ResultCamera.Transform, true);
+                    RunHud.Current?.ActiveFeverGauge(false);
+                    StageFlow.Current.VibrateLoop(30, 1521, 0.1f, 1.5f);
+                    game.Score = JellyShape.Score(Player.Volume, game.stackJelly);
+                    StageFlow.Current.OnStageClear();
+                }
+                {
+                    float s = State.ElapsedTime;
+                    _goalJelly.StretchJelly(Player.Volume * 0.5f, game.Score, Util.Easing.cubicInOut(MathF.Min(s, 1.5f) / 1.5f));
+                    if (s > 3f)
+                    {
+                        StageFlow.Current.EndGoalAction();
+                        State.ChangeState(Stage.End);
+                    }
+                }
+                break;
+            case Stage.End:
+                break;
+        }
+        UpdateChaseItemPos();
+        State.Update(dt);
+    }
+
+    /// <summary>Places the chase item on the road at its own time, with a hop during the intro.</summary>
+    public void UpdateChaseItemPos()
+    {
+        if (chaseItem == null) return;
+        var p = GetPlayerPos(ItemElapsedTime);
+        if (ItemElapsedTime < 0.5f) p.Y += 0.5f * Util.Easing.parabola(ItemElapsedTime + 0.5f);
+        var t = chaseItem.Transform;
+        var target = p + new Vector3(0f, 0.4f, 0f);
+        var d = target - t.Position;
+        if (d.X * d.X + d.Z * d.Z > 1e-8f) t.EulerAngles = new Vector3(0f, RoadBase.Heading(d), 0f);
+        t.Position = target;
+    }
+
+    /// <summary>The jelly's intro pose: it flips in with a hop of 0.8 while the item's time goes from -0.4 to 0.6.</summary>
+    public void StartPlayerTR()
+    {
+        float k1 = MathUtil.Clamp(ItemElapsedTime + 0.4f, 0f, 1f);
+        float k2 = MathUtil.Clamp(k1 * 1.4285715f - 0.42857146f, 0f, 1f);
+        Player.ModelCenter.Transform.LocalEulerAngles = new Vector3((1f - k1) * -180f, 0f, (1f - k2) * 180f);
+        Player.Transform.LocalPosition = new Vector3(0f, MathUtil.Clamp(Util.Easing.parabola(k1), 0f, 1f) * 0.8f, 0f);
+    }
+
+    /// <summary>Lays the road pieces end to end from (0, 0, -0.5), each continuing in the previous one's end heading.</summary>
+    public void Alignment()
+    {
+        var pieces = new List<IRoad>();
+        for (int i = 0; i < RoadList.Count; i++)
+        {
+            RoadList[i].Transform.Rotation = Quaternion.Identity;
+            pieces.Add(RoadList[i].GetComponent<IRoad>());
+        }
+        if (pieces.Count == 0) return;
+        pieces[0].SetStartPos(new Vector3(0f, 0f, -0.5f), 0f);
+        for (int i = 1; i < pieces.Count; i++)
+            pieces[i].SetStartPos(pieces[i - 1].GetEndPos(), pieces[i - 1].GetEndAngle());
+    }
+
+    void SetHorizontalFov(float horizontal)
+    {
+        if (_camera != null) _camera.FieldOfView = VerticalFov(horizontal, _camera.Aspect);
+    }
+
+    public static float HorizontalFov(float vertical, float aspect) =>
+        2f * MathF.Atan(MathF.Tan(vertical * MathUtil.Deg2Rad * 0.5f) * aspect) * MathUtil.Rad2Deg;
+
+    public static float VerticalFov(float horizontal, float aspect) =>
+        2f * MathF.Atan(MathF.Tan(horizontal * MathUtil.Deg2Rad * 0.5f) / aspect) * MathUtil.Rad2Deg;
+
+    [ProcessReset]
+    static void Reset() => Inst = null;
+}

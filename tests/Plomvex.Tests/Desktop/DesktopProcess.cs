@@ -1,0 +1,61 @@
+using System;
+using System.Collections.Generic;
+using System.Diagnostics;
+using System.IO;
+
+namespace Plomvex.Tests.Desktop
+{
+    /// <summary>
+    /// Runs the real executable as a child process. The window is global to a process, so no
+    /// test ever opens one in the test process itself.
+    /// </summary>
+    public static class DesktopProcess
+    {
+        /// <summary>The built executable next to this test assembly's configuration and framework.</summary>
+        public static string ExecutablePath
+        {
+            get
+            {
+                var testDir = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+                string framework = testDir.Name, configuration = testDir.Parent.Name;
+                var root = testDir.Parent.Parent.Parent.Parent.Parent.FullName; // tests/Plomvex.Tests/bin/CONFIG/TFM
+                return Path.Combine(root, "src", "Plomvex.Desktop", "bin", configuration, framework, "Plomvex.Desktop.dll");
+            }
+        }
+
+        public sealed class Result
+        {
+            public int ExitCode;
+            public string StdOut;
+            public string StdErr;
+            public override string ToString() => "exit " + ExitCode + "\n--- stdout\n" + StdOut + "\n--- stderr\n" + StdErr;
+        }
+
+        public static Result Run(IEnumerable<string> args, IDictionary<string, string> env = null, int timeoutSeconds = 120)
+        {
+            var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            psi.ArgumentList.Add(ExecutablePath);
+            foreach (var a in args) psi.ArgumentList.Add(a);
+            if (env != null)
+                foreach (var kv in env)
+                    if (kv.Value == null) psi.Environment.Remove(kv.Key); else psi.Environment[kv.Key] = kv.Value;
+            using var p = Process.Start(psi);
+            var stdout = p.StandardOutput.ReadToEndAsync();
+            var stderr = p.StandardError.ReadToEndAsync();
+            if (!p.WaitForExit(timeoutSeconds * 1000))
+            {
+                p.Kill(true);
+                throw new TimeoutException("The executable did not finish within " + timeoutSeconds + " s");
+            }
+            p.WaitForExit();
+            return new Result { ExitCode = p.ExitCode, StdOut = stdout.Result, StdErr = stderr.Result };
+        }
+
+        /// <summary>Fails with a clear hint when the tests run without a display.</summary>
+        public static void RequireDisplay()
+        {
+            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+                throw new InvalidOperationException("The window tests need a display: run the tests with the README's test command (it uses xvfb-run).");
+        }
+    }
+}

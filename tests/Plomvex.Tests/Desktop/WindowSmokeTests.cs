@@ -1,0 +1,48 @@
+using System.Collections.Generic;
+using System.IO;
+using Xunit;
+
+namespace Plomvex.Tests.Desktop
+{
+    /// <summary>The real executable, started as a child process.</summary>
+    public class WindowSmokeTests
+    {
+        [Fact]
+        public void WithoutADisplayItExitsWithAClearMessageInsteadOfCrashing()
+        {
+            var r = DesktopProcess.Run(new[] { "--frames", "5" }, new Dictionary<string, string> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+            Assert.True(r.ExitCode == 3, r.ToString());
+            Assert.Contains("--headless", r.StdErr);
+        }
+
+        [Fact]
+        public void HelpListsTheOptionsOnStandardOutput()
+        {
+            var r = DesktopProcess.Run(new[] { "--help" });
+            Assert.Equal(0, r.ExitCode);
+            foreach (var flag in new[] { "--headless", "--frames", "--screenshot", "--scene", "--seed", "--data-dir" })
+                Assert.Contains(flag, r.StdOut);
+        }
+
+        [Fact]
+        public void AnUnknownOptionIsRefused()
+        {
+            var r = DesktopProcess.Run(new[] { "--fly" });
+            Assert.Equal(2, r.ExitCode);
+            Assert.Contains("unknown option --fly", r.StdErr);
+        }
+
+        [Fact]
+        public void TheWindowDrawsTheSceneAndSavesAScreenshot()
+        {
+            DesktopProcess.RequireDisplay();
+            var dir = Directory.CreateTempSubdirectory("plomvex-shot").FullName;
+            var path = Path.Combine(dir, "nested", "frame.png");
+            var r = DesktopProcess.Run(new[] { "--scene", "sandbox", "--frames", "20", "--screenshot", path, "--data-dir", Path.Combine(dir, "data") });
+            Assert.True(r.ExitCode == 0, r.ToString());
+            var png = PngImage.Load(path);
+            Assert.Equal((540, 960), (png.Width, png.Height));
+            Assert.True(png.DistinctColours() > 50, "the screenshot looks blank: " + png.DistinctColours() + " colours");
+        }
+    }
+}
