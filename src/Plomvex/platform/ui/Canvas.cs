@@ -12,7 +12,7 @@ namespace Plomvex.Platform
     /// is the canvas point (p − screen / 2) / scale. Root canvases draw in rising sort order; the
     /// elements of one canvas draw in hierarchy order, parents before children.
     /// </summary>
-    public sealed class Canvas : Component
+    public sealed class Canvas : Component, ICanvas
     {
         static readonly List<Canvas> s_live = new List<Canvas>();
         static readonly Comparison<Canvas> s_bySortOrder = (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Order.CompareTo(b.Order);
