@@ -144,7 +144,7 @@ namespace Plomvex.Content
 
         static void BuildScrollView(Transform frame, UiGalleryController ctl)
         {
-            var view = UiBuilder.Panel(frame, "ScrollView", new Vector2(0, -720), new Vector2(900, 300), new Color(1f, 1f, 1f, 0.7f), 36f);
+            var view = UiBuilder.Panel(frame, "ScrollView", new Vector2(0, -690), new Vector2(900, 280), new Color(1f, 1f, 1f, 0.7f), 36f);
             view.SceneObject.AddComponent<UiClip>();
             var scroll = view.SceneObject.AddComponent<ScrollView>();
             scroll.Horizontal = false;
@@ -162,7 +162,7 @@ namespace Plomvex.Content
                 if (i == 7) ctl.ScrollTarget = item.UiRect;
             }
             ctl.Scroll = scroll;
-            var go = UiBuilder.Button<Button>(frame, "ScrollButton", "Scroll to row 8", new Vector2(0, -920), new Vector2(520, 96), Purple, 44f);
+            var go = UiBuilder.Button<Button>(frame, "ScrollButton", "Scroll to row 8", new Vector2(0, -895), new Vector2(520, 90), Purple, 44f);
             go.OnClick.AddPersistentListener(ctl.ScrollToTarget);
         }
 
