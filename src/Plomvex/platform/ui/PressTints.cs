@@ -1,14 +1,14 @@
 namespace Plomvex.Platform
 {
     /// <summary>The tints of a button's target graphic per state, and how fast they fade.</summary>
-    public struct ColorBlock
+    public struct PressTints
     {
         public Color NormalColor, HighlightedColor, PressedColor, SelectedColor, DisabledColor;
         public float ColorMultiplier;
         /// <summary>Seconds of real time a tint takes to fade in.</summary>
         public float FadeDuration;
 
-        public static ColorBlock Default => new ColorBlock
+        public static PressTints Default => new PressTints
         {
             NormalColor = Color.White,
             HighlightedColor = new Color(0.96f, 0.96f, 0.96f),
@@ -19,14 +19,14 @@ namespace Plomvex.Platform
             FadeDuration = 0.08f
         };
 
-        public Color For(SelectionState state)
+        public Color For(PressState state)
         {
             switch (state)
             {
-                case SelectionState.Highlighted: return HighlightedColor;
-                case SelectionState.Pressed: return PressedColor;
-                case SelectionState.Selected: return SelectedColor;
-                case SelectionState.Disabled: return DisabledColor;
+                case PressState.Highlighted: return HighlightedColor;
+                case PressState.Pressed: return PressedColor;
+                case PressState.Selected: return SelectedColor;
+                case PressState.Disabled: return DisabledColor;
                 default: return NormalColor;
             }
         }
