@@ -44,7 +44,7 @@ namespace Plomvex.Content
         {
             var root = UiBuilder.Rect(frame, "Toast", new Vector2(0, -480), new Vector2(820, 110));
             var bg = UiBuilder.Panel(root.Transform, "Bg", Vector2.Zero, new Vector2(820, 110), ScreenStyle.Ink, 55f);
-            bg.RaycastTarget = false;
+            bg.CatchesPointer = false;
             var text = UiBuilder.Label(root.Transform, "Text", "", Vector2.Zero, new Vector2(760, 100), 50f, Color.White);
             text.Bold = true;
             var sm = canvas.SceneObject.AddComponent<SystemMessage>();

@@ -22,11 +22,11 @@ namespace Plomvex.Content
 
             var logo = Layer(frame, "FadeLogo", Color.FromHex("#FF7EC4"), out var logoAnimator);
             var blob = UiBuilder.Panel(logo.Transform, "Blob", new Vector2(0, 120), new Vector2(360, 300), Color.White, 150f);
-            blob.RaycastTarget = false;
+            blob.CatchesPointer = false;
             var face = UiBuilder.Panel(blob.Transform, "Jelly", new Vector2(0, -10), new Vector2(300, 240), ScreenStyle.Pink, 120f);
-            face.RaycastTarget = false;
-            UiBuilder.Panel(face.Transform, "EyeL", new Vector2(-60, 20), new Vector2(36, 52), ScreenStyle.Ink, 18f).RaycastTarget = false;
-            UiBuilder.Panel(face.Transform, "EyeR", new Vector2(60, 20), new Vector2(36, 52), ScreenStyle.Ink, 18f).RaycastTarget = false;
+            face.CatchesPointer = false;
+            UiBuilder.Panel(face.Transform, "EyeL", new Vector2(-60, 20), new Vector2(36, 52), ScreenStyle.Ink, 18f).CatchesPointer = false;
+            UiBuilder.Panel(face.Transform, "EyeR", new Vector2(60, 20), new Vector2(36, 52), ScreenStyle.Ink, 18f).CatchesPointer = false;
             ScreenStyle.Title(logo.Transform, "Name", "Plomvex", new Vector2(0, -160), new Vector2(1000, 240), 190f, Color.White, ScreenStyle.Ink);
             manager._fadeLogoObject = logo;
             manager._fadeLogoAnimator = logoAnimator;
@@ -37,7 +37,7 @@ namespace Plomvex.Content
             ring.Type = ImageType.Filled;
             ring.FillMethod = FillMethod.Radial360;
             ring.RingThickness = 22f;
-            ring.RaycastTarget = false;
+            ring.CatchesPointer = false;
             icon.SceneObject.AddComponent<QxLoadingAnimationController>().ImageObj = ring;
             manager._loadingObject = icon.SceneObject;
             icon.SceneObject.SetActive(false);
@@ -51,7 +51,7 @@ namespace Plomvex.Content
             rt.SizeDelta = new Vector2(2400, 2400);
             var img = rt.SceneObject.AddComponent<Image>();
             img.Color = color;
-            rt.SceneObject.AddComponent<CanvasGroup>();
+            rt.SceneObject.AddComponent<UiGroup>();
             animator = rt.SceneObject.AddComponent<Animator>();
             animator.UnscaledTime = true;
             animator.Controller = Controller;
@@ -77,7 +77,7 @@ namespace Plomvex.Content
 
         static void Alpha(Animator a, float alpha)
         {
-            var g = a.GetComponent<CanvasGroup>();
+            var g = a.GetComponent<UiGroup>();
             if (g != null) g.Alpha = alpha;
         }
     }

@@ -32,7 +32,7 @@ namespace Plomvex.Content
 
             var canvas = UiBuilder.Canvas("UICanvas");
             var safe = UiBuilder.Stretch(canvas.Transform, "SafeArea");
-            safe.SceneObject.AddComponent<SafeArea>().canvasRT = canvas.RectTransform;
+            safe.SceneObject.AddComponent<SafeArea>().canvasRT = canvas.UiRect;
             var stage = UiBuilder.Rect(safe.Transform, "UIStage", Vector2.Zero, new Vector2(1080, 1920));
             var ui = canvas.SceneObject.AddComponent<UIManager>();
             ui.UICanvas = canvas.SceneObject;

@@ -25,9 +25,9 @@ namespace Plomvex.Content
             {
                 var slot = UiBuilder.Rect(row, "Capsule" + i, new Vector2(-150 + 150 * i, 0), new Vector2(110, 110));
                 var on = UiBuilder.Panel(slot.Transform, "On", Vector2.Zero, new Vector2(100, 100), ScreenStyle.Gold, 50f);
-                on.OutlineColor = Color.White; on.OutlineWidth = 6f; on.RaycastTarget = false;
+                on.OutlineColor = Color.White; on.OutlineWidth = 6f; on.CatchesPointer = false;
                 var off = UiBuilder.Panel(slot.Transform, "Off", Vector2.Zero, new Vector2(100, 100), new Color(1f, 1f, 1f, 0.35f), 50f);
-                off.OutlineColor = new Color(1f, 1f, 1f, 0.8f); off.OutlineWidth = 6f; off.RaycastTarget = false;
+                off.OutlineColor = new Color(1f, 1f, 1f, 0.8f); off.OutlineWidth = 6f; off.CatchesPointer = false;
                 var icon = slot.SceneObject.AddComponent<BtnOnOff>();
                 icon._onImgObj = on.SceneObject;
                 icon._offImgObj = off.SceneObject;
@@ -67,10 +67,10 @@ namespace Plomvex.Content
             {
                 var slot = UiBuilder.Rect(rowRect.Transform, "Marker" + i, new Vector2(-170 + 170 * i, -30), new Vector2(120, 120));
                 var yet = UiBuilder.Panel(slot.Transform, "Yet", Vector2.Zero, new Vector2(110, 110), Color.White);
-                yet.RaycastTarget = false;
+                yet.CatchesPointer = false;
                 var pane = UiBuilder.Rect(slot.Transform, "GotPane", Vector2.Zero, new Vector2(120, 120));
                 var got = UiBuilder.Panel(pane.Transform, "Got", Vector2.Zero, new Vector2(110, 110), Color.White);
-                got.RaycastTarget = false;
+                got.CatchesPointer = false;
                 var marker = slot.SceneObject.AddComponent<BonusProgressIcon>();
                 marker._yetGetImage = yet;
                 marker._gotImage = got;

@@ -30,11 +30,11 @@ namespace Plomvex.Content
         public static Label CoinPill(Transform parent, Vector2 pos)
         {
             var pill = UiBuilder.Panel(parent, "CoinPill", pos, new Vector2(360, 112), Card, 56f);
-            pill.RaycastTarget = false;
+            pill.CatchesPointer = false;
             var coin = UiBuilder.Panel(pill.Transform, "Coin", new Vector2(-118, 0), new Vector2(88, 88), Color.White);
             coin.Sprite = CoinSprite;
-            coin.RaycastTarget = false;
-            var text = UiBuilder.Label(pill.Transform, "CoinText", "0", new Vector2(40, 2), new Vector2(230, 100), 64f, Ink, TextAnchor.MiddleCenter);
+            coin.CatchesPointer = false;
+            var text = UiBuilder.Label(pill.Transform, "CoinText", "0", new Vector2(40, 2), new Vector2(230, 100), 64f, Ink, TextPlacement.MiddleCenter);
             text.Bold = true;
             return text;
         }
@@ -46,7 +46,7 @@ namespace Plomvex.Content
             for (int i = 0; i < 3; i++)
             {
                 var bar = UiBuilder.Panel(b.Transform, "Bar" + i, new Vector2(0, 22 - 22 * i), new Vector2(60, 12), Color.White, 6f);
-                bar.RaycastTarget = false;
+                bar.CatchesPointer = false;
             }
             return b;
         }
@@ -60,7 +60,7 @@ namespace Plomvex.Content
             var b = rt.SceneObject.AddComponent<Button>();
             b.TargetGraphic = img;
             b.PressedScale = 1f;
-            b.Transition = Transition.None;
+            b.Look = PressLook.None;
             return b;
         }
     }

@@ -29,14 +29,14 @@ namespace Plomvex.Content
         static BtnOnOff Switch(Transform parent, string name, string caption, Vector2 pos)
         {
             var row = UiBuilder.Rect(parent, name, pos, new Vector2(700, 130)).Transform;
-            var label = UiBuilder.Label(row, "Caption", caption, new Vector2(-170, 0), new Vector2(380, 120), 64f, ScreenStyle.Ink, TextAnchor.MiddleLeft);
+            var label = UiBuilder.Label(row, "Caption", caption, new Vector2(-170, 0), new Vector2(380, 120), 64f, ScreenStyle.Ink, TextPlacement.MiddleLeft);
             label.Bold = true;
             var btn = UiBuilder.Button<Button>(row, "Switch", "", new Vector2(200, 0), new Vector2(260, 120), Color.White, 60f);
             var on = UiBuilder.Panel(btn.Transform, "On", Vector2.Zero, new Vector2(260, 120), ScreenStyle.Mint, 40f);
-            on.RaycastTarget = false;
+            on.CatchesPointer = false;
             UiBuilder.Label(on.Transform, "Text", "ON", Vector2.Zero, new Vector2(240, 110), 60f, Color.White).Bold = true;
             var off = UiBuilder.Panel(btn.Transform, "Off", Vector2.Zero, new Vector2(260, 120), Color.FromHex("#B9B3CF"), 40f);
-            off.RaycastTarget = false;
+            off.CatchesPointer = false;
             UiBuilder.Label(off.Transform, "Text", "OFF", Vector2.Zero, new Vector2(240, 110), 60f, Color.White).Bold = true;
             var sw = row.SceneObject.AddComponent<BtnOnOff>();
             sw.Btn = btn;

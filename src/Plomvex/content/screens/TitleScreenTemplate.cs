@@ -34,7 +34,7 @@ namespace Plomvex.Content
             var start = ScreenStyle.Title(waiting, "TapToStart", "TAP TO START", new Vector2(0, -560), new Vector2(1000, 150), 100f, Color.White, ScreenStyle.Ink);
             start.SceneObject.AddComponent<Pulse>();
             var hint = UiBuilder.Panel(waiting, "Hint", new Vector2(0, -720), new Vector2(760, 96), ScreenStyle.Card, 48f);
-            hint.RaycastTarget = false;
+            hint.CatchesPointer = false;
             var hintText = UiBuilder.Label(hint.Transform, "HintText", "Drag up: taller   Drag down: wider", Vector2.Zero, new Vector2(720, 90), 44f, ScreenStyle.Ink);
             hintText.Bold = true;
             return root.SceneObject;
