@@ -54,8 +54,7 @@ namespace Plomvex.Content
             fill.FillAmount = 0f;
             fill.CatchesPointer = false;
             hud.Gauge = fill;
-            var caption = UiBuilder.Label(fever, "Caption", "FEVER", new Vector2(-330, 30), new Vector2(200, 60), 46f, Color.White, TextPlacement.MiddleLeft);
-            caption.Bold = true;
+            ScreenStyle.Title(fever, "Caption", "FEVER", new Vector2(-300, 34), new Vector2(240, 64), 50f, Color.White, ScreenStyle.Ink).Alignment = TextPlacement.MiddleLeft;
             hud.FeverText = ScreenStyle.Title(fever, "FeverText", "", new Vector2(0, 120), new Vector2(900, 130), 110f, ScreenStyle.Gold, ScreenStyle.Pink);
             return root.SceneObject;
         }

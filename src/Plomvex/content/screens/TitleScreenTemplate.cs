@@ -26,16 +26,16 @@ namespace Plomvex.Content
 
             var waiting = UiBuilder.Stretch(t, "Content").Transform;
             title._waitInitList.Add(waiting.SceneObject);
-            var logo = ScreenStyle.Title(waiting, "Logo", "Plomvex", new Vector2(0, 470), new Vector2(1000, 240), 200f, Color.White, ScreenStyle.Pink);
-            title._stageIDText = ScreenStyle.Title(waiting, "StageText", "STAGE 1", new Vector2(0, 640), new Vector2(900, 150), 110f, Color.White, ScreenStyle.Ink);
+            var logo = ScreenStyle.Title(waiting, "Logo", "Plomvex", new Vector2(0, 690), new Vector2(1000, 240), 200f, Color.White, ScreenStyle.Pink);
+            title._stageIDText = ScreenStyle.Title(waiting, "StageText", "STAGE 1", new Vector2(0, 500), new Vector2(900, 150), 100f, Color.White, ScreenStyle.Ink);
             title._coinText = ScreenStyle.CoinPill(waiting, new Vector2(330, 860));
             title._btnSettings = ScreenStyle.MenuButton(waiting, "SettingsButton", new Vector2(-440, 860));
 
             var start = ScreenStyle.Title(waiting, "TapToStart", "TAP TO START", new Vector2(0, -560), new Vector2(1000, 150), 100f, Color.White, ScreenStyle.Ink);
             start.SceneObject.AddComponent<Pulse>();
-            var hint = UiBuilder.Panel(waiting, "Hint", new Vector2(0, -720), new Vector2(760, 96), ScreenStyle.Card, 48f);
+            var hint = UiBuilder.Panel(waiting, "Hint", new Vector2(0, -720), new Vector2(780, 100), ScreenStyle.ShadeColor, 50f);
             hint.CatchesPointer = false;
-            var hintText = UiBuilder.Label(hint.Transform, "HintText", "Drag up: taller   Drag down: wider", Vector2.Zero, new Vector2(720, 90), 44f, ScreenStyle.Ink);
+            var hintText = UiBuilder.Label(hint.Transform, "HintText", "Drag up: taller   Drag down: wider", Vector2.Zero, new Vector2(740, 90), 44f, Color.White);
             hintText.Bold = true;
             return root.SceneObject;
         }

@@ -12,7 +12,7 @@ namespace Plomvex.Flow
     {
         public const int MaxFramesPerStage = 60 * 60 * 3;
         const float ResultPause = 1.6f;
-        const float TitlePause = 0.5f;
+        const float TitlePause = 1.0f;
 
         public int Stages = 1;
         public bool Claim;

@@ -34,7 +34,7 @@ namespace Plomvex.Flow
             bool overlayGone = loading == null || !loading.IsLoading;
             switch (moment)
             {
-                case "title": return flow.CurrentState == JellyGameController.State.Title && overlayGone && settledSeconds > 1f;
+                case "title": return flow.CurrentState == JellyGameController.State.Title && overlayGone && settledSeconds > 0.5f;
                 case "run": return flow.CurrentState == JellyGameController.State.Play && stage.State.CurrentState == StageController.Stage.Play
                                    && stage.ElapsedTime > stage.GetStageLength() * 0.33f;
                 case "goal": return stage.State.CurrentState == StageController.Stage.Result && stage.State.ElapsedTime > 2.2f;
