@@ -35,6 +35,7 @@ namespace Plomvex.Content
             safe.SceneObject.AddComponent<SafeArea>().canvasRT = canvas.UiRect;
             var stage = UiBuilder.Rect(safe.Transform, "UIStage", Vector2.Zero, new Vector2(1080, 1920));
             var ui = canvas.SceneObject.AddComponent<UIManager>();
+            canvas.SceneObject.AddComponent<KeyboardShortcuts>();
             ui.UICanvas = canvas.SceneObject;
             ui.UIStage = stage.SceneObject;
             var items = run.World._chaseItemDB;

@@ -90,6 +90,21 @@ namespace Plomvex.Tests.Flow
             Assert.Equal(uuid, QxCommon.Inst.AppData.UUID);
         }
 
+        [Fact]
+        public void TheKeyboardStartsTheRunAndOpensAndClosesTheSettings()
+        {
+            using var g = new GameFixture();
+            g.RunUntilState(S.Title);
+            g.Host.RunUntil(() => UITitle.Inst != null, 60, "the title");
+            g.Host.PressKey(Key.Escape);
+            Assert.NotNull(SceneObject.FindObjectOfType<UISettings>());
+            g.Host.PressKey(Key.Escape);
+            Assert.Null(SceneObject.FindObjectOfType<UISettings>());
+            Assert.NotNull(UITitle.Inst);
+            g.Host.PressKey(Key.Space);
+            Assert.Equal(S.Play, g.FlowState);
+        }
+
         [Theory]
         [InlineData(0f, "")]
         [InlineData(3600f, "1h")]
