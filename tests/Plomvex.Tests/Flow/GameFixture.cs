@@ -48,6 +48,28 @@ namespace Plomvex.Tests.Flow
         public void RunUntilState(JellyGameController.State state, int maxFrames = 60 * 60) =>
             RunUntil(() => FlowState == state, "the " + state + " state", maxFrames);
 
+        /// <summary>Taps the title, lets the perfect bot play the stage and waits for the result screen.</summary>
+        public UIResult PlayToResult(StageBot.Style style = StageBot.Style.Perfect)
+        {
+            RunUntilState(JellyGameController.State.Title);
+            Host.RunUntil(() => UITitle.Inst != null && UITitle.Inst._btnTitleTap != null, 120, "the title screen");
+            Host.Step();
+            Host.Engine.InputSource = new StageBot(style, Host.Input);
+            UITitle.Inst._btnTitleTap.Press();
+            RunUntilState(JellyGameController.State.Result, 60 * 120);
+            Host.RunUntil(() => SceneObject.FindObjectOfType<UIResult>()?.Initialized == true, 60, "the result screen");
+            Host.Engine.InputSource = Host.Input;
+            return SceneObject.FindObjectOfType<UIResult>();
+        }
+
+        /// <summary>Presses next on the result and waits for the next stage's title.</summary>
+        public void NextStage(UIResult result)
+        {
+            var flow = JellyGameController.Inst;
+            if (result.ActiveView is NormalResultView n) n.Next(); else ((BonusResultView)result.ActiveView).Next();
+            RunUntil(() => JellyGameController.Inst != null && JellyGameController.Inst != flow && FlowState == JellyGameController.State.Title, "the next stage's title");
+        }
+
         public bool Sent(string eventName) => Analytics.Events.Exists(e => e.Name == eventName);
 
         public int CountSent(string eventName) => Analytics.Events.FindAll(e => e.Name == eventName).Count;

@@ -9,18 +9,7 @@ namespace Plomvex.Tests.Flow
     [Collection("Process")]
     public class RunFlowTests
     {
-        static void PlayThroughResult(GameFixture g)
-        {
-            g.RunUntilState(S.Title);
-            g.Host.RunUntil(() => UITitle.Inst != null && UITitle.Inst._btnTitleTap != null, 120, "the title screen");
-            g.Host.Step();
-            g.Host.Engine.InputSource = new StageBot(StageBot.Style.Perfect, g.Host.Input);
-            UITitle.Inst._btnTitleTap.Press();
-            g.RunUntilState(S.Result, 60 * 120);
-            g.Host.RunUntil(() => SceneObject.FindObjectOfType<UIResult>()?.Initialized == true, 60, "the result screen");
-            ((NormalResultView)SceneObject.FindObjectOfType<UIResult>().ActiveView).Next();
-            g.Host.Engine.InputSource = g.Host.Input;
-        }
+        static void PlayThroughResult(GameFixture g) => ((NormalResultView)g.PlayToResult().ActiveView).Next();
 
         [Fact]
         public void AStageGoesThroughItsStatesInOrderAndTheReloadStartsTheNextStage()
