@@ -50,8 +50,15 @@ namespace Plomvex.Services
             if (options.Ads != AdsMode.On) s.Messages.Add("Advertisements: " + options.Ads.ToString().ToLowerInvariant() + ".");
             s.Messages.Add(settings.TimeEndpoint.Length == 0
                 ? "Network time: no endpoint configured; the local clock is used."
-                : "Network time from " + settings.TimeEndpoint + ".");
+                : "Network time from " + Describe(settings.TimeEndpoint) + ".");
             return s;
+        }
+
+        // scheme, host, port and path only: whatever else an address carries stays out of the log
+        static string Describe(string url)
+        {
+            var u = new System.Uri(url);
+            return u.Scheme + "://" + u.Host + (u.IsDefaultPort ? "" : ":" + u.Port) + u.AbsolutePath;
         }
     }
 }
