@@ -27,6 +27,7 @@ namespace Plomvex.Tests.Services
 
         public AdsFixture(IAdsMediationService service)
         {
+            Debug.ClearRecent();
             AdsMediationService.Current = service;
             ServiceSettings.Current = new ServiceSettings { AdsAppKey = AppKey, AttributionApiKey = new string('A', 32), DocumentHost = "https://docs.test.example" };
             AdsLoadingOverlay.Show = () => Journal.Add("show loading");

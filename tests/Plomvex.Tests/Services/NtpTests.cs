@@ -20,6 +20,7 @@ namespace Plomvex.Tests.Services
 
         public NtpTests()
         {
+            Debug.ClearRecent();
             DeviceClock.Current = _clock;
             ServiceSettings.Current = new ServiceSettings { DocumentHost = "https://docs.test.example" };
             NTP.TimeoutSeconds = 2f;
