@@ -21,7 +21,11 @@ namespace Plomvex.Desktop
         readonly SceneRenderer _renderer = new SceneRenderer();
         readonly List<IOverlayPass> _overlays = new List<IOverlayPass>();
 
-        public DesktopHost(LaunchOptions options) { _options = options; }
+        public DesktopHost(LaunchOptions options)
+        {
+            _options = options;
+            _overlays.Add(new Ui.UiRenderer());
+        }
 
         /// <summary>Adds a pass drawn after the 3D view (before the window opens).</summary>
         public void AddOverlay(IOverlayPass pass) => _overlays.Add(pass);
@@ -103,6 +107,8 @@ namespace Plomvex.Desktop
             var full = Path.GetFullPath(path);
             var dir = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            // whatever is still batched must reach the buffer before it is read back
+            Rlgl.DrawRenderBatchActive();
             var image = Raylib.LoadImageFromScreen();
             try
             {

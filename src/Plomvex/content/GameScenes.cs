@@ -11,6 +11,7 @@ namespace Plomvex.Content
         public static void RegisterAll(Engine engine)
         {
             engine.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
+            engine.Scenes.Register(UiGalleryScene.Name, UiGalleryScene.Build);
         }
     }
 }

@@ -7,7 +7,7 @@ namespace Plomvex.Platform
     /// A label effect: a copy of the text in the effect colour, offset by the effect distance,
     /// drawn behind it. With <see cref="UseGraphicAlpha"/> the copy fades with the label.
     /// </summary>
-    public class Shadow : Component, IMeshModifier
+    public class TextShadow : Component, IGlyphEffect
     {
         Color _effectColor = new Color(0f, 0f, 0f, 0.5f);
         Vector2 _effectDistance = new Vector2(1f, -1f);
@@ -31,7 +31,7 @@ namespace Plomvex.Platform
             return g;
         }
 
-        public virtual void ModifyMesh(List<UIGlyph> glyphs)
+        public virtual void ModifyGlyphs(List<UIGlyph> glyphs)
         {
             int n = glyphs.Count;
             for (int i = 0; i < n; i++) glyphs.Add(glyphs[i]);

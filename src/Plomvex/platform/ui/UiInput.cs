@@ -13,18 +13,18 @@ namespace Plomvex.Platform
     /// same object and no drag happened; enter and exit as the pointer moves between elements.
     /// Disabled, it delivers nothing.
     /// </summary>
-    public sealed class EventSystem : Component
+    public sealed class UiInput : Component
     {
         enum Kind { Down, Up, Click, Enter, Exit, BeginDrag, Drag, EndDrag }
 
-        readonly PointerEventData _data = new PointerEventData();
+        readonly PointerEvent _data = new PointerEvent();
         readonly List<SceneObject> _hovered = new List<SceneObject>(16);
         readonly List<SceneObject> _chain = new List<SceneObject>(16);
         SceneObject _pressed, _drag;
         bool _down;
         Vector2 _last;
 
-        public static EventSystem Current { get; private set; }
+        public static UiInput Current { get; private set; }
 
         /// <summary>Pixels the pointer must move while held before a drag begins.</summary>
         public float DragThreshold { get; set; } = 10f;
@@ -32,10 +32,10 @@ namespace Plomvex.Platform
         /// <summary>The object that took the current press, or null.</summary>
         public SceneObject PressedObject => _pressed;
 
-        static EventSystem s_last;
+        static UiInput s_last;
 
         /// <summary>The event system of the loaded scenes, enabled or not (the last one created), or null.</summary>
-        public static EventSystem Existing => s_last != null && !s_last.IsDestroyed ? s_last : null;
+        public static UiInput Existing => s_last != null && !s_last.IsDestroyed ? s_last : null;
 
         [ProcessReset]
         static void Reset() { Current = null; s_last = null; }
@@ -168,14 +168,14 @@ namespace Plomvex.Platform
         {
             switch (kind)
             {
-                case Kind.Down: return c is IPointerDownHandler;
-                case Kind.Up: return c is IPointerUpHandler;
-                case Kind.Click: return c is IPointerClickHandler;
-                case Kind.Enter: return c is IPointerEnterHandler;
-                case Kind.Exit: return c is IPointerExitHandler;
-                case Kind.BeginDrag: return c is IBeginDragHandler;
-                case Kind.Drag: return c is IDragHandler;
-                default: return c is IEndDragHandler;
+                case Kind.Down: return c is IPointerDown;
+                case Kind.Up: return c is IPointerUp;
+                case Kind.Click: return c is IPointerClick;
+                case Kind.Enter: return c is IPointerEnter;
+                case Kind.Exit: return c is IPointerExit;
+                case Kind.BeginDrag: return c is IDragStart;
+                case Kind.Drag: return c is IDragMove;
+                default: return c is IDragEnd;
             }
         }
 
@@ -188,19 +188,19 @@ namespace Plomvex.Platform
                 if (!c.IsActiveAndEnabled) continue;
                 switch (kind)
                 {
-                    case Kind.Down: (c as IPointerDownHandler)?.OnPointerDown(_data); break;
-                    case Kind.Up: (c as IPointerUpHandler)?.OnPointerUp(_data); break;
-                    case Kind.Click: (c as IPointerClickHandler)?.OnPointerClick(_data); break;
-                    case Kind.Enter: (c as IPointerEnterHandler)?.OnPointerEnter(_data); break;
-                    case Kind.Exit: (c as IPointerExitHandler)?.OnPointerExit(_data); break;
-                    case Kind.BeginDrag: (c as IBeginDragHandler)?.OnBeginDrag(_data); break;
-                    case Kind.Drag: (c as IDragHandler)?.OnDrag(_data); break;
-                    default: (c as IEndDragHandler)?.OnEndDrag(_data); break;
+                    case Kind.Down: (c as IPointerDown)?.OnPointerDown(_data); break;
+                    case Kind.Up: (c as IPointerUp)?.OnPointerUp(_data); break;
+                    case Kind.Click: (c as IPointerClick)?.OnPointerClick(_data); break;
+                    case Kind.Enter: (c as IPointerEnter)?.OnPointerEnter(_data); break;
+                    case Kind.Exit: (c as IPointerExit)?.OnPointerExit(_data); break;
+                    case Kind.BeginDrag: (c as IDragStart)?.OnDragStart(_data); break;
+                    case Kind.Drag: (c as IDragMove)?.OnDragMove(_data); break;
+                    default: (c as IDragEnd)?.OnDragEnd(_data); break;
                 }
             }
         }
 
         /// <summary>Every UI element under a screen point, top first, as this frame shows them.</summary>
-        public void RaycastAll(Vector2 screenPoint, List<RaycastResult> into) => UiRaycast.RaycastAll(Engine, screenPoint, into);
+        public void RaycastAll(Vector2 screenPoint, List<UiHit> into) => UiRaycast.RaycastAll(Engine, screenPoint, into);
     }
 }

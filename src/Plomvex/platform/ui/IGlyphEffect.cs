@@ -3,8 +3,8 @@ using System.Collections.Generic;
 namespace Plomvex.Platform
 {
     /// <summary>An effect on a label's glyphs (outline, shadow), applied whenever the label rebuilds them.</summary>
-    public interface IMeshModifier
+    public interface IGlyphEffect
     {
-        void ModifyMesh(List<UIGlyph> glyphs);
+        void ModifyGlyphs(List<UIGlyph> glyphs);
     }
 }

@@ -4,7 +4,7 @@ namespace Plomvex.Platform
     /// Settings for a whole UI subtree: an alpha that multiplies every graphic below, whether its
     /// buttons can be pressed and whether its graphics catch the pointer.
     /// </summary>
-    public sealed class CanvasGroup : Component
+    public sealed class UiGroup : Component
     {
         float _alpha = 1f;
         public float Alpha { get => _alpha; set => _alpha = value < 0f ? 0f : value > 1f ? 1f : value; }

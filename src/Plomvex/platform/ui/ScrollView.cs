@@ -8,22 +8,22 @@ namespace Plomvex.Platform
     /// right edge at the viewport's right; vertically 0 shows the content's bottom, 1 its top.
     /// Dragging keeps the content inside the viewport; releasing lets it glide to a stop.
     /// </summary>
-    public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+    public sealed class ScrollView : Component, IDragStart, IDragMove, IDragEnd
     {
         static readonly Vector3[] s_corners = new Vector3[4];
         Vector2 _velocity;
         bool _dragging;
 
-        public RectTransform Content { get; set; }
+        public UiRect Content { get; set; }
         /// <summary>The visible window; its own rectangle when not set.</summary>
-        public RectTransform Viewport { get; set; }
+        public UiRect Viewport { get; set; }
         public bool Horizontal { get; set; } = true;
         public bool Vertical { get; set; } = true;
         public bool Inertia { get; set; } = true;
         /// <summary>Share of the glide speed kept per second.</summary>
         public float DecelerationRate { get; set; } = 0.135f;
 
-        public RectTransform ViewRect => Viewport ?? RequireComponent<RectTransform>();
+        public UiRect ViewRect => Viewport ?? RequireComponent<UiRect>();
 
         /// <summary>The content's box in the viewport's own space (min corner, size).</summary>
         public void ContentBounds(out Vector2 min, out Vector2 size)
@@ -74,9 +74,9 @@ namespace Plomvex.Platform
             set { Set(0, value.X); Set(1, value.Y); }
         }
 
-        public void OnBeginDrag(PointerEventData e) { _dragging = true; _velocity = Vector2.Zero; }
+        public void OnDragStart(PointerEvent e) { _dragging = true; _velocity = Vector2.Zero; }
 
-        public void OnDrag(PointerEventData e)
+        public void OnDragMove(PointerEvent e)
         {
             var canvas = Content?.SceneObject.GetComponentInParent<Canvas>();
             float k = canvas != null && canvas.ScaleFactor > 0 ? canvas.ScaleFactor : 1f;
@@ -86,7 +86,7 @@ namespace Plomvex.Platform
             if (dt > 0f) _velocity = d / dt;
         }
 
-        public void OnEndDrag(PointerEventData e) { _dragging = false; if (!Inertia) _velocity = Vector2.Zero; }
+        public void OnDragEnd(PointerEvent e) { _dragging = false; if (!Inertia) _velocity = Vector2.Zero; }
 
         /// <summary>Moves the content by a distance in UI units, kept inside the scroll range.</summary>
         public void MoveBy(Vector2 d)

@@ -1,11 +1,11 @@
 namespace Plomvex.Platform
 {
     /// <summary>What an animator is playing: the state and how far it is (1 = one whole play).</summary>
-    public readonly struct AnimatorStateInfo
+    public readonly struct AnimatorPlayState
     {
         readonly AnimatorState _state;
 
-        public AnimatorStateInfo(AnimatorState state, float normalizedTime)
+        public AnimatorPlayState(AnimatorState state, float normalizedTime)
         {
             _state = state;
             NormalizedTime = normalizedTime;

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Plomvex.Platform
 {
     /// <summary>What a pointer event handler learns: where the pointer is and what it pressed.</summary>
-    public sealed class PointerEventData
+    public sealed class PointerEvent
     {
         /// <summary>Screen pixels, origin bottom-left.</summary>
         public Vector2 Position;

@@ -1,7 +1,7 @@
 namespace Plomvex.Platform
 {
     /// <summary>One UI element under a screen point: the graphic hit and its place in the drawing (higher is nearer the top).</summary>
-    public struct RaycastResult
+    public struct UiHit
     {
         public Graphic Graphic;
         public SceneObject SceneObject;

@@ -1,7 +1,7 @@
 namespace Plomvex.Platform
 {
     /// <summary>Where a label's text sits in its rectangle.</summary>
-    public enum TextAnchor
+    public enum TextPlacement
     {
         UpperLeft, UpperCenter, UpperRight,
         MiddleLeft, MiddleCenter, MiddleRight,

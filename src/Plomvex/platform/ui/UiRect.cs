@@ -11,7 +11,7 @@ namespace Plomvex.Platform
     /// the parent's pivot, so code that moves the transform directly moves the element too (the
     /// anchored position follows on the next read).
     /// </summary>
-    public sealed class RectTransform : Component
+    public sealed class UiRect : Component
     {
         Vector2 _anchorMin = new Vector2(0.5f, 0.5f);
         Vector2 _anchorMax = new Vector2(0.5f, 0.5f);
@@ -59,7 +59,7 @@ namespace Plomvex.Platform
             Apply();
         }
 
-        public RectTransform ParentRect => Transform.Parent?.SceneObject.GetComponent<RectTransform>();
+        public UiRect ParentRect => Transform.Parent?.SceneObject.GetComponent<UiRect>();
 
         /// <summary>The element's current size in its own units.</summary>
         public Vector2 Size
@@ -134,6 +134,13 @@ namespace Plomvex.Platform
         {
             Sync();
             Apply();
+        }
+
+        /// <summary>Re-places every rectangle of a tree at once (a tree just put under a new parent).</summary>
+        public static void RefreshTree(Transform root)
+        {
+            root.SceneObject.GetComponent<UiRect>()?.Refresh();
+            for (int i = 0; i < root.ChildCount; i++) RefreshTree(root.GetChild(i));
         }
 
         /// <summary>The four corners in world space: lower-left, upper-left, upper-right, lower-right.</summary>
