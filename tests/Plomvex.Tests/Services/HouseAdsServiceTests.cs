@@ -44,6 +44,59 @@ namespace Plomvex.Tests.Services
         }
 
         [Fact]
+        public void The_overlay_is_drawn_above_the_game_UI_and_takes_its_presses()
+        {
+            Start(HouseAdsSettings.Windowed(AdsMode.On));
+            var gameCanvas = UiBuilder.Canvas("Game", 100);
+            int gameClicks = 0;
+            var button = UiBuilder.Button<Button>(gameCanvas.Transform, "Play", "Play", Vector2.Zero, new Vector2(600f, 200f), new Color(0.2f, 0.6f, 1f));
+            button.OnClick.AddListener(() => gameClicks++);
+            var centre = new Vector2(_f.Host.Engine.Screen.Width / 2f, _f.Host.Engine.Screen.Height / 2f);
+            _f.Host.Tap(centre);
+            Assert.Equal(1, gameClicks);
+
+            PreloadInterstitial();
+            var r = _f.RunInterstitial();
+            _f.Host.Step();
+            var view = _service.View;
+            Assert.True(view.Root.ActiveInHierarchy);
+            Assert.False(view.CloseButtonShown);
+            _f.Host.Tap(centre);
+            Assert.Equal(1, gameClicks);
+            Assert.Contains("clicked", _events);
+
+            // the close button is drawn where a press closes the overlay
+            _f.Host.StepSeconds(2f);
+            Assert.True(view.CloseButtonShown);
+            var items = UiFrame.Build(_f.Host.Engine);
+            var screen = _f.Host.Engine.Screen;
+            var close = items.Find(i => i.Graphic.SceneObject.Name == "Close");
+            Assert.Equal(AdOverlay.CloseButtonRect.X * screen.Width, close.C0.X, 1);
+            Assert.Equal(AdOverlay.CloseButtonRect.Y * screen.Height, close.C0.Y, 1);
+            Assert.Equal(AdOverlay.CloseButtonRect.XMax * screen.Width, close.C2.X, 1);
+            Assert.Equal(AdOverlay.CloseButtonRect.YMax * screen.Height, close.C2.Y, 1);
+            _f.Host.Tap((close.C0 + close.C2) / 2f);
+            _f.Host.Step();
+            Assert.True(r.IsDone);
+            Assert.False(view.Root.ActiveInHierarchy);
+            _f.Host.Tap(centre);
+            Assert.Equal(2, gameClicks);
+        }
+
+        [Fact]
+        public void The_countdown_label_follows_the_rewarded_video()
+        {
+            Start(HouseAdsSettings.Headless(AdsMode.On));
+            _f.Host.RunUntil(() => _f.Ads.IsRewardedVideoAvailable(), 120, "availability");
+            _f.RunRewarded();
+            _f.Host.Step();
+            Assert.Equal("Reward in 10", _service.View.CountdownLabel.Text);
+            Assert.True(_service.View.CloseButtonShown);
+            _f.Host.StepSeconds(10.2f);
+            Assert.Equal("Reward granted", _service.View.CountdownLabel.Text);
+        }
+
+        [Fact]
         public void Events_are_raised_at_the_end_of_a_frame_not_inside_the_request()
         {
             Start(HouseAdsSettings.Headless(AdsMode.On));

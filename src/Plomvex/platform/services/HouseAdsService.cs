@@ -13,7 +13,9 @@ namespace Plomvex.Platform
     /// An interstitial show raises opened and show-succeeded, then closed when its close button is
     /// pressed; a rewarded show raises opened, availability false and started, then, when the
     /// video has run to its end, ended and rewarded, and closed when the overlay is closed, early
-    /// or not. A show that cannot be made raises show-failed.
+    /// or not. A show that cannot be made raises show-failed. The overlay is drawn by
+    /// <see cref="HouseAdsOverlayView"/> on a UI canvas above everything; presses on its close
+    /// button or its card are read from the pointer here.
     /// </summary>
     public sealed class HouseAdsService : AdsMediationEvents, IAdsMediationService
     {
@@ -51,6 +53,8 @@ namespace Plomvex.Platform
         public string AppKey { get; private set; }
         public string UserId { get; private set; }
         public bool IsInitialised => _initialised;
+        /// <summary>The UI that shows <see cref="Overlay"/>, made at <see cref="Init"/>.</summary>
+        public HouseAdsOverlayView View { get; private set; }
 
         public void Init(string appKey, AdUnit[] adUnits)
         {
@@ -60,6 +64,7 @@ namespace Plomvex.Platform
             _initialised = true;
             _engine = Engine.Current ?? throw new InvalidOperationException("The ads service needs a running engine.");
             _engine.AddEndOfFrameHook(_tick);
+            View = HouseAdsOverlayView.Create(this);
             if (Array.IndexOf(adUnits ?? Array.Empty<AdUnit>(), AdUnit.RewardedVideo) >= 0) StartRewardedLoad();
         }
 
@@ -70,6 +75,8 @@ namespace Plomvex.Platform
             _engine = null;
             _initialised = false;
             Overlay = null;
+            if (View != null && !View.IsDestroyed) SceneObject.Destroy(View.SceneObject);
+            View = null;
         }
 
         public void SetDynamicUserId(string userId) => UserId = userId;
