@@ -24,8 +24,20 @@ namespace Plomvex.Platform
         public const string RewardedText = "Watch to the end for your reward";
         public const string CloseLabel = "Close";
 
+        public const string RewardGrantedText = "Reward granted";
+        // the countdown's texts are made once, so showing it costs nothing per frame
+        static readonly string[] s_countdownTexts = MakeCountdownTexts(100);
         int _countdownShown = -1;
         string _countdownText = "";
+
+        static string[] MakeCountdownTexts(int count)
+        {
+            var texts = new string[count];
+            for (int i = 0; i < count; i++) texts[i] = CountdownFor(i);
+            return texts;
+        }
+
+        static string CountdownFor(int seconds) => "Reward in " + seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
         internal AdOverlay(AdOverlayKind kind, string placementName, float duration)
         {
@@ -48,7 +60,7 @@ namespace Plomvex.Platform
         /// <summary>Whole seconds left of a rewarded video (rounded up); 0 for an interstitial or once it ended.</summary>
         public int SecondsLeft => Kind == AdOverlayKind.RewardedVideo && !RewardEarned ? (int)MathF.Ceiling(Math.Max(0f, Duration - Elapsed)) : 0;
 
-        /// <summary>"Reward in N" while a rewarded video runs, "Reward granted" after it; empty for an interstitial. Built only when the number changes.</summary>
+        /// <summary>"Reward in N" while a rewarded video runs, "Reward granted" after it; empty for an interstitial.</summary>
         public string CountdownText
         {
             get
@@ -58,7 +70,7 @@ namespace Plomvex.Platform
                 if (n != _countdownShown)
                 {
                     _countdownShown = n;
-                    _countdownText = RewardEarned ? "Reward granted" : "Reward in " + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                    _countdownText = RewardEarned ? RewardGrantedText : n < s_countdownTexts.Length ? s_countdownTexts[n] : CountdownFor(n);
                 }
                 return _countdownText;
             }
