@@ -174,8 +174,8 @@ namespace Plomvex.Tests.Services
             Assert.False(r.IsDone);
             Assert.True(_service.Overlay.RewardEarned);
             Assert.Equal("Reward granted", _service.Overlay.CountdownText);
-            _service.Overlay.PressClose();
-            _f.Host.Step(2);
+            _f.Host.PressKey(Key.Escape);
+            _f.Host.Step();
             Assert.Equal(new[] { true }, results);
         }
 
@@ -192,6 +192,7 @@ namespace Plomvex.Tests.Services
             var card = new Vector2(screen.Width * 0.5f, screen.Height * 0.5f);
             _f.Host.Step();
             Assert.False(_service.Overlay.CloseButtonVisible);
+            _f.Host.PressKey(Key.Escape);
             _f.Host.Tap(button);
             Assert.NotNull(_service.Overlay);
             _f.Host.Tap(card);

@@ -15,7 +15,7 @@ namespace Plomvex.Platform
     /// video has run to its end, ended and rewarded, and closed when the overlay is closed, early
     /// or not. A show that cannot be made raises show-failed. The overlay is drawn by
     /// <see cref="HouseAdsOverlayView"/> on a UI canvas above everything; presses on its close
-    /// button or its card are read from the pointer here.
+    /// button or its card are read from the pointer here (Escape presses the close button).
     /// </summary>
     public sealed class HouseAdsService : AdsMediationEvents, IAdsMediationService
     {
@@ -183,6 +183,7 @@ namespace Plomvex.Platform
             var o = Overlay;
             var input = _engine.Input;
             if (input.PointerPressed) o.PressAt(input.PointerPosition.X, input.PointerPosition.Y, _engine.Screen.Width, _engine.Screen.Height);
+            if (input.GetKeyDown(Key.Escape)) o.PressClose();
             o.Elapsed += dt;
             if (o.Kind == AdOverlayKind.Interstitial)
             {
