@@ -2,6 +2,8 @@ using System;
 using System.Collections.Generic;
 using System.Globalization;
 using System.Text;
+using Plomvex.Platform;
+using Plomvex.Services;
 
 namespace Plomvex.Flow
 {
@@ -28,6 +30,10 @@ namespace Plomvex.Flow
         public bool Claim;
         /// <summary>With --screenshot: the moment of the game to capture (title, run, goal, result).</summary>
         public string At;
+        /// <summary>How the house advertisements behave: on, off, fail or slow.</summary>
+        public AdsMode Ads = AdsMode.On;
+        public string TimeUrl;
+        public string SettingsPath;
 
         public static readonly string[] Moments = { "title", "run", "goal", "result" };
 
@@ -44,6 +50,9 @@ namespace Plomvex.Flow
             ("--bot", "STYLE", "how the bot plays: perfect (passes every gate cleanly) or idle (never touches the screen)"),
             ("--claim", null, "on a bonus result the bot presses claim (a rewarded advertisement) instead of next"),
             ("--at", "STATE", "with --screenshot: capture when the game reaches title, run, goal or result, then exit"),
+            ("--ads", "MODE", "advertisements: on (default), off (never available), fail (every load fails), slow (loads outlast the game's 15 s wait)"),
+            ("--time-url", "URL", "ask this http(s) address for the network time instead of the one in the settings file"),
+            ("--settings", "FILE", "read the service settings from FILE instead of assets/settings.json"),
             ("--reset-save", null, "start again from nothing: the save file is moved aside (nothing is asked, nothing else is deleted)"),
         };
 
@@ -74,6 +83,11 @@ namespace Plomvex.Flow
                         case "--autoplay": o.Autoplay = PositiveInt(a, Value()); break;
                         case "--bot": o.Bot = BotStyle(Value()); break;
                         case "--claim": o.Claim = true; break;
+                        case "--ads":
+                            if (!ServiceOptions.TryParseAds(Value(), out o.Ads, out var adsError)) throw new FormatException(adsError);
+                            break;
+                        case "--time-url": o.TimeUrl = Value(); break;
+                        case "--settings": o.SettingsPath = Value(); break;
                         case "--at": o.At = Moment(Value()); break;
                         default: throw new FormatException("unknown option " + a);
                     }

@@ -54,6 +54,20 @@ namespace Plomvex.Tests.Flow
             Assert.Equal(coins + next[0].GetProperty("score").GetSingle(), next[0].GetProperty("coins").GetSingle());
         }
 
+        [Theory]
+        [InlineData("on", 5)]
+        [InlineData("off", 1)]
+        public void ClaimingOnABonusResultPaysFiveTimesTheScoreOnlyWhenTheVideoWasWatched(string ads, int multiple)
+        {
+            var dir = Directory.CreateTempSubdirectory("plomvex-claim").FullName;
+            var r = DesktopProcess.Run(new[] { "--headless", "--autoplay", "4", "--claim", "--ads", ads, "--data-dir", dir });
+            Assert.True(r.ExitCode == 0, r.ToString());
+            var lines = Lines(r.StdOut);
+            Assert.True(lines[3].GetProperty("bonus").GetBoolean());
+            float before = lines[2].GetProperty("coins").GetSingle(), score = lines[3].GetProperty("score").GetSingle();
+            Assert.Equal(before + multiple * score, lines[3].GetProperty("coins").GetSingle());
+        }
+
         [Fact]
         public void TenStagesHeadlessTakeLessThanTenSeconds()
         {
@@ -64,6 +78,32 @@ namespace Plomvex.Tests.Flow
             Assert.True(r.ExitCode == 0, r.ToString());
             Assert.Equal(10, Lines(r.StdOut).Count);
             Assert.True(sw.Elapsed.TotalSeconds < 10, "ten stages took " + sw.Elapsed.TotalSeconds + " s");
+        }
+
+        [Theory]
+        [InlineData("on")]
+        [InlineData("fail")]
+        [InlineData("slow")]
+        public void EveryStageFinishesWhateverTheAdvertisementsDoAndNoneShowsAfterTheFirstStage(string ads)
+        {
+            var dir = Directory.CreateTempSubdirectory("plomvex-ads").FullName;
+            var r = DesktopProcess.Run(new[] { "--headless", "--autoplay", "3", "--ads", ads, "--data-dir", dir });
+            Assert.True(r.ExitCode == 0, r.ToString());
+            Assert.Equal(3, Lines(r.StdOut).Count);
+            int starts = 0, firstAdAfterStarts = -1;
+            foreach (var line in File.ReadAllLines(Path.Combine(dir, "analytics.jsonl")))
+            {
+                var e = JsonDocument.Parse(line).RootElement;
+                if (!e.TryGetProperty("name", out var name)) continue;
+                var n = name.GetString();
+                if (n.StartsWith("CPI_ALL_0320_StageStart", System.StringComparison.Ordinal)) starts++;
+                if (n.Contains("0410_INTStart") && firstAdAfterStarts < 0) firstAdAfterStarts = starts;
+            }
+            Assert.Equal(3, starts);
+            // the first stage of a new player ends without an interstitial: none before the second stage started
+            Assert.True(firstAdAfterStarts == -1 || firstAdAfterStarts >= 2, "an interstitial showed after stage " + firstAdAfterStarts);
+            if (ads == "on") Assert.True(firstAdAfterStarts >= 2, "a ready interstitial shows after the second stage");
+            if (ads == "fail") Assert.Equal(-1, firstAdAfterStarts);
         }
 
         [Fact]

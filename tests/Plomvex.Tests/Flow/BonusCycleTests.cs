@@ -1,3 +1,5 @@
+using Plomvex.Flow;
+using Plomvex.Platform;
 using Xunit;
 
 namespace Plomvex.Tests.Flow
@@ -5,10 +7,12 @@ namespace Plomvex.Tests.Flow
     [Collection("Process")]
     public class BonusCycleTests
     {
-        [Fact]
-        public void ThreeCatchesLeadToABonusStageWhoseResultPaysTheBaseWithoutAnAdvertisement()
+        [Theory]
+        [InlineData(AdsMode.On, 5)]
+        [InlineData(AdsMode.Off, 1)]
+        public void ThreeCatchesLeadToABonusStageWhoseClaimPaysFiveTimesOnlyAfterAWatchedVideo(AdsMode ads, int multiple)
         {
-            using var g = new GameFixture();
+            using var g = new GameFixture(options: new LaunchOptions { Ads = ads });
             for (int i = 0; i < 3; i++)
             {
                 var r = g.PlayToResult();
@@ -21,9 +25,9 @@ namespace Plomvex.Tests.Flow
             var view = Assert.IsType<BonusResultView>(bonus.ActiveView);
             float before = User.Data.Coin, score = JellyParam.Game.Inst.Score;
             int stage = User.Data.StageID;
-            view.Claim(); // no advertisement can be had here: the base payout, and the run goes on
-            g.Host.Step(3);
-            Assert.Equal(before + score, User.Data.Coin);
+            view.Claim();
+            g.RunUntilState(JellyGameController.State.End, 60 * 30);
+            Assert.Equal(before + multiple * score, User.Data.Coin);
             Assert.Equal(stage + 1, User.Data.StageID);
             Assert.Equal(0, JellyDataWrapper.BonusProgress.Progress);
             Assert.Equal(0, User.Data.BonusProgress);

@@ -17,11 +17,11 @@ namespace Plomvex.Tests.Flow
         public ScriptedAnalyticsService Analytics;
         readonly bool _ownsDir;
 
-        public GameFixture(string dataDir = null)
+        public GameFixture(string dataDir = null, LaunchOptions options = null)
         {
             _ownsDir = dataDir == null;
             DataDir = dataDir ?? Directory.CreateTempSubdirectory("plomvex-game").FullName;
-            Launch();
+            Launch(options);
         }
 
         public void Launch(LaunchOptions options = null)
@@ -29,6 +29,7 @@ namespace Plomvex.Tests.Flow
             Host = new HeadlessHost();
             options ??= new LaunchOptions();
             options.DataDir = DataDir;
+            options.Headless = true; // advertisements close by themselves, as in a headless run
             GameProcess.Prepare(options, _ => null);
             Analytics = new ScriptedAnalyticsService(AnalyticsService.Current);
             AnalyticsService.Current = Analytics;

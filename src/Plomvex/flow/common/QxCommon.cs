@@ -18,11 +18,8 @@ using Debug = Plomvex.Platform.Debug;
 public class QxCommon : BehaviourBase
 {
     public const string APP_DATA_KEY = "app_data_dev";
-    const string NotificationChannelId = "1";
 
     public static QxCommon Inst { get; private set; }
-    static bool _isLocalNotificationInitialized;
-    static bool _isAttributionStarted;
 
     public bool Initialized;
     public TimeManager TimeManager;
@@ -114,7 +111,10 @@ public class QxCommon : BehaviourBase
         while (!answered) yield return null;
     }
 
-    /// <summary>The device's own Unix time, used when the network clock gives no answer.</summary>
+    /// <summary>
+    /// The device's own Unix time, used when the network clock gives no answer. It is the real
+    /// Unix time of the device clock, whatever the device's time zone.
+    /// </summary>
     static long LocalUnixNow() => DeviceClock.Current.UnixSeconds;
 
     void RequestTime(Action<long?> callback)
@@ -149,38 +149,16 @@ public class QxCommon : BehaviourBase
     public void DeleteAppData() => PreferenceStore.DeleteKey(_appDataKey);
 
     /// <summary>Starts the install-attribution service once per process; later calls only call back.</summary>
-    public void InitializeAttribution(Action callback)
-    {
-        if (_isAttributionStarted)
-        {
-            callback?.Invoke();
-            return;
-        }
-        AttributionService.Current.Connect(AttributionSettings.ApiKey);
-        callback?.Invoke();
-        _isAttributionStarted = true;
-    }
+    public void InitializeAttribution(Action callback) => QxCommonServices.InitializeAttribution(callback);
 
     /// <summary>Reports a return to the application to the attribution service, once it was started.</summary>
-    public void ConnectAttribution()
-    {
-        if (_isAttributionStarted) AttributionService.Current.Connect(AttributionSettings.ApiKey);
-    }
+    public void ConnectAttribution() => QxCommonServices.ConnectAttribution();
 
-    public void InitializeLocalNotification()
-    {
-        if (_isLocalNotificationInitialized) return;
-        _isLocalNotificationInitialized = true;
-        LocalPushNotification.RegisterChannel(NotificationChannelId, "Plomvex", "push_notification");
-        StartRoutine(RequestAuthorization());
-    }
+    public void InitializeLocalNotification() => QxCommonServices.InitializeLocalNotification(this);
 
-    public IEnumerator RequestAuthorization()
-    {
-        yield return null;
-    }
+    public IEnumerator RequestAuthorization() => QxCommonServices.RequestAuthorization();
 
-    public void ReRegisterLocalNotification() => LocalPushNotification.AllClear();
+    public void ReRegisterLocalNotification() => QxCommonServices.ReRegisterLocalNotification();
 
     /// <summary>Seconds as "1day1h1m1s", each part only when above zero; "" for 0 or less.</summary>
     public static string ConvertTimeText(float time)
@@ -209,7 +187,7 @@ public class QxCommon : BehaviourBase
         Debug.Log("復帰した");
         LocalPushNotification.AllClear();
         ConnectAttribution();
-        if (AdsManager != null && AdsManager.IsShowingAny)
+        if (AdsManager != null && (AdsManager.IsRewardedVideoShowing || AdsManager.IsInterstitialVideoShowing))
         {
             Debug.Log("再生中");
             return;
@@ -223,10 +201,5 @@ public class QxCommon : BehaviourBase
     }
 
     [ProcessReset]
-    static void Reset()
-    {
-        Inst = null;
-        _isLocalNotificationInitialized = false;
-        _isAttributionStarted = false;
-    }
+    static void Reset() => Inst = null;
 }

@@ -56,6 +56,9 @@ namespace QxUL.Manager
             _sceneData = new SceneData();
             Initialized = true;
             _isLoading = false;
+            // the ads manager blocks the screen with this manager's loading icon while an ad is on its way
+            AdsLoadingOverlay.Show = ShowLoading;
+            AdsLoadingOverlay.Hide = HideLoading;
         }
 
         protected internal override void Update()

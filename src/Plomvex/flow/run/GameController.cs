@@ -2,6 +2,7 @@ using System;
 using System.Collections;
 using System.Collections.Generic;
 using Plomvex.Platform;
+using QxUL.Utils;
 
 /// <summary>
 /// The run's shared services in "MainGame": loads the player data once per process, applies the
@@ -99,7 +100,7 @@ public class GameController : Component, IStageFlow
         var ads = QxCommon.Inst.AdsManager;
         if (User.Data.StageID >= 1 && JellyParam.Game.Inst.StageID > 0)
         {
-            if (ads.IsInterstitialReady())
+            if (AdsMediationService.Current.IsInterstitialReady())
             {
                 float scale = Time.TimeScale;
                 Time.TimeScale = 0f;

@@ -14,17 +14,18 @@ public class UISettings : Component
     public Button _btnClose;
     public Button _tapGuard;
 
-    public static string URL_PP => DocumentAddresses.PrivacyPolicy;
-    public static string URL_TOU => DocumentAddresses.TermsOfUse;
-    public static string URL_LISENCE => DocumentAddresses.License;
+    // the document host is a setting; the paths are fixed
+    public static string URL_PP => ServiceSettings.Current.DocumentUrl("/plomvex/PrivacyPolicy.html");
+    public static string URL_TOU => ServiceSettings.Current.DocumentUrl("/plomvex/TermsOfUse.html");
+    public static string URL_LISENCE => ServiceSettings.Current.DocumentUrl("/plomvex/license.html");
 
     protected internal override void OnFirstFrame()
     {
         _btnSound.Btn.OnClick.AddListener(ToggleSound);
         _btnVibration.Btn.OnClick.AddListener(ToggleVibration);
-        _btnPP?.OnClick.AddListener(() => WebAddressOpener.Open(URL_PP));
-        _btnToU?.OnClick.AddListener(() => WebAddressOpener.Open(URL_TOU));
-        _btnLisence?.OnClick.AddListener(() => WebAddressOpener.Open(URL_LISENCE));
+        _btnPP?.OnClick.AddListener(() => UrlOpener.Current.Open(URL_PP));
+        _btnToU?.OnClick.AddListener(() => UrlOpener.Current.Open(URL_TOU));
+        _btnLisence?.OnClick.AddListener(() => UrlOpener.Current.Open(URL_LISENCE));
         _btnClose.OnClick.AddListener(BtnClose);
         _tapGuard?.OnClick.AddListener(BtnClose);
         UpdateDisp();
