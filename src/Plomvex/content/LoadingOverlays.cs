@@ -16,11 +16,11 @@ namespace Plomvex.Content
 
         public static void Build(LoadingManager manager, Transform frame)
         {
-            var fade = Layer(frame, "Fade", FadeColor, out var fadeAnimator);
+            var fade = Layer(frame, "Fade", FadeColor, FadeController, out var fadeAnimator);
             manager._fadeObject = fade;
             manager._fadeAnimator = fadeAnimator;
 
-            var logo = Layer(frame, "FadeLogo", Color.FromHex("#FF7EC4"), out var logoAnimator);
+            var logo = Layer(frame, "FadeLogo", Color.FromHex("#FF7EC4"), LogoController, out var logoAnimator);
             var blob = UiBuilder.Panel(logo.Transform, "Blob", new Vector2(0, 120), new Vector2(360, 300), Color.White, 150f);
             blob.CatchesPointer = false;
             var face = UiBuilder.Panel(blob.Transform, "Jelly", new Vector2(0, -10), new Vector2(300, 240), ScreenStyle.Pink, 120f);
@@ -44,7 +44,7 @@ namespace Plomvex.Content
         }
 
         /// <summary>A full-screen layer with a group alpha driven by "FadeIn" and "FadeOut" triggers; it also blocks taps.</summary>
-        static SceneObject Layer(Transform frame, string name, Color color, out Animator animator)
+        static SceneObject Layer(Transform frame, string name, Color color, AnimatorController controller, out Animator animator)
         {
             var rt = UiBuilder.Stretch(frame, name);
             // a little larger than the design area, so letterbox bars never show the scene behind
@@ -54,19 +54,25 @@ namespace Plomvex.Content
             rt.SceneObject.AddComponent<UiGroup>();
             animator = rt.SceneObject.AddComponent<Animator>();
             animator.UnscaledTime = true;
-            animator.Controller = Controller;
+            animator.Controller = controller;
             return rt.SceneObject;
         }
 
-        static AnimatorController _controller;
-        static AnimatorController Controller => _controller ??= MakeController();
+        static AnimatorController _fade, _logo;
+        static AnimatorController FadeController => _fade ??= MakeController("fade", t => t, t => 1f - t, FadeLength);
 
-        static AnimatorController MakeController()
+        /// <summary>
+        /// The launch logo is up from the very first frame and stays a moment before it fades, so
+        /// the player sees it even when loading is quick; its fade ends within the manager's 1 s wait.
+        /// </summary>
+        static AnimatorController LogoController => _logo ??= MakeController("logo", t => 1f, t => t < 0.5f ? 1f : (1f - t) * 2f, 0.9f);
+
+        static AnimatorController MakeController(string name, System.Func<float, float> fadeIn, System.Func<float, float> fadeOut, float fadeOutLength)
         {
-            var c = new AnimatorController("fade") { DefaultState = "Shown" };
+            var c = new AnimatorController(name) { DefaultState = "Shown" };
             c.AddState(new AnimatorState("Shown", 1f, (a, t) => Alpha(a, 1f), loop: true));
-            c.AddState(new AnimatorState("FadeIn", FadeLength, (a, t) => Alpha(a, t)));
-            c.AddState(new AnimatorState("FadeOut", FadeLength, (a, t) => Alpha(a, 1f - t)));
+            c.AddState(new AnimatorState("FadeIn", FadeLength, (a, t) => Alpha(a, fadeIn(t))));
+            c.AddState(new AnimatorState("FadeOut", fadeOutLength, (a, t) => Alpha(a, fadeOut(t))));
             c.AddState(new AnimatorState("Hidden", 1f, (a, t) => Alpha(a, 0f), loop: true));
             foreach (var from in new[] { "Shown", "Hidden", "FadeOut" }) c.AddTransition(from, "FadeIn", "FadeIn");
             foreach (var from in new[] { "Shown", "Hidden", "FadeIn" }) c.AddTransition(from, "FadeOut", "FadeOut");
