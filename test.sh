@@ -24,10 +24,12 @@ count() {
 
 dotnet build tests/Plomvex.Tests -nologo -v quiet
 status=0
-xvfb-run -a -s "-screen 0 1280x1024x24" dotnet test tests/Plomvex.Tests --no-build -nologo 2>&1 | tee "$log" || status=1
+mkdir -p artifacts/screenshots
+PLOMVEX_SHOT_DIR="$PWD/artifacts/screenshots" xvfb-run -a -s "-screen 0 1280x1024x24" dotnet test tests/Plomvex.Tests --no-build -nologo 2>&1 | tee "$log" || status=1
 count
 # the optimiser hides some allocations; the per-frame allocation checks run again without it
 DOTNET_TieredCompilation=0 dotnet test tests/Plomvex.Tests --no-build -nologo --filter Category=Allocation 2>&1 | tee "$log" || status=1
 count
+echo "screenshots of the game: artifacts/screenshots/{title,run,goal,result}.png"
 echo "$total_passed passed, $total_failed failed"
 exit $status

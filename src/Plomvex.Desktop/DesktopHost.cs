@@ -21,7 +21,11 @@ namespace Plomvex.Desktop
         readonly SceneRenderer _renderer = new SceneRenderer();
         readonly List<IOverlayPass> _overlays = new List<IOverlayPass>();
 
-        public DesktopHost(LaunchOptions options) { _options = options; }
+        public DesktopHost(LaunchOptions options)
+        {
+            _options = options;
+            _overlays.Add(new Ui.UiRenderer());
+        }
 
         /// <summary>Adds a pass drawn after the 3D view (before the window opens).</summary>
         public void AddOverlay(IOverlayPass pass) => _overlays.Add(pass);
@@ -56,6 +60,7 @@ namespace Plomvex.Desktop
         int Loop(Engine engine)
         {
             int frame = 0;
+            var moment = _options.At != null ? new FlowMoments(_options.At) : null;
             int appliedFps = -2;
             while (!Raylib.WindowShouldClose() && !engine.Application.QuitRequested)
             {
@@ -75,7 +80,7 @@ namespace Plomvex.Desktop
                 _renderer.Render(engine);
                 for (int i = 0; i < _overlays.Count; i++) _overlays[i].Draw(engine);
                 frame++;
-                bool last = _options.Frames > 0 && frame >= _options.Frames;
+                bool last = (_options.Frames > 0 && frame >= _options.Frames) || (moment != null && moment.Reached(engine.Time.UnscaledDeltaTime));
                 // read back before the buffers swap, while the finished frame is still there
                 if (last && _options.ScreenshotPath != null) SaveScreenshot(_options.ScreenshotPath);
                 Raylib.EndDrawing();
@@ -103,6 +108,8 @@ namespace Plomvex.Desktop
             var full = Path.GetFullPath(path);
             var dir = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            // whatever is still batched must reach the buffer before it is read back
+            Rlgl.DrawRenderBatchActive();
             var image = Raylib.LoadImageFromScreen();
             try
             {

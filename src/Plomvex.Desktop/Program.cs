@@ -25,6 +25,7 @@ namespace Plomvex.Desktop
                 return 0;
             }
             Debug.Sink = line => Console.Error.WriteLine(line.ToString());
+            MachineOutput.Sink = line => { Console.Out.WriteLine(line); Console.Out.Flush(); };
             try
             {
                 if (options.Headless) return HeadlessRun.Run(options);

@@ -37,7 +37,7 @@ namespace Plomvex.Content
         {
             var d = a.GetComponent<Dialog>();
             if (d?._dialog != null) d._dialog.Transform.LocalScale = new Vector3(scale, scale, 1f);
-            var g = a.GetComponent<CanvasGroup>();
+            var g = a.GetComponent<UiGroup>();
             if (g != null) g.Alpha = alpha;
         }
     }

@@ -6,12 +6,20 @@ namespace Plomvex.Content
     public static class GameScenes
     {
         /// <summary>The scene a launch starts in when none is named.</summary>
-        public const string Default = SandboxScene.Name;
+        public const string Default = QxAppDefine.SceneName.AppLaunch;
 
         public static void RegisterAll(Engine engine)
         {
+            engine.Scenes.Register(QxAppDefine.SceneName.AppLaunch, AppLaunchScene.Build);
+            engine.Scenes.Register(QxAppDefine.SceneName.Common, CommonScene.Build);
+            engine.Scenes.Register(QxAppDefine.SceneName.Empty, EmptyScene.Build);
+            engine.Scenes.Register(QxAppDefine.SceneName.MainGame, MainGameScene.Build);
             engine.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
             engine.Scenes.Register(UiGalleryScene.Name, UiGalleryScene.Build);
         }
+
+        /// <summary>Scenes that need the common services next to them.</summary>
+        public static bool NeedsCommon(string scene) =>
+            scene == QxAppDefine.SceneName.AppLaunch || scene == QxAppDefine.SceneName.MainGame;
     }
 }

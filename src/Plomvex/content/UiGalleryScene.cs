@@ -31,7 +31,7 @@ namespace Plomvex.Content
 
             var canvas = UiBuilder.Canvas("Canvas");
             var safe = UiBuilder.Stretch(canvas.Transform, "SafeArea");
-            safe.SceneObject.AddComponent<SafeArea>().canvasRT = canvas.RectTransform;
+            safe.SceneObject.AddComponent<SafeArea>().canvasRT = canvas.UiRect;
             // the design area: 1080 x 1920, centred; everything of the gallery lives inside it
             var frame = UiBuilder.Rect(safe.Transform, "Frame", Vector2.Zero, new Vector2(1080, 1920)).Transform;
 
@@ -67,11 +67,11 @@ namespace Plomvex.Content
 
             var iconBtn = UiBuilder.Button<Button>(frame, "IconButton", "    Icon", new Vector2(lx, 300), size, Sky);
             var icon = UiBuilder.Panel(iconBtn.Transform, "Icon", new Vector2(-150, 2), new Vector2(84, 84), Color.White);
-            icon.RaycastTarget = false;
+            icon.CatchesPointer = false;
             icon.Sprite = Sprite.Disc("dot", Gold, Ink, 84);
             var rib = iconBtn.SceneObject.AddComponent<ReplaceIconButton>();
             rib.ReplaceIconTarget = icon.SceneObject;
-            rib.SpriteReplaceIcon = Sprite.FromGlyph("star", '*', Color.White, Ink, new Vector2(84, 84));
+            rib.SpriteReplaceIcon = Sprite.Disc("dot-on", Pink, Color.White, 84);
 
             var off = UiBuilder.Button<Button>(frame, "DisabledButton", "Disabled", new Vector2(rx, 300), size, Purple);
             off.Interactable = false;
@@ -95,14 +95,14 @@ namespace Plomvex.Content
             var gauge = UiBuilder.Panel(frame, "Gauge", new Vector2(90, -150), new Vector2(720, 64), Pink, 32f);
             gauge.Type = ImageType.Filled;
             gauge.FillMethod = FillMethod.Horizontal;
-            gauge.RaycastTarget = false;
+            gauge.CatchesPointer = false;
             ctl.Gauge = gauge;
 
             var arcBack = UiBuilder.Panel(frame, "ArcBack", new Vector2(-330, -330), new Vector2(170, 170), new Color(0.23f, 0.18f, 0.39f, 0.18f));
             arcBack.Type = ImageType.Filled; arcBack.FillMethod = FillMethod.Radial360; arcBack.RingThickness = 26f; arcBack.FillAmount = 1f;
             var arc = UiBuilder.Panel(frame, "LoadingArc", new Vector2(-330, -330), new Vector2(170, 170), Purple);
             arc.Type = ImageType.Filled; arc.FillMethod = FillMethod.Radial360; arc.RingThickness = 26f; arc.FillAmount = 0.3f; arc.FillOrigin = 2;
-            arc.RaycastTarget = false;
+            arc.CatchesPointer = false;
             ctl.Arc = arc;
 
             // sprite-font number
@@ -114,7 +114,7 @@ namespace Plomvex.Content
             for (int i = 0; i < 5; i++)
             {
                 var slot = UiBuilder.Panel(row.Transform, "Slot" + i, new Vector2(-200 + 100 * i, 0), new Vector2(96, 130), Color.White);
-                slot.RaycastTarget = false;
+                slot.CatchesPointer = false;
                 font.FontRenderers[i] = slot;
             }
             font.TextAlign = Align.Last;
@@ -144,9 +144,9 @@ namespace Plomvex.Content
 
         static void BuildScrollView(Transform frame, UiGalleryController ctl)
         {
-            var view = UiBuilder.Panel(frame, "ScrollView", new Vector2(0, -720), new Vector2(900, 300), new Color(1f, 1f, 1f, 0.7f), 36f);
-            view.SceneObject.AddComponent<RectMask>();
-            var scroll = view.SceneObject.AddComponent<ScrollRect>();
+            var view = UiBuilder.Panel(frame, "ScrollView", new Vector2(0, -690), new Vector2(900, 280), new Color(1f, 1f, 1f, 0.7f), 36f);
+            view.SceneObject.AddComponent<UiClip>();
+            var scroll = view.SceneObject.AddComponent<ScrollView>();
             scroll.Horizontal = false;
             var content = UiBuilder.Rect(view.Transform, "Content", Vector2.Zero, new Vector2(900, 12 * 110 + 20));
             content.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
@@ -156,13 +156,13 @@ namespace Plomvex.Content
             for (int i = 0; i < 12; i++)
             {
                 var item = UiBuilder.Panel(content.Transform, "Item" + i, Vector2.Zero, new Vector2(840, 96), i % 2 == 0 ? Color.FromHex("#EDE9FF") : Color.FromHex("#FFE0EC"), 28f);
-                item.RectTransform.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-                item.RectTransform.AnchoredPosition = new Vector2(0, -68 - 110 * i);
-                UiBuilder.Label(item.Transform, "Text", "Row " + (i + 1) + (i == 7 ? "  (scroll target)" : ""), Vector2.Zero, new Vector2(780, 90), 44f, Ink, TextAnchor.MiddleLeft);
-                if (i == 7) ctl.ScrollTarget = item.RectTransform;
+                item.UiRect.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+                item.UiRect.AnchoredPosition = new Vector2(0, -68 - 110 * i);
+                UiBuilder.Label(item.Transform, "Text", "Row " + (i + 1) + (i == 7 ? "  (scroll target)" : ""), Vector2.Zero, new Vector2(780, 90), 44f, Ink, TextPlacement.MiddleLeft);
+                if (i == 7) ctl.ScrollTarget = item.UiRect;
             }
             ctl.Scroll = scroll;
-            var go = UiBuilder.Button<Button>(frame, "ScrollButton", "Scroll to row 8", new Vector2(0, -920), new Vector2(520, 96), Purple, 44f);
+            var go = UiBuilder.Button<Button>(frame, "ScrollButton", "Scroll to row 8", new Vector2(0, -895), new Vector2(520, 90), Purple, 44f);
             go.OnClick.AddPersistentListener(ctl.ScrollToTarget);
         }
 
@@ -171,7 +171,7 @@ namespace Plomvex.Content
             // the single toast line
             var root = UiBuilder.Rect(frame, "Toast", new Vector2(0, -40), new Vector2(820, 110));
             var bg = UiBuilder.Panel(root.Transform, "Bg", Vector2.Zero, new Vector2(820, 110), Ink, 55f);
-            bg.RaycastTarget = false;
+            bg.CatchesPointer = false;
             var text = UiBuilder.Label(root.Transform, "Text", "", Vector2.Zero, new Vector2(760, 100), 50f, Color.White);
             var sm = canvas.SceneObject.AddComponent<SystemMessage>();
             sm.Root = root.SceneObject; sm._bg = bg; sm._text = text;
@@ -183,8 +183,8 @@ namespace Plomvex.Content
             var template = new Template("TemplateToast", () =>
             {
                 var t = UiBuilder.Rect(null, "TemplateToast", Vector2.Zero, new Vector2(700, 100));
-                t.SceneObject.AddComponent<CanvasGroup>();
-                UiBuilder.Panel(t.Transform, "Bg", Vector2.Zero, new Vector2(700, 100), Mint, 50f).RaycastTarget = false;
+                t.SceneObject.AddComponent<UiGroup>();
+                UiBuilder.Panel(t.Transform, "Bg", Vector2.Zero, new Vector2(700, 100), Mint, 50f).CatchesPointer = false;
                 UiBuilder.Label(t.Transform, "Text", "", Vector2.Zero, new Vector2(660, 90), 46f, Color.White).Bold = true;
                 t.SceneObject.AddComponent<QxSystemMessage>();
                 t.SceneObject.AddComponent<Animator>().Controller = anim;
@@ -197,7 +197,7 @@ namespace Plomvex.Content
 
         static void PoseToast(Animator a, float t)
         {
-            var g = a.GetComponent<CanvasGroup>();
+            var g = a.GetComponent<UiGroup>();
             if (g != null) g.Alpha = t < 0.1f ? t / 0.1f : t > 0.75f ? (1f - t) / 0.25f : 1f;
             a.Transform.LocalPosition = new Vector3(0f, 140f * t, 0f);
         }
@@ -205,35 +205,38 @@ namespace Plomvex.Content
         static void BuildDialog(Transform frame, Canvas canvas)
         {
             var root = UiBuilder.Stretch(frame, "Dialog");
-            root.SceneObject.AddComponent<CanvasGroup>();
+            root.SceneObject.AddComponent<UiGroup>();
             var black = UiBuilder.Stretch(root.Transform, "Black").SceneObject.AddComponent<Image>();
             black.Color = new Color(0.1f, 0.06f, 0.2f, 0.6f);
             var blackButton = black.SceneObject.AddComponent<Button>();
-            blackButton.Transition = Transition.None;
+            blackButton.Look = PressLook.None;
             blackButton.PressedScale = 1f;
-            var panel = UiBuilder.Panel(root.Transform, "Panel", new Vector2(0, 80), new Vector2(700, 400), Color.White, 56f);
-            panel.OutlineColor = Purple; panel.OutlineWidth = 8f;
-            var titleRow = UiBuilder.Rect(panel.Transform, "TitleRow", Vector2.Zero, new Vector2(0, 110));
+            // the dialog sizes this rectangle to its text; the card reaches 160 above and below it for the title and the buttons
+            var panel = UiBuilder.Rect(root.Transform, "Panel", new Vector2(0, 60), new Vector2(700, 400));
+            var card = UiBuilder.Stretch(panel.Transform, "Card");
+            card.SizeDelta = new Vector2(0, 320);
+            var cardImg = card.SceneObject.AddComponent<Image>();
+            cardImg.Color = Color.White; cardImg.CornerRadius = 56f;
+            cardImg.OutlineColor = Purple; cardImg.OutlineWidth = 8f;
+            var titleRow = UiBuilder.Rect(card.Transform, "TitleRow", Vector2.Zero, new Vector2(0, 110));
             titleRow.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
             titleRow.Pivot = new Vector2(0.5f, 1f);
-            titleRow.AnchoredPosition = new Vector2(0, -20);
+            titleRow.AnchoredPosition = new Vector2(0, -24);
             var title = UiBuilder.Label(titleRow.Transform, "Title", "", Vector2.Zero, new Vector2(600, 100), 68f, Purple);
             title.Bold = true;
             var sub = UiBuilder.Label(panel.Transform, "SubTitle", "", new Vector2(0, 0), new Vector2(600, 50), 36f, Ink);
-            sub.RectTransform.SetAnchors(new Vector2(0.5f, 1), new Vector2(0.5f, 1));
-            sub.RectTransform.AnchoredPosition = new Vector2(0, -140);
-            var main = UiBuilder.Stretch(panel.Transform, "Main").SceneObject.AddComponent<Label>();
-            main.RectTransform.SizeDelta = new Vector2(-100, -280);
-            main.RectTransform.AnchoredPosition = new Vector2(0, -10);
-            main.FontSize = 50f; main.Color = Ink; main.RaycastTarget = false;
+            sub.UiRect.SetAnchors(new Vector2(0.5f, 1), new Vector2(0.5f, 1));
+            sub.UiRect.AnchoredPosition = new Vector2(0, 0);
+            var main = UiBuilder.Stretch(panel.Transform, "Main", 50f).SceneObject.AddComponent<Label>();
+            main.FontSize = 50f; main.Color = Ink; main.CatchesPointer = false;
 
-            var okRow = UiBuilder.Rect(panel.Transform, "OkRow", Vector2.Zero, new Vector2(600, 120));
+            var okRow = UiBuilder.Rect(card.Transform, "OkRow", Vector2.Zero, new Vector2(600, 120));
             okRow.SetAnchors(new Vector2(0.5f, 0), new Vector2(0.5f, 0));
-            okRow.AnchoredPosition = new Vector2(0, 100);
+            okRow.AnchoredPosition = new Vector2(0, 92);
             var ok = UiBuilder.Button<Button>(okRow.Transform, "OK", "OK", Vector2.Zero, new Vector2(300, 110), Mint);
-            var ynRow = UiBuilder.Rect(panel.Transform, "YesNoRow", Vector2.Zero, new Vector2(600, 120));
+            var ynRow = UiBuilder.Rect(card.Transform, "YesNoRow", Vector2.Zero, new Vector2(600, 120));
             ynRow.SetAnchors(new Vector2(0.5f, 0), new Vector2(0.5f, 0));
-            ynRow.AnchoredPosition = new Vector2(0, 100);
+            ynRow.AnchoredPosition = new Vector2(0, 92);
             var yes = UiBuilder.Button<Button>(ynRow.Transform, "YES", "YES", new Vector2(-150, 0), new Vector2(270, 110), Mint);
             var no = UiBuilder.Button<Button>(ynRow.Transform, "NO", "NO", new Vector2(150, 0), new Vector2(270, 110), Pink);
             var overlay = UiBuilder.Rect(panel.Transform, "Overlay", Vector2.Zero, new Vector2(10, 10));
@@ -242,7 +245,7 @@ namespace Plomvex.Content
             dialog._obj_title = titleRow.SceneObject;
             dialog._obj_only_ok = okRow.SceneObject;
             dialog._obj_yes_no = ynRow.SceneObject;
-            dialog._dialog = panel.RectTransform;
+            dialog._dialog = panel;
             dialog._buttonYes = yes;
             dialog._buttonNo = no;
             dialog._buttonsClose = new[] { ok, blackButton };
@@ -265,8 +268,8 @@ namespace Plomvex.Content
             public Label Status;
             public Image Gauge, Arc;
             public UISpriteFontController SpriteNumber;
-            public ScrollRect Scroll;
-            public RectTransform ScrollTarget;
+            public ScrollView Scroll;
+            public UiRect ScrollTarget;
             int _taps, _downs, _shownSecond = -1;
             float _t;
 
@@ -279,7 +282,7 @@ namespace Plomvex.Content
 
             public void Say(string text) => Status.Text = text;
             public void OnTap() => Say("Clicked " + (++_taps) + (_taps == 1 ? " time" : " times"));
-            public void OnDown(PointerEventData e) => Say("Pressed down " + (++_downs) + "x (no release needed)");
+            public void OnDown(PointerEvent e) => Say("Pressed down " + (++_downs) + "x (no release needed)");
             public void ScrollToTarget() => Scroll.TweenScrollToCeneterY(ScrollTarget, 0.4f);
 
             public void OpenOk() => CommonDialog.Instance.OpenOkWithCallback("Notice", "Your coins were saved.\nSee you next stage!", () => Say("OK dialog closed"));

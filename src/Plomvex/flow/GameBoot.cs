@@ -11,10 +11,25 @@ namespace Plomvex.Flow
         {
             if (options.Seed.HasValue) GameRandom.InitState(options.Seed.Value);
             GameScenes.RegisterAll(engine);
+            AnalyticsStage.Source = new RunStageIndexSource();
             var first = options.Scene ?? GameScenes.Default;
             if (!engine.Scenes.IsRegistered(first))
                 throw new ArgumentException("There is no scene named \"" + first + "\".");
             engine.Scenes.LoadNow(first);
+            // the common services come up next to the game's own scenes, as when the application starts
+            if (GameScenes.NeedsCommon(first)) QxCommon.OnApplicationStart();
+            if (options.Autoplay > 0) StartAutoplay(engine, options);
+        }
+
+        /// <summary>The bot takes the input (a real pointer still wins) and a director presses through the screens.</summary>
+        static void StartAutoplay(Engine engine, LaunchOptions options)
+        {
+            engine.InputSource = new StageBot(options.Bot, engine.InputSource);
+            var obj = new SceneObject("Autoplay");
+            var director = obj.AddComponent<AutoplayDirector>();
+            director.Stages = options.Autoplay;
+            director.Claim = options.Claim;
+            SceneObject.DontDestroyOnLoad(obj);
         }
     }
 }

@@ -1,5 +1,6 @@
 using System;
 using Plomvex.Platform;
+using Plomvex.Services;
 
 namespace Plomvex.Flow
 {
@@ -16,6 +17,12 @@ namespace Plomvex.Flow
             if (!storage.Ok) throw new StartupException(storage.Error);
             foreach (var line in storage.Messages) Debug.Log(line);
             AnalyticsService.Current = new JsonLinesAnalyticsService(storage.DataFolderPath);
+            var services = ServiceStartup.Open(new ServiceOptions
+            {
+                Ads = options.Ads, TimeUrl = options.TimeUrl, SettingsPath = options.SettingsPath, Headless = options.Headless,
+            });
+            if (!services.Ok) throw new StartupException(services.Error);
+            foreach (var line in services.Messages) Debug.Log(line);
         }
     }
 }

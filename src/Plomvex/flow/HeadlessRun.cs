@@ -13,7 +13,8 @@ namespace Plomvex.Flow
             var host = new HeadlessHost(Delta);
             GameProcess.Prepare(options, System.Environment.GetEnvironmentVariable);
             GameBoot.Start(host.Engine, options);
-            int limit = options.Frames > 0 ? options.Frames : 600;
+            // an autoplay ends by itself; a plain headless run stops after ten seconds of game time
+            int limit = options.Frames > 0 ? options.Frames : options.Autoplay > 0 ? int.MaxValue : 600;
             for (int i = 0; i < limit && !host.Engine.Application.QuitRequested; i++) host.Step();
             PreferenceStore.Save();
             return host.Engine.Application.ExitCode;

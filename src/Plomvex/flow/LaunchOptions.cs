@@ -2,6 +2,8 @@ using System;
 using System.Collections.Generic;
 using System.Globalization;
 using System.Text;
+using Plomvex.Platform;
+using Plomvex.Services;
 
 namespace Plomvex.Flow
 {
@@ -21,6 +23,19 @@ namespace Plomvex.Flow
         public int? Seed;
         public string DataDir;
         public bool ResetSave;
+        /// <summary>Stages the bot plays from the title tap through the result; 0: a person plays.</summary>
+        public int Autoplay;
+        public StageBot.Style Bot = StageBot.Style.Perfect;
+        /// <summary>On a bonus result the autoplay presses claim (watch an advertisement) instead of next.</summary>
+        public bool Claim;
+        /// <summary>With --screenshot: the moment of the game to capture (title, run, goal, result).</summary>
+        public string At;
+        /// <summary>How the house advertisements behave: on, off, fail or slow.</summary>
+        public AdsMode Ads = AdsMode.On;
+        public string TimeUrl;
+        public string SettingsPath;
+
+        public static readonly string[] Moments = { "title", "run", "goal", "result" };
 
         static readonly (string flag, string arg, string help)[] Table =
         {
@@ -31,6 +46,13 @@ namespace Plomvex.Flow
             ("--scene", "NAME", "start in the named scene (for example sandbox or ui-gallery)"),
             ("--seed", "N", "seed the game's random source with N"),
             ("--data-dir", "DIR", "keep the save data and logs in DIR"),
+            ("--autoplay", "N", "the stage bot plays N stages from the title tap through the result, printing one JSON line per stage, then exits"),
+            ("--bot", "STYLE", "how the bot plays: perfect (passes every gate cleanly) or idle (never touches the screen)"),
+            ("--claim", null, "on a bonus result the bot presses claim (a rewarded advertisement) instead of next"),
+            ("--at", "STATE", "with --screenshot: capture when the game reaches title, run, goal or result, then exit"),
+            ("--ads", "MODE", "advertisements: on (default), off (never available), fail (every load fails), slow (loads outlast the game's 15 s wait)"),
+            ("--time-url", "URL", "ask this http(s) address for the network time instead of the one in the settings file"),
+            ("--settings", "FILE", "read the service settings from FILE instead of assets/settings.json"),
             ("--reset-save", null, "start again from nothing: the save file is moved aside (nothing is asked, nothing else is deleted)"),
         };
 
@@ -58,6 +80,15 @@ namespace Plomvex.Flow
                         case "--seed": o.Seed = Int(a, Value()); break;
                         case "--data-dir": o.DataDir = Value(); break;
                         case "--reset-save": o.ResetSave = true; break;
+                        case "--autoplay": o.Autoplay = PositiveInt(a, Value()); break;
+                        case "--bot": o.Bot = BotStyle(Value()); break;
+                        case "--claim": o.Claim = true; break;
+                        case "--ads":
+                            if (!ServiceOptions.TryParseAds(Value(), out o.Ads, out var adsError)) throw new FormatException(adsError);
+                            break;
+                        case "--time-url": o.TimeUrl = Value(); break;
+                        case "--settings": o.SettingsPath = Value(); break;
+                        case "--at": o.At = Moment(Value()); break;
                         default: throw new FormatException("unknown option " + a);
                     }
                 }
@@ -67,7 +98,21 @@ namespace Plomvex.Flow
                     return null;
                 }
             }
+            if (o.At != null && o.ScreenshotPath == null) { error = "--at needs --screenshot PATH"; return null; }
             return o;
+        }
+
+        static StageBot.Style BotStyle(string s) => s switch
+        {
+            "perfect" => StageBot.Style.Perfect,
+            "idle" => StageBot.Style.Idle,
+            _ => throw new FormatException("--bot is perfect or idle, not \"" + s + "\""),
+        };
+
+        static string Moment(string s)
+        {
+            if (Array.IndexOf(Moments, s) < 0) throw new FormatException("--at is one of title, run, goal, result, not \"" + s + "\"");
+            return s;
         }
 
         static int Int(string flag, string s)

@@ -33,7 +33,7 @@ public class CustomHoldButton : Button
         {
             if (_inHold == value) return;
             _inHold = value;
-            if (_inited) DoStateTransition(CurrentSelectionState, true);
+            if (_inited) ShowState(CurrentSelectionState, true);
         }
     }
 
@@ -53,7 +53,7 @@ public class CustomHoldButton : Button
         if (img != null)
         {
             if (normalSprite == null) normalSprite = img.Sprite;
-            var rt = img.RectTransform;
+            var rt = img.UiRect;
             onStartedNormalSizeDelta = rt.SizeDelta;
             var ap = rt.AnchoredPosition;
             onStartedAnchorPos = new Vector2(ap.X + onStartedNormalSizeDelta.X / 2f, ap.Y - onStartedNormalSizeDelta.Y / 2f);
@@ -63,10 +63,10 @@ public class CustomHoldButton : Button
             rt.Pivot = new Vector2(1f, 0f);
             rt.AnchoredPosition = onStartedAnchorPos;
         }
-        Transition = Transition.SpriteSwap;
+        Look = PressLook.SpriteSwap;
     }
 
-    protected override void DoStateTransition(SelectionState state, bool instant)
+    protected override void ShowState(PressState state, bool instant)
     {
         if (!_inited) Init();
         var img = TargetImage;
@@ -75,14 +75,14 @@ public class CustomHoldButton : Button
         else NormalLook(img);
     }
 
-    void HoldLook(Image img, SelectionState state)
+    void HoldLook(Image img, PressState state)
     {
         if (normalSprite != null && holdSprite != null) img.Sprite = holdSprite;
         img.Color = linkedColor;
-        var rt = img.RectTransform;
+        var rt = img.UiRect;
         rt.SizeDelta = onStartedNormalSizeDelta - holdDeltaSize;
         var pos = onStartedAnchorPos + holdOffsetPos;
-        if (state == SelectionState.Pressed) pos += pressedOffsetPos;
+        if (state == PressState.Pressed) pos += pressedOffsetPos;
         rt.AnchoredPosition = pos;
         for (int i = 0; i < targetlinkGraphics.Length; i++)
             if (targetlinkGraphics[i] != null) targetlinkGraphics[i].Color = baseColor;
@@ -92,7 +92,7 @@ public class CustomHoldButton : Button
     {
         if (normalSprite != null && holdSprite != null) img.Sprite = normalSprite;
         img.Color = baseColor;
-        var rt = img.RectTransform;
+        var rt = img.UiRect;
         rt.SizeDelta = onStartedNormalSizeDelta;
         rt.AnchoredPosition = onStartedAnchorPos;
         if (cachedOnStartColors.Length == 0) return;

@@ -40,6 +40,7 @@ public sealed class QxSystemMessageManager : Component
     public SceneObject Show(string message)
     {
         var toast = _template.Instantiate(_parent, false);
+        UiRect.RefreshTree(toast.Transform);
         var label = toast.GetComponentInChildren<Label>(true);
         if (label != null) label.Text = message;
         return toast;

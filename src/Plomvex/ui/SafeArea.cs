@@ -10,8 +10,8 @@ public sealed class SafeArea : Component
 {
     public static SafeArea Inst { get; private set; }
 
-    RectTransform _panel;
-    public RectTransform canvasRT;
+    UiRect _panel;
+    public UiRect canvasRT;
     RectF _lastSafeArea = new RectF(0, 0, 0, 0);
 
     [ProcessReset]
@@ -26,7 +26,7 @@ public sealed class SafeArea : Component
 
     protected internal override void OnFirstFrame()
     {
-        _panel = RequireComponent<RectTransform>();
+        _panel = RequireComponent<UiRect>();
         Apply();
     }
 
@@ -35,7 +35,7 @@ public sealed class SafeArea : Component
         if (_panel != null) Apply();
     }
 
-    public Vector2 GetSafeAreaSize() => (_panel ?? RequireComponent<RectTransform>()).Size;
+    public Vector2 GetSafeAreaSize() => (_panel ?? RequireComponent<UiRect>()).Size;
 
     void Apply()
     {
@@ -43,7 +43,7 @@ public sealed class SafeArea : Component
         var sa = screen.SafeArea;
         if (sa.X == _lastSafeArea.X && sa.Y == _lastSafeArea.Y && sa.Width == _lastSafeArea.Width && sa.Height == _lastSafeArea.Height) return;
         _lastSafeArea = sa;
-        var canvas = canvasRT ?? SceneObject.GetComponentInParent<Canvas>()?.RectTransform;
+        var canvas = canvasRT ?? SceneObject.GetComponentInParent<Canvas>()?.UiRect;
         if (canvas != null && canvas.IsCanvasRoot) canvas.SceneObject.GetComponent<Canvas>().Refresh(screen);
         var pin = new Vector2(0.5f, 0f);
         _panel.Pivot = pin;

@@ -47,7 +47,7 @@ public sealed class UIManager : UIManagerBase<UIList>
         if (Inst == this) Inst = null;
     }
 
-    Canvas CanvasOf(RectTransform rect)
+    Canvas CanvasOf(UiRect rect)
     {
         var c = UICanvas?.GetComponent<Canvas>();
         if (c == null && rect != null) c = rect.SceneObject.GetComponentInParent<Canvas>();
@@ -55,7 +55,7 @@ public sealed class UIManager : UIManagerBase<UIList>
     }
 
     /// <summary>A screen point (pixels) in the local space of the rectangle <paramref name="ParentRTF"/>.</summary>
-    public Vector2 ScreenToCanvasPos(RectTransform ParentRTF, Vector2 ScreenPos)
+    public Vector2 ScreenToCanvasPos(UiRect ParentRTF, Vector2 ScreenPos)
     {
         var world = ScreenToWorld(ParentRTF, ScreenPos);
         var local = ParentRTF.Transform.InverseTransformPoint(world);
@@ -63,13 +63,13 @@ public sealed class UIManager : UIManagerBase<UIList>
     }
 
     /// <summary>A screen point (pixels) as a point in UI world space on the rectangle's plane; x and y.</summary>
-    public Vector2 ScreenToCanvasWorldPos(RectTransform ParentRTF, Vector2 ScreenPos)
+    public Vector2 ScreenToCanvasWorldPos(UiRect ParentRTF, Vector2 ScreenPos)
     {
         var world = ScreenToWorld(ParentRTF, ScreenPos);
         return new Vector2(world.X, world.Y);
     }
 
-    Vector3 ScreenToWorld(RectTransform rect, Vector2 screen)
+    Vector3 ScreenToWorld(UiRect rect, Vector2 screen)
     {
         var canvas = CanvasOf(rect);
         if (canvas == null) return new Vector3(screen, 0f);

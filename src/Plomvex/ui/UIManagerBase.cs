@@ -29,6 +29,7 @@ public class UIManagerBase<T> : Component where T : struct, Enum
         if (!UITemplateList.TryGetValue(key, out var template) || template == null) return null;
         _cashe.Add(key);
         var inst = template.Instantiate(_Stage?.Transform, false);
+        UiRect.RefreshTree(inst.Transform);
         UIInst[key] = inst;
         return inst;
     }

@@ -2,7 +2,7 @@ namespace Plomvex.Platform
 {
     /// <summary>
     /// An asset object that holds data and lives outside any scene. Creating one calls
-    /// <see cref="OnEnable"/>; releasing it calls <see cref="OnDisable"/>, then <see cref="OnDestroyed"/>.
+    /// <see cref="OnEnable"/>; unloading it calls <see cref="OnDisable"/>, then <see cref="OnDestroyed"/>.
     /// </summary>
     public abstract class DataAsset
     {
@@ -15,7 +15,7 @@ namespace Plomvex.Platform
             return asset;
         }
 
-        public void Release()
+        public void Unload()
         {
             OnDisable();
             OnDestroyed();

@@ -40,7 +40,7 @@ namespace Plomvex.Platform
             s.Sample?.Invoke(this, 0f);
         }
 
-        public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layer) => new AnimatorStateInfo(_state, NormalizedTime);
+        public AnimatorPlayState CurrentState(int layer) => new AnimatorPlayState(_state, NormalizedTime);
 
         float NormalizedTime => _state == null ? 0f : _state.Length <= 0f ? 1f + _time : _time / _state.Length;
 

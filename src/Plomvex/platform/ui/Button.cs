@@ -5,19 +5,19 @@ namespace Plomvex.Platform
     /// it was pressed on, its press handlers when the pointer goes down on it; neither runs while
     /// it is not interactable.
     /// </summary>
-    public class Button : Selectable, IPointerClickHandler
+    public class Button : Pressable, IPointerClick
     {
         public readonly UIEvent OnClick = new UIEvent();
         /// <summary>Runs on the press itself, before any click.</summary>
         public readonly UIEvent OnDown = new UIEvent();
 
-        public override void OnPointerDown(PointerEventData e)
+        public override void OnPointerDown(PointerEvent e)
         {
             base.OnPointerDown(e);
             if (IsActiveAndEnabled && IsInteractable()) OnDown.Invoke();
         }
 
-        public void OnPointerClick(PointerEventData e)
+        public void OnPointerClick(PointerEvent e)
         {
             if (!IsActiveAndEnabled || !IsInteractable()) return;
             OnClick.Invoke();

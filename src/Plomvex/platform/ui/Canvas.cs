@@ -12,7 +12,7 @@ namespace Plomvex.Platform
     /// is the canvas point (p − screen / 2) / scale. Root canvases draw in rising sort order; the
     /// elements of one canvas draw in hierarchy order, parents before children.
     /// </summary>
-    public sealed class Canvas : Component
+    public sealed class Canvas : Component, ICanvas
     {
         static readonly List<Canvas> s_live = new List<Canvas>();
         static readonly Comparison<Canvas> s_bySortOrder = (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Order.CompareTo(b.Order);
@@ -25,7 +25,7 @@ namespace Plomvex.Platform
         public float ScaleFactor { get; private set; } = 1f;
         public Vector2 ScreenSize { get; private set; }
 
-        public RectTransform RectTransform => RequireComponent<RectTransform>();
+        public UiRect UiRect => RequireComponent<UiRect>();
 
         /// <summary>Nested canvases only group; the root canvas of the tree places and draws everything.</summary>
         public bool IsRootCanvas
@@ -64,7 +64,7 @@ namespace Plomvex.Platform
         {
             ScreenSize = new Vector2(screen.Width, screen.Height);
             ScaleFactor = FitScale(ReferenceResolution, screen.Width, screen.Height);
-            var rt = RectTransform;
+            var rt = UiRect;
             rt.IsCanvasRoot = true;
             rt.CanvasSize = ScreenSize / ScaleFactor;
             rt.Pivot = new Vector2(0.5f, 0.5f);
@@ -78,7 +78,7 @@ namespace Plomvex.Platform
             {
                 var c = children[i];
                 if (!c.SceneObject.ActiveSelf) continue;
-                var rt = c.SceneObject.GetComponent<RectTransform>();
+                var rt = c.SceneObject.GetComponent<UiRect>();
                 if (rt != null) rt.Refresh();
                 RefreshChildren(c);
             }

@@ -8,17 +8,17 @@ namespace Plomvex.Platform
     public abstract class Graphic : Component
     {
         Color _color = Color.White;
-        RectTransform _rect;
+        UiRect _rect;
 
         public virtual Color Color { get => _color; set { _color = value; } }
 
         /// <summary>Whether the UI ray cast finds this graphic (and so whether it catches the pointer).</summary>
-        public bool RaycastTarget { get; set; } = true;
+        public bool CatchesPointer { get; set; } = true;
 
         /// <summary>The colour a button's state lays over this graphic; white when none.</summary>
         public Color StateTint { get; set; } = Color.White;
 
-        public RectTransform RectTransform => _rect ?? (_rect = RequireComponent<RectTransform>());
+        public UiRect UiRect => _rect ?? (_rect = RequireComponent<UiRect>());
 
         /// <summary>The root canvas this graphic draws on, or null outside any canvas.</summary>
         public Canvas Canvas
@@ -36,8 +36,8 @@ namespace Plomvex.Platform
         }
 
         /// <summary>Size that would show the content whole (natural picture size, text extent).</summary>
-        public virtual float PreferredWidth => RectTransform.Size.X;
-        public virtual float PreferredHeight => RectTransform.Size.Y;
+        public virtual float PreferredWidth => UiRect.Size.X;
+        public virtual float PreferredHeight => UiRect.Size.Y;
 
         /// <summary>Sets the colour's alpha only.</summary>
         public void SetAlpha(float alpha)
@@ -47,6 +47,6 @@ namespace Plomvex.Platform
             Color = c;
         }
 
-        protected internal override void OnCreate() { _ = RectTransform; }
+        protected internal override void OnCreate() { _ = UiRect; }
     }
 }

@@ -41,11 +41,11 @@ namespace Plomvex.Platform
         public bool PreserveAspect { get; set; }
 
         /// <summary>Gives the rectangle the picture's natural size.</summary>
-        public void SetNativeSize()
+        public void SetNaturalSize()
         {
             var s = ActiveSprite;
             if (s == null) return;
-            RectTransform.SetSize(s.Size);
+            UiRect.SetSize(s.Size);
         }
 
         public override float PreferredWidth => ActiveSprite != null ? ActiveSprite.Size.X : 0f;

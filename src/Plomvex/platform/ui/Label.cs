@@ -13,10 +13,10 @@ namespace Plomvex.Platform
     public sealed class Label : Graphic
     {
         readonly List<UIGlyph> _glyphs = new List<UIGlyph>(16);
-        readonly List<IMeshModifier> _modifiers = new List<IMeshModifier>(1);
+        readonly List<IGlyphEffect> _modifiers = new List<IGlyphEffect>(1);
         string _text = "";
         float _fontSize = 48f;
-        TextAnchor _alignment = TextAnchor.MiddleCenter;
+        TextPlacement _alignment = TextPlacement.MiddleCenter;
         FontStyle _style = FontStyle.Normal;
         bool _richText = true;
         bool _wrap;
@@ -28,7 +28,7 @@ namespace Plomvex.Platform
 
         public string Text { get => _text; set { var v = value ?? ""; if (v == _text) return; _text = v; _dirty = true; } }
         public float FontSize { get => _fontSize; set { if (value == _fontSize) return; _fontSize = value; _dirty = true; } }
-        public TextAnchor Alignment { get => _alignment; set { if (value == _alignment) return; _alignment = value; _dirty = true; } }
+        public TextPlacement Alignment { get => _alignment; set { if (value == _alignment) return; _alignment = value; _dirty = true; } }
         public FontStyle FontStyle { get => _style; set { _style = value; _dirty = true; } }
         public bool Bold { get => _style == FontStyle.Bold; set => FontStyle = value ? FontStyle.Bold : FontStyle.Normal; }
         public bool RichText { get => _richText; set { _richText = value; _dirty = true; } }
@@ -51,7 +51,7 @@ namespace Plomvex.Platform
         {
             get
             {
-                var r = RectTransform.Rect;
+                var r = UiRect.Rect;
                 var size = new Vector2(r.Width, r.Height);
                 if (_dirty || size != _builtFor)
                 {
@@ -61,8 +61,8 @@ namespace Plomvex.Platform
                     _modifiers.Clear();
                     var comps = SceneObject.Components;
                     for (int i = 0; i < comps.Count; i++)
-                        if (comps[i] is IMeshModifier mod && comps[i].IsActiveAndEnabled) _modifiers.Add(mod);
-                    for (int i = 0; i < _modifiers.Count; i++) _modifiers[i].ModifyMesh(_glyphs);
+                        if (comps[i] is IGlyphEffect mod && comps[i].IsActiveAndEnabled) _modifiers.Add(mod);
+                    for (int i = 0; i < _modifiers.Count; i++) _modifiers[i].ModifyGlyphs(_glyphs);
                 }
                 return _glyphs;
             }

@@ -13,18 +13,18 @@ namespace Plomvex.Platform
         public static Canvas Canvas(string name, int sortOrder = 0, bool withEventSystem = true)
         {
             var obj = new SceneObject(name);
-            obj.AddComponent<RectTransform>();
+            obj.AddComponent<UiRect>();
             var canvas = obj.AddComponent<Canvas>();
             canvas.SortOrder = sortOrder;
-            if (withEventSystem) obj.AddComponent<EventSystem>();
+            if (withEventSystem) obj.AddComponent<UiInput>();
             return canvas;
         }
 
         /// <summary>An empty rectangle under a parent.</summary>
-        public static RectTransform Rect(Transform parent, string name, Vector2 position, Vector2 size)
+        public static UiRect Rect(Transform parent, string name, Vector2 position, Vector2 size)
         {
             var obj = new SceneObject(name);
-            var rt = obj.AddComponent<RectTransform>();
+            var rt = obj.AddComponent<UiRect>();
             if (parent != null) obj.Transform.SetParent(parent, false);
             rt.SizeDelta = size;
             rt.AnchoredPosition = position;
@@ -32,7 +32,7 @@ namespace Plomvex.Platform
         }
 
         /// <summary>A rectangle covering its whole parent, with an optional margin on every side.</summary>
-        public static RectTransform Stretch(Transform parent, string name, float margin = 0f)
+        public static UiRect Stretch(Transform parent, string name, float margin = 0f)
         {
             var rt = Rect(parent, name, Vector2.Zero, Vector2.Zero);
             rt.SetAnchors(Vector2.Zero, Vector2.One);
@@ -51,7 +51,7 @@ namespace Plomvex.Platform
             return img;
         }
 
-        public static Label Label(Transform parent, string name, string text, Vector2 position, Vector2 size, float fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
+        public static Label Label(Transform parent, string name, string text, Vector2 position, Vector2 size, float fontSize, Color color, TextPlacement alignment = TextPlacement.MiddleCenter)
         {
             var rt = Rect(parent, name, position, size);
             var label = rt.SceneObject.AddComponent<Label>();
@@ -59,7 +59,7 @@ namespace Plomvex.Platform
             label.FontSize = fontSize;
             label.Color = color;
             label.Alignment = alignment;
-            label.RaycastTarget = false;
+            label.CatchesPointer = false;
             return label;
         }
 
@@ -74,9 +74,9 @@ namespace Plomvex.Platform
             hit.Color = Color.Clear;
             float radius = size.Y * 0.32f;
             var under = Panel(rt.Transform, "Under", new Vector2(0f, -12f), size, Darker(face, 0.72f), radius);
-            under.RaycastTarget = false;
+            under.CatchesPointer = false;
             var faceImg = Panel(rt.Transform, "Face", Vector2.Zero, size, face, radius);
-            faceImg.RaycastTarget = false;
+            faceImg.CatchesPointer = false;
             faceImg.OutlineColor = new Color(1f, 1f, 1f, 0.55f);
             faceImg.OutlineWidth = 5f;
             var label = Label(rt.Transform, "Label", caption, new Vector2(0f, 2f), size - new Vector2(40f, 16f), fontSize, Color.White);

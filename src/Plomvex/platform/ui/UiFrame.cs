@@ -43,15 +43,15 @@ namespace Plomvex.Platform
         {
             var obj = t.SceneObject;
             if (!obj.ActiveInHierarchy) return;
-            var group = obj.GetComponent<CanvasGroup>();
+            var group = obj.GetComponent<UiGroup>();
             if (group != null && group.IsActiveAndEnabled)
             {
                 alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
                 blocks = group.IgnoreParentGroups ? group.BlocksRaycasts : blocks && group.BlocksRaycasts;
             }
-            var rt = obj.GetComponent<RectTransform>();
+            var rt = obj.GetComponent<UiRect>();
             var toScreen = t.LocalToWorld * worldToScreen;
-            var sel = obj.GetComponent<Selectable>();
+            var sel = obj.GetComponent<Pressable>();
             if (rt != null && sel != null && sel.IsActiveAndEnabled && sel.VisualScale != 1f)
             {
                 // a pressed button shrinks about its centre, with everything on it
@@ -62,7 +62,7 @@ namespace Plomvex.Platform
             toScreen *= press;
             if (rt != null)
             {
-                var mask = obj.GetComponent<RectMask>();
+                var mask = obj.GetComponent<UiClip>();
                 if (mask != null && mask.IsActiveAndEnabled)
                 {
                     var box = ScreenBox(rt.Rect, toScreen);

@@ -7,16 +7,16 @@ namespace Plomvex.Platform
     public static class UiRaycast
     {
         /// <summary>Fills <paramref name="into"/> (cleared first) with the hits at a screen point (pixels, origin bottom-left).</summary>
-        public static void RaycastAll(Engine engine, Vector2 screenPoint, List<RaycastResult> into)
+        public static void RaycastAll(Engine engine, Vector2 screenPoint, List<UiHit> into)
         {
             into.Clear();
             var items = UiFrame.Build(engine);
             for (int i = items.Count - 1; i >= 0; i--)
             {
                 var it = items[i];
-                if (!it.Graphic.RaycastTarget || !it.BlocksRaycasts) continue;
+                if (!it.Graphic.CatchesPointer || !it.BlocksRaycasts) continue;
                 if (!it.Contains(screenPoint)) continue;
-                into.Add(new RaycastResult { Graphic = it.Graphic, SceneObject = it.Graphic.SceneObject, SortOrder = it.Canvas.SortOrder, Depth = i });
+                into.Add(new UiHit { Graphic = it.Graphic, SceneObject = it.Graphic.SceneObject, SortOrder = it.Canvas.SortOrder, Depth = i });
             }
         }
 
@@ -27,7 +27,7 @@ namespace Plomvex.Platform
             for (int i = items.Count - 1; i >= 0; i--)
             {
                 var it = items[i];
-                if (it.Graphic.RaycastTarget && it.BlocksRaycasts && it.Contains(screenPoint)) return it.Graphic;
+                if (it.Graphic.CatchesPointer && it.BlocksRaycasts && it.Contains(screenPoint)) return it.Graphic;
             }
             return null;
         }

@@ -8,7 +8,7 @@ namespace QxUL.Extensions
         static readonly Vector3[] s_corners = new Vector3[4];
 
         /// <summary>The upright box, in <paramref name="target"/>'s own space, around the four world corners of <paramref name="source"/>; an empty box at the origin without a source.</summary>
-        public static Bounds TransformBoundsTo(this RectTransform source, Transform target)
+        public static Bounds TransformBoundsTo(this UiRect source, Transform target)
         {
             if (source == null) return new Bounds(Vector3.Zero, Vector3.Zero);
             source.GetWorldCorners(s_corners);

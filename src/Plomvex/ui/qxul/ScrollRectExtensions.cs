@@ -11,7 +11,7 @@ namespace QxUL.Extensions
         public const int VERTICAL_INDEX = 1;
 
         /// <summary>A distance in the viewport's units as a share of the scroll range along the axis.</summary>
-        public static float NormalizeScrollDistance(this ScrollRect scrollRect, int axis, float distance)
+        public static float NormalizeScrollDistance(this ScrollView scrollRect, int axis, float distance)
         {
             var view = scrollRect.ViewRect;
             var vr = view.Rect;
@@ -21,62 +21,62 @@ namespace QxUL.Extensions
             return distance / range;
         }
 
-        public static float NormalizeScrollDistanceX(this ScrollRect scrollRect, float distance) => scrollRect.NormalizeScrollDistance(HORIZONTAL_INDEX, distance);
-        public static float NormalizeScrollDistanceY(this ScrollRect scrollRect, float distance) => scrollRect.NormalizeScrollDistance(VERTICAL_INDEX, distance);
+        public static float NormalizeScrollDistanceX(this ScrollView scrollRect, float distance) => scrollRect.NormalizeScrollDistance(HORIZONTAL_INDEX, distance);
+        public static float NormalizeScrollDistanceY(this ScrollView scrollRect, float distance) => scrollRect.NormalizeScrollDistance(VERTICAL_INDEX, distance);
 
         static float Clamp01(float v) => v < 0f ? 0f : v > 1f ? 1f : v;
 
-        static Vector2 ViewCentre(ScrollRect s)
+        static Vector2 ViewCentre(ScrollView s)
         {
             var r = s.ViewRect.Rect;
             return new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
         }
 
-        static float CentreYTarget(ScrollRect s, RectTransform target)
+        static float CentreYTarget(ScrollView s, UiRect target)
         {
             var box = target.TransformBoundsTo(s.ViewRect.Transform);
             float d = ViewCentre(s).Y - box.Center.Y;
             return Clamp01(s.VerticalNormalizedPosition - s.NormalizeScrollDistanceY(d));
         }
 
-        static float CentreXTarget(ScrollRect s, RectTransform target)
+        static float CentreXTarget(ScrollView s, UiRect target)
         {
             var box = target.TransformBoundsTo(s.ViewRect.Transform);
             float d = ViewCentre(s).X - box.Center.X;
             return Clamp01(s.HorizontalNormalizedPosition - s.NormalizeScrollDistanceX(d));
         }
 
-        static float LeftXTarget(ScrollRect s, RectTransform target)
+        static float LeftXTarget(ScrollView s, UiRect target)
         {
             var box = target.TransformBoundsTo(s.ViewRect.Transform);
             float d = s.ViewRect.Rect.X - box.Center.X + target.Rect.XMax;
             return Clamp01(s.HorizontalNormalizedPosition - s.NormalizeScrollDistanceX(d));
         }
 
-        static float RightXTarget(ScrollRect s, RectTransform target)
+        static float RightXTarget(ScrollView s, UiRect target)
         {
             var box = target.TransformBoundsTo(s.ViewRect.Transform);
             float d = s.ViewRect.Rect.XMax - box.Center.X - target.Rect.XMax;
             return Clamp01(s.HorizontalNormalizedPosition - s.NormalizeScrollDistanceX(d));
         }
 
-        public static void ScrollToCeneterY(this ScrollRect scrollRect, RectTransform target) => scrollRect.VerticalNormalizedPosition = CentreYTarget(scrollRect, target);
-        public static void ScrollToCeneterX(this ScrollRect scrollRect, RectTransform target) => scrollRect.HorizontalNormalizedPosition = CentreXTarget(scrollRect, target);
+        public static void ScrollToCeneterY(this ScrollView scrollRect, UiRect target) => scrollRect.VerticalNormalizedPosition = CentreYTarget(scrollRect, target);
+        public static void ScrollToCeneterX(this ScrollView scrollRect, UiRect target) => scrollRect.HorizontalNormalizedPosition = CentreXTarget(scrollRect, target);
 
-        public static Routine TweenScrollToCeneterY(this ScrollRect scrollRect, RectTransform target, float duration) =>
+        public static Routine TweenScrollToCeneterY(this ScrollView scrollRect, UiRect target, float duration) =>
             scrollRect.StartRoutine(Tween(scrollRect, VERTICAL_INDEX, CentreYTarget(scrollRect, target), duration));
 
-        public static Routine TweenScrollToCeneterX(this ScrollRect scrollRect, RectTransform target, float duration) =>
+        public static Routine TweenScrollToCeneterX(this ScrollView scrollRect, UiRect target, float duration) =>
             scrollRect.StartRoutine(Tween(scrollRect, HORIZONTAL_INDEX, CentreXTarget(scrollRect, target), duration));
 
-        public static Routine TweenScrollToLeftX(this ScrollRect scrollRect, RectTransform target, float duration) =>
+        public static Routine TweenScrollToLeftX(this ScrollView scrollRect, UiRect target, float duration) =>
             scrollRect.StartRoutine(Tween(scrollRect, HORIZONTAL_INDEX, LeftXTarget(scrollRect, target), duration));
 
-        public static Routine TweenScrollToRightX(this ScrollRect scrollRect, RectTransform target, float duration) =>
+        public static Routine TweenScrollToRightX(this ScrollView scrollRect, UiRect target, float duration) =>
             scrollRect.StartRoutine(Tween(scrollRect, HORIZONTAL_INDEX, RightXTarget(scrollRect, target), duration));
 
         /// <summary>Moves the normalised position from where it is to <paramref name="to"/>, easing out (quadratic).</summary>
-        static IEnumerator Tween(ScrollRect s, int axis, float to, float duration)
+        static IEnumerator Tween(ScrollView s, int axis, float to, float duration)
         {
             float from = axis == HORIZONTAL_INDEX ? s.HorizontalNormalizedPosition : s.VerticalNormalizedPosition;
             float t = 0f;

@@ -43,13 +43,13 @@ namespace Vantrel.VTUL.Utils
         public SceneObject _obj_title;
         public SceneObject _obj_yes_no;
         public SceneObject _obj_only_ok;
-        public RectTransform _dialog;
+        public UiRect _dialog;
         public Animator _animator;
         public Button _buttonYes, _buttonNo;
         public Button[] _buttonsClose = new Button[0];
         public Button _black;
         public Label _titleText, _titleSubText, _mainText;
-        public RectTransform _trfOverlayContent;
+        public UiRect _trfOverlayContent;
 
         TYPE _type;
         INPUT_TYPE _inputType = INPUT_TYPE.NONE;
@@ -64,7 +64,7 @@ namespace Vantrel.VTUL.Utils
 
         protected internal override void OnCreate()
         {
-            RequireComponent<RectTransform>().AnchoredPosition = System.Numerics.Vector2.Zero;
+            RequireComponent<UiRect>().AnchoredPosition = System.Numerics.Vector2.Zero;
             _inputType = INPUT_TYPE.NONE;
         }
 
@@ -75,7 +75,7 @@ namespace Vantrel.VTUL.Utils
             _type = type;
             _inputType = INPUT_TYPE.NONE;
             RemoveHandlers();
-            var es = EventSystem.Existing;
+            var es = UiInput.Existing;
             if (es != null && !es.Enabled) es.Enabled = true;
             SceneObject.SetActive(true);
             _openCount++;
@@ -131,8 +131,8 @@ namespace Vantrel.VTUL.Utils
             _dialog?.SetSize(new System.Numerics.Vector2(w, h));
 
             if (_mainText != null)
-                _mainText.Alignment = param.alignment == DialogParams.TextAlignment.CENTER ? TextAnchor.UpperCenter
-                    : param.alignment == DialogParams.TextAlignment.RIGHT ? TextAnchor.UpperRight : TextAnchor.UpperLeft;
+                _mainText.Alignment = param.alignment == DialogParams.TextAlignment.CENTER ? TextPlacement.UpperCenter
+                    : param.alignment == DialogParams.TextAlignment.RIGHT ? TextPlacement.UpperRight : TextPlacement.UpperLeft;
 
             StartRoutine(OpenWait(param));
         }
@@ -143,12 +143,12 @@ namespace Vantrel.VTUL.Utils
         IEnumerator OpenWait(DialogParams param)
         {
             while (_isOpening && !CurrentStateIs(OpenStateName)) yield return null;
-            while (_animator != null && _animator.GetCurrentAnimatorStateInfo(0).NormalizedTime < 1f) yield return null;
+            while (_animator != null && _animator.CurrentState(0).NormalizedTime < 1f) yield return null;
             SetShownButtonsInteractable(true);
             if (_black != null && param.enableTouchBlack.HasValue) _black.Interactable = param.enableTouchBlack.Value;
         }
 
-        bool CurrentStateIs(string name) => _animator == null || _animator.GetCurrentAnimatorStateInfo(0).IsName(name);
+        bool CurrentStateIs(string name) => _animator == null || _animator.CurrentState(0).IsName(name);
 
         void SetShownButtonsInteractable(bool value)
         {
@@ -175,7 +175,9 @@ namespace Vantrel.VTUL.Utils
             Open(type, param);
             ClearOverlay();
             if (template == null) return null;
-            return template.Instantiate(_trfOverlayContent?.Transform, false);
+            var content = template.Instantiate(_trfOverlayContent?.Transform, false);
+            UiRect.RefreshTree(content.Transform);
+            return content;
         }
 
         void ClearOverlay()

@@ -22,13 +22,13 @@ namespace Vantrel.VTUL.Utils
         void BuildSlots()
         {
             if (FontSpriteTemplate == null) return;
-            var slots = new SpriteRenderer[ExpandCount];
+            var slots = new WorldSprite[ExpandCount];
             for (int i = 0; i < ExpandCount; i++)
             {
                 var obj = i == 0 ? FontSpriteTemplate : Copy(FontSpriteTemplate);
                 obj.Transform.SetParent(Transform, false);
                 obj.Transform.LocalPosition = new Vector3(ObjectWidth * i - ObjectWidth * (ExpandCount - 1) * 0.5f, 0f, 0f);
-                slots[i] = obj.GetComponent<SpriteRenderer>();
+                slots[i] = obj.GetComponent<WorldSprite>();
             }
             FontRenderers = slots;
         }
@@ -39,8 +39,8 @@ namespace Vantrel.VTUL.Utils
             var obj = new SceneObject(template.Name) { Layer = template.Layer, Tag = template.Tag };
             obj.Transform.LocalScale = template.Transform.LocalScale;
             obj.Transform.LocalRotation = template.Transform.LocalRotation;
-            var src = template.GetComponent<SpriteRenderer>();
-            var r = obj.AddComponent<SpriteRenderer>();
+            var src = template.GetComponent<WorldSprite>();
+            var r = obj.AddComponent<WorldSprite>();
             if (src != null) { r.Sprite = src.Sprite; r.Color = src.Color; r.SortingOrder = src.SortingOrder; }
             return obj;
         }

@@ -8,14 +8,14 @@ namespace Vantrel.VTUL.Utils
     /// An outline for labels: the text drawn once on top of <c>_effectCount</c> copies in the
     /// effect colour, spread evenly on an ellipse of radii (dx, dy) from <c>_startAngle</c>.
     /// </summary>
-    public sealed class SmoothOutline : Shadow
+    public sealed class SmoothOutline : TextShadow
     {
         static readonly List<UIGlyph> s_shared = new List<UIGlyph>(256);
 
         public int _effectCount = 6;
         public float _startAngle;
 
-        public override void ModifyMesh(List<UIGlyph> glyphs)
+        public override void ModifyGlyphs(List<UIGlyph> glyphs)
         {
             if (_effectCount < 0) _effectCount = 0;
             var list = s_shared;

@@ -24,7 +24,7 @@ namespace Vantrel.VTUL.Utils
         }
 
         public MapSpriteFont[] FontTable = new MapSpriteFont[0];
-        public SpriteRenderer[] FontRenderers = new SpriteRenderer[0];
+        public WorldSprite[] FontRenderers = new WorldSprite[0];
 
         protected Align _textAlignment = Align.First;
         protected MapSpriteFont _activeFont;
@@ -75,6 +75,8 @@ namespace Vantrel.VTUL.Utils
         {
             if (!_isUpdate) return;
             _isUpdate = false;
+            // a set given after creation counts too
+            if (_activeFont == null && FontTable.Length > 0) _activeFont = FontTable[0];
             if (_activeFont == null || FontRenderers.Length == 0) return;
             Layout();
         }

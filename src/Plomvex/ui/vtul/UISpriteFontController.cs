@@ -78,6 +78,8 @@ namespace Vantrel.VTUL.Utils
         {
             if (!_isUpdate) return;
             _isUpdate = false;
+            // a set given after creation counts too
+            if (_activeFont == null && FontTable.Length > 0) _activeFont = FontTable[0];
             if (_activeFont == null || FontRenderers.Length == 0) return;
             Layout();
         }
@@ -119,7 +121,7 @@ namespace Vantrel.VTUL.Utils
             var img = FontRenderers[i];
             if (img == null) return;
             img.Sprite = _activeFont.GetSprite(c);
-            if (IsSetNativeSizeOnApplyText) img.SetNativeSize();
+            if (IsSetNativeSizeOnApplyText) img.SetNaturalSize();
         }
 
         void Hide(int i)

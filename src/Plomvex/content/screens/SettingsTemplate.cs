@@ -1,0 +1,48 @@
+using System.Numerics;
+using Plomvex.Platform;
+
+namespace Plomvex.Content
+{
+    /// <summary>The settings screen: a card with the sound and vibration switches, the three documents and close.</summary>
+    public static class SettingsTemplate
+    {
+        public static Template Create() => new Template("UISettings", Build);
+
+        static SceneObject Build()
+        {
+            var root = UiBuilder.Stretch(null, "UISettings");
+            var t = root.Transform;
+            var s = root.SceneObject.AddComponent<UISettings>();
+            s._tapGuard = ScreenStyle.Shade(t, "TapGuard");
+            var card = UiBuilder.Panel(t, "Card", new Vector2(0, 40), new Vector2(860, 1160), Color.White, 64f).Transform;
+            ScreenStyle.Title(card, "Heading", "SETTINGS", new Vector2(0, 470), new Vector2(800, 140), 110f, Color.White, ScreenStyle.Purple);
+            s._btnSound = Switch(card, "Sound", "SOUND", new Vector2(0, 250));
+            s._btnVibration = Switch(card, "Vibration", "VIBRATION", new Vector2(0, 70));
+            s._btnPP = UiBuilder.Button<Button>(card, "PrivacyPolicy", "Privacy Policy", new Vector2(0, -120), new Vector2(640, 110), ScreenStyle.Sky, 50f);
+            s._btnToU = UiBuilder.Button<Button>(card, "TermsOfUse", "Terms of Use", new Vector2(0, -260), new Vector2(640, 110), ScreenStyle.Sky, 50f);
+            s._btnLisence = UiBuilder.Button<Button>(card, "Licenses", "Licenses", new Vector2(0, -400), new Vector2(640, 110), ScreenStyle.Sky, 50f);
+            s._btnClose = UiBuilder.Button<Button>(card, "Close", "×", new Vector2(360, 500), new Vector2(120, 120), ScreenStyle.Pink, 90f);
+            return root.SceneObject;
+        }
+
+        /// <summary>A row: caption on the left, an ON/OFF button on the right whose colour and text follow the state.</summary>
+        static BtnOnOff Switch(Transform parent, string name, string caption, Vector2 pos)
+        {
+            var row = UiBuilder.Rect(parent, name, pos, new Vector2(700, 130)).Transform;
+            var label = UiBuilder.Label(row, "Caption", caption, new Vector2(-170, 0), new Vector2(380, 120), 64f, ScreenStyle.Ink, TextPlacement.MiddleLeft);
+            label.Bold = true;
+            var btn = UiBuilder.Button<Button>(row, "Switch", "", new Vector2(200, 0), new Vector2(260, 120), Color.White, 60f);
+            var on = UiBuilder.Panel(btn.Transform, "On", Vector2.Zero, new Vector2(260, 120), ScreenStyle.Mint, 40f);
+            on.CatchesPointer = false;
+            UiBuilder.Label(on.Transform, "Text", "ON", Vector2.Zero, new Vector2(240, 110), 60f, Color.White).Bold = true;
+            var off = UiBuilder.Panel(btn.Transform, "Off", Vector2.Zero, new Vector2(260, 120), Color.FromHex("#B9B3CF"), 40f);
+            off.CatchesPointer = false;
+            UiBuilder.Label(off.Transform, "Text", "OFF", Vector2.Zero, new Vector2(240, 110), 60f, Color.White).Bold = true;
+            var sw = row.SceneObject.AddComponent<BtnOnOff>();
+            sw.Btn = btn;
+            sw._onImgObj = on.SceneObject;
+            sw._offImgObj = off.SceneObject;
+            return sw;
+        }
+    }
+}

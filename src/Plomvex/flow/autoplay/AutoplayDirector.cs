@@ -1,0 +1,120 @@
+using Plomvex.Platform;
+
+namespace Plomvex.Flow
+{
+    /// <summary>
+    /// Plays stages on its own, kept across scene loads: this director taps the title's start
+    /// button, the stage bot (the input source) steers the run, and on the result the director presses next (or claim on a bonus
+    /// result when asked). When a stage's result is over it writes that stage's report line; after
+    /// the last one it asks the application to quit. A stage that never ends fails the run.
+    /// </summary>
+    public sealed class AutoplayDirector : Component
+    {
+        public const int MaxFramesPerStage = 60 * 60 * 3;
+        const float ResultPause = 1.6f;
+        const float TitlePause = 1.0f;
+
+        public int Stages = 1;
+        public bool Claim;
+        int _finished;
+        StageReport _report;
+        int _startFrame;
+        int _progressBefore;
+        float _resultShownFor;
+        float _titleShownFor;
+        bool _pressed;
+        Player _player;
+
+        protected internal override void Update()
+        {
+            var flow = JellyGameController.Inst;
+            if (flow == null) return;
+            switch (flow.CurrentState)
+            {
+                case JellyGameController.State.Title:
+                    if (_report == null) Begin();
+                    PressTitle();
+                    break;
+                case JellyGameController.State.Play:
+                    if (_report == null) Begin();
+                    Watch();
+                    break;
+                case JellyGameController.State.Result:
+                    if (_report != null && !_pressed) PressResult();
+                    break;
+                case JellyGameController.State.End:
+                    if (_report != null) Finish();
+                    break;
+            }
+            if (_report != null && Time.FrameCount - _startFrame > MaxFramesPerStage)
+            {
+                Debug.LogError("Autoplay: stage " + _report.Stage + " did not finish within " + MaxFramesPerStage + " frames");
+                Engine.Application.Quit(5);
+            }
+        }
+
+        void Begin()
+        {
+            _report = new StageReport { Stage = User.Data.StageID };
+            _startFrame = Time.FrameCount;
+            _progressBefore = JellyDataWrapper.BonusProgress?.Progress ?? 0;
+            _resultShownFor = 0f;
+            _titleShownFor = 0f;
+            _pressed = false;
+            _player = null;
+        }
+
+        /// <summary>Taps the title's start button once the title has been up for a moment.</summary>
+        void PressTitle()
+        {
+            var title = UITitle.Inst;
+            if (title == null || title._btnTitleTap == null) return;
+            _titleShownFor += Time.UnscaledDeltaTime;
+            if (_titleShownFor >= TitlePause) title._btnTitleTap.Press();
+        }
+
+        /// <summary>Follows the run's jelly, counting its cuts and clean passes.</summary>
+        void Watch()
+        {
+            var player = Player.Inst;
+            if (player == null || player == _player) return;
+            _player = player;
+            var report = _report;
+            player.OnCut += _ => report.Cuts++;
+            player.OnThrough += _ => report.Gates++;
+        }
+
+        void PressResult()
+        {
+            var stage = StageController.Inst;
+            _report.Bonus = stage != null && stage.IsBonus;
+            _report.Score = JellyParam.Game.Inst.Score;
+            _report.Items = JellyParam.Game.Inst.stackJelly;
+            _report.ChaseCaught = (JellyDataWrapper.BonusProgress?.Progress ?? 0) > _progressBefore;
+            var result = SceneObject.FindObjectOfType<UIResult>();
+            if (result == null || !result.Initialized) return;
+            _resultShownFor += Time.UnscaledDeltaTime;
+            if (_resultShownFor < ResultPause) return;
+            _pressed = true;
+            if (result.ActiveView is BonusResultView bonus)
+            {
+                if (Claim) bonus.Claim(); else bonus.Next();
+            }
+            else ((NormalResultView)result.ActiveView).Next();
+        }
+
+        void Finish()
+        {
+            var r = _report;
+            _report = null;
+            r.Gates += r.Cuts;
+            r.Clean = r.Cuts == 0;
+            r.Coins = User.Data.Coin;
+            r.HighScore = User.Data.HighScore;
+            r.Frames = Time.FrameCount - _startFrame;
+            MachineOutput.WriteLine(r.ToJson());
+            _finished++;
+            if (_finished >= Stages) Engine.Application.Quit(0);
+        }
+    }
+}

@@ -1,0 +1,4 @@
+namespace Plomvex.Platform
+{
+    public enum AdOverlayKind { Interstitial, RewardedVideo }
+}

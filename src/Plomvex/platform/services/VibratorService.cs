@@ -1,0 +1,11 @@
+namespace Plomvex.Platform
+{
+    /// <summary>The vibrator of the process: the camera-shake stand-in unless replaced.</summary>
+    public static class VibratorService
+    {
+        public static IVibratorService Current { get; set; } = new CameraShakeVibrator();
+
+        [ProcessReset]
+        static void Reset() => Current = new CameraShakeVibrator();
+    }
+}

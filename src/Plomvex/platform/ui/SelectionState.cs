@@ -1,8 +1,0 @@
-namespace Plomvex.Platform
-{
-    /// <summary>The visual state of a button.</summary>
-    public enum SelectionState { Normal, Highlighted, Pressed, Selected, Disabled }
-
-    /// <summary>How a button shows its state on its target graphic.</summary>
-    public enum Transition { None, ColorTint, SpriteSwap }
-}

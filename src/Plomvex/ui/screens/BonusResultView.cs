@@ -1,0 +1,59 @@
+using Plomvex.Platform;
+
+/// <summary>
+/// The result after a bonus stage: take the base payout, or watch a rewarded advertisement for
+/// five times the score. Every outcome of the advertisement pays at least the base and goes on.
+/// </summary>
+public class BonusResultView : UIResultViewBase
+{
+    public const int RewardMultiplier = 5;
+    public Label _holdCoinText;
+    public Label _gotCoinText;
+    public Button _claimButton;
+    public Button _toNextButton;
+    bool _busy;
+
+    public override void UpdateView()
+    {
+        _holdCoinText.Text = ScreenText.Coins(User.Data.Coin);
+        _gotCoinText.Text = "+" + ScreenText.Coins(Score);
+    }
+
+    public override void Construct()
+    {
+        _claimButton.OnClick.AddListener(Claim);
+        _toNextButton.OnClick.AddListener(Next);
+    }
+
+    public void Claim()
+    {
+        if (_busy) return;
+        _busy = true;
+        StartRoutine(QxCommon.Inst.AdsManager.ShowRewardedVideo(watched =>
+        {
+            User.Data.Coin += (watched ? RewardMultiplier : 1) * Score;
+            ToNextStage();
+        }, null));
+    }
+
+    public void Next()
+    {
+        if (_busy) return;
+        _busy = true;
+        User.Data.Coin += Score;
+        ToNextStage();
+    }
+
+    void ToNextStage()
+    {
+        if (IsBonusStage) JellyDataWrapper.BonusProgress.Reset();
+        User.Data.StageID += 1;
+        UIManager.Inst.removeUI(UIList.Result);
+        AudioManager.PlaySE(AudioManager.SE.BtnPush);
+        KeepHighScore();
+        JellyGameController.Inst.EndResult();
+        ResultNextLog();
+        JellyParam.Game.ClearCount += 1;
+        User.DataUtil<User.Data>.StaticSave("");
+    }
+}

@@ -1,0 +1,26 @@
+using System.Collections.Generic;
+using Assets.Jelly.Scripts.Jelly.ChaseItem;
+using Plomvex.Platform;
+
+/// <summary>
+/// The UI pictures of the chase items, made once per item and state: a disc in the item's colour
+/// when caught, a pale outline of it when not yet caught.
+/// </summary>
+public static class ChaseItemSprites
+{
+    static readonly Dictionary<(ChaseItemInfo, bool), Sprite> _cache = new Dictionary<(ChaseItemInfo, bool), Sprite>();
+
+    public static Sprite Of(ChaseItemInfo info, bool isGot)
+    {
+        if (_cache.TryGetValue((info, isGot), out var s)) return s;
+        var color = Color.FromHex(info.ModelColor);
+        s = isGot
+            ? Sprite.Disc(info.LoadUISprite(true) ?? "item", color, Color.White, 96f)
+            : Sprite.Disc(info.LoadUISprite(false) ?? "item-yet", new Color(1f, 1f, 1f, 0.35f), color, 96f);
+        _cache[(info, isGot)] = s;
+        return s;
+    }
+
+    [ProcessReset]
+    static void Reset() => _cache.Clear();
+}

@@ -1,0 +1,63 @@
+using Plomvex.Platform;
+
+/// <summary>
+/// The settings screen: sound and vibration switches saved at once, three document buttons that
+/// open the configured addresses in the desktop's browser, and close (also by tapping outside).
+/// </summary>
+public class UISettings : Component
+{
+    public BtnOnOff _btnSound;
+    public BtnOnOff _btnVibration;
+    public Button _btnPP;
+    public Button _btnToU;
+    public Button _btnLisence;
+    public Button _btnClose;
+    public Button _tapGuard;
+
+    // the document host is a setting; the paths are fixed
+    public static string URL_PP => ServiceSettings.Current.DocumentUrl("/plomvex/PrivacyPolicy.html");
+    public static string URL_TOU => ServiceSettings.Current.DocumentUrl("/plomvex/TermsOfUse.html");
+    public static string URL_LISENCE => ServiceSettings.Current.DocumentUrl("/plomvex/license.html");
+
+    protected internal override void OnFirstFrame()
+    {
+        _btnSound.Btn.OnClick.AddListener(ToggleSound);
+        _btnVibration.Btn.OnClick.AddListener(ToggleVibration);
+        _btnPP?.OnClick.AddListener(() => UrlOpener.Current.Open(URL_PP));
+        _btnToU?.OnClick.AddListener(() => UrlOpener.Current.Open(URL_TOU));
+        _btnLisence?.OnClick.AddListener(() => UrlOpener.Current.Open(URL_LISENCE));
+        _btnClose.OnClick.AddListener(BtnClose);
+        _tapGuard?.OnClick.AddListener(BtnClose);
+        UpdateDisp();
+    }
+
+    public void ToggleSound()
+    {
+        User.Data.IsSoundActive = !User.Data.IsSoundActive;
+        AudioManager.IsActiveSE = User.Data.IsSoundActive;
+        AudioManager.IsActiveBGM = User.Data.IsSoundActive;
+        User.DataUtil<User.Data>.StaticSave("");
+        UpdateDisp();
+        if (User.Data.IsSoundActive) AudioManager.NotDuplicatePlay(AudioManager.SE.BGM);
+        else AudioManager.StopAllNotDuplicatePlay();
+    }
+
+    public void ToggleVibration()
+    {
+        User.Data.IsVibrationActive = !User.Data.IsVibrationActive;
+        User.DataUtil<User.Data>.StaticSave("");
+        UpdateDisp();
+    }
+
+    public void BtnClose()
+    {
+        UIManager.Inst.removeUI(UIList.Settings);
+        UIManager.Inst.setUI(UIList.Title);
+    }
+
+    public void UpdateDisp()
+    {
+        _btnSound.SetBtnActive(User.Data.IsSoundActive);
+        _btnVibration.SetBtnActive(User.Data.IsVibrationActive);
+    }
+}

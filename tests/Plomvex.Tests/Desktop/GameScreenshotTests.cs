@@ -1,0 +1,44 @@
+using System;
+using System.IO;
+using System.Threading.Tasks;
+using Xunit;
+
+namespace Plomvex.Tests.Desktop
+{
+    /// <summary>
+    /// The game in a real window, played by the bot, captured at the title, mid-run, at the goal
+    /// tower and on the result screen. The pictures stay in PLOMVEX_SHOT_DIR (or a temporary folder)
+    /// for a person to look at.
+    /// </summary>
+    public class GameScreenshotTests
+    {
+        [Fact]
+        public void EveryMomentOfAStageIsCapturedAndNoneIsBlank()
+        {
+            DesktopProcess.RequireDisplay();
+            var dir = Environment.GetEnvironmentVariable("PLOMVEX_SHOT_DIR");
+            dir = string.IsNullOrEmpty(dir) ? Directory.CreateTempSubdirectory("plomvex-shots").FullName : Path.GetFullPath(dir);
+            Directory.CreateDirectory(dir);
+            var moments = new[] { "title", "run", "goal", "result" };
+            var runs = new Task<DesktopProcess.Result>[moments.Length];
+            for (int i = 0; i < moments.Length; i++)
+            {
+                string m = moments[i];
+                var path = Path.Combine(dir, m + ".png");
+                if (File.Exists(path)) File.Delete(path);
+                var data = Directory.CreateTempSubdirectory("plomvex-shot-data").FullName;
+                runs[i] = Task.Run(() => DesktopProcess.Run(new[] { "--autoplay", "1", "--screenshot", path, "--at", m, "--data-dir", data }, null, 240));
+            }
+            Task.WaitAll(runs);
+            for (int i = 0; i < moments.Length; i++)
+            {
+                var r = runs[i].Result;
+                var path = Path.Combine(dir, moments[i] + ".png");
+                Assert.True(r.ExitCode == 0, moments[i] + ": " + r);
+                Assert.True(File.Exists(path), moments[i] + ": no screenshot was saved");
+                var png = PngImage.Load(path);
+                Assert.True(png.DistinctColours() > 80, moments[i] + " looks blank: " + png.DistinctColours() + " colours");
+            }
+        }
+    }
+}

@@ -1,0 +1,120 @@
+using System.Collections.Generic;
+using System.Diagnostics;
+using System.IO;
+using System.Text.Json;
+using Plomvex.Tests.Desktop;
+using Xunit;
+
+namespace Plomvex.Tests.Flow
+{
+    /// <summary>The real executable playing by itself, headless, as a player's machine would run it.</summary>
+    public class AutoplayProcessTests
+    {
+        static List<JsonElement> Lines(string stdout)
+        {
+            var list = new List<JsonElement>();
+            foreach (var line in stdout.Split('\n'))
+                if (line.Trim().Length > 0) list.Add(JsonDocument.Parse(line).RootElement);
+            return list;
+        }
+
+        [Fact]
+        public void FiveStagesPayTheirScoresAndASecondRunContinuesFromTheSave()
+        {
+            var dir = Directory.CreateTempSubdirectory("plomvex-autoplay").FullName;
+            var r = DesktopProcess.Run(new[] { "--headless", "--autoplay", "5", "--bot", "perfect", "--data-dir", dir });
+            Assert.True(r.ExitCode == 0, r.ToString());
+            var lines = Lines(r.StdOut);
+            Assert.Equal(5, lines.Count);
+            float coins = 0f;
+            bool sawBonus = false;
+            for (int i = 0; i < 5; i++)
+            {
+                var l = lines[i];
+                Assert.Equal(i, l.GetProperty("stage").GetInt32());
+                coins += l.GetProperty("score").GetSingle();
+                Assert.Equal(coins, l.GetProperty("coins").GetSingle());
+                Assert.True(l.GetProperty("clean").GetBoolean());
+                sawBonus |= l.GetProperty("bonus").GetBoolean();
+            }
+            // three chase items caught on the first three stages make the fourth a bonus stage
+            Assert.True(lines[0].GetProperty("chase_caught").GetBoolean() && lines[1].GetProperty("chase_caught").GetBoolean() && lines[2].GetProperty("chase_caught").GetBoolean());
+            Assert.True(lines[3].GetProperty("bonus").GetBoolean());
+            Assert.True(sawBonus);
+            var prefs = File.ReadAllText(Path.Combine(dir, "prefs.json"));
+            Assert.Contains("\"User+Data_StageID\": {\"int\": 5}", prefs);
+            Assert.Contains("\"User+Data_Coin\": {\"float\": " + coins.ToString(System.Globalization.CultureInfo.InvariantCulture) + "}", prefs);
+            Assert.Contains("\"User+Data_HighScore\": {\"float\": " + lines[4].GetProperty("high_score").GetSingle().ToString(System.Globalization.CultureInfo.InvariantCulture) + "}", prefs);
+            Assert.True(File.Exists(Path.Combine(dir, "analytics.jsonl")));
+
+            var again = DesktopProcess.Run(new[] { "--headless", "--autoplay", "1", "--data-dir", dir });
+            Assert.True(again.ExitCode == 0, again.ToString());
+            var next = Lines(again.StdOut);
+            Assert.Equal(5, next[0].GetProperty("stage").GetInt32());
+            Assert.Equal(coins + next[0].GetProperty("score").GetSingle(), next[0].GetProperty("coins").GetSingle());
+        }
+
+        [Theory]
+        [InlineData("on", 5)]
+        [InlineData("off", 1)]
+        public void ClaimingOnABonusResultPaysFiveTimesTheScoreOnlyWhenTheVideoWasWatched(string ads, int multiple)
+        {
+            var dir = Directory.CreateTempSubdirectory("plomvex-claim").FullName;
+            var r = DesktopProcess.Run(new[] { "--headless", "--autoplay", "4", "--claim", "--ads", ads, "--data-dir", dir });
+            Assert.True(r.ExitCode == 0, r.ToString());
+            var lines = Lines(r.StdOut);
+            Assert.True(lines[3].GetProperty("bonus").GetBoolean());
+            float before = lines[2].GetProperty("coins").GetSingle(), score = lines[3].GetProperty("score").GetSingle();
+            Assert.Equal(before + multiple * score, lines[3].GetProperty("coins").GetSingle());
+        }
+
+        [Fact]
+        public void TenStagesHeadlessTakeLessThanTenSeconds()
+        {
+            var dir = Directory.CreateTempSubdirectory("plomvex-autoplay").FullName;
+            var sw = Stopwatch.StartNew();
+            var r = DesktopProcess.Run(new[] { "--headless", "--autoplay", "10", "--data-dir", dir });
+            sw.Stop();
+            Assert.True(r.ExitCode == 0, r.ToString());
+            Assert.Equal(10, Lines(r.StdOut).Count);
+            Assert.True(sw.Elapsed.TotalSeconds < 10, "ten stages took " + sw.Elapsed.TotalSeconds + " s");
+        }
+
+        [Theory]
+        [InlineData("on")]
+        [InlineData("fail")]
+        [InlineData("slow")]
+        public void EveryStageFinishesWhateverTheAdvertisementsDoAndNoneShowsAfterTheFirstStage(string ads)
+        {
+            var dir = Directory.CreateTempSubdirectory("plomvex-ads").FullName;
+            var r = DesktopProcess.Run(new[] { "--headless", "--autoplay", "3", "--ads", ads, "--data-dir", dir });
+            Assert.True(r.ExitCode == 0, r.ToString());
+            Assert.Equal(3, Lines(r.StdOut).Count);
+            int starts = 0, firstAdAfterStarts = -1;
+            foreach (var line in File.ReadAllLines(Path.Combine(dir, "analytics.jsonl")))
+            {
+                var e = JsonDocument.Parse(line).RootElement;
+                if (!e.TryGetProperty("name", out var name)) continue;
+                var n = name.GetString();
+                if (n.StartsWith("CPI_ALL_0320_StageStart", System.StringComparison.Ordinal)) starts++;
+                if (n.Contains("0410_INTStart") && firstAdAfterStarts < 0) firstAdAfterStarts = starts;
+            }
+            Assert.Equal(3, starts);
+            // the first stage of a new player ends without an interstitial: none before the second stage started
+            Assert.True(firstAdAfterStarts == -1 || firstAdAfterStarts >= 2, "an interstitial showed after stage " + firstAdAfterStarts);
+            if (ads == "on") Assert.True(firstAdAfterStarts >= 2, "a ready interstitial shows after the second stage");
+            if (ads == "fail") Assert.Equal(-1, firstAdAfterStarts);
+        }
+
+        [Fact]
+        public void TheIdleBotIsCutButStillFinishesItsStages()
+        {
+            var dir = Directory.CreateTempSubdirectory("plomvex-autoplay").FullName;
+            var r = DesktopProcess.Run(new[] { "--headless", "--autoplay", "2", "--bot", "idle", "--data-dir", dir });
+            Assert.True(r.ExitCode == 0, r.ToString());
+            var lines = Lines(r.StdOut);
+            Assert.Equal(2, lines.Count);
+            Assert.True(lines[0].GetProperty("cuts").GetInt32() + lines[1].GetProperty("cuts").GetInt32() > 0);
+        }
+    }
+}
