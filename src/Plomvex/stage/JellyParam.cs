@@ -24,6 +24,10 @@ public class JellyParam
         public float feverCount = 0f;
         public float maxFeverCount = 5f;
         public bool IsFever = false;
+        public Util.UnlockData Brush = new Util.UnlockData();
+        public Util.UnlockData Rock = new Util.UnlockData();
+        public Util.UnlockData Tree = new Util.UnlockData();
+        public Util.UnlockData Other = new Util.UnlockData();
         public float Score = 0f;
         public string ResultText = "";
         public int StageID = 0;
@@ -72,6 +76,31 @@ public class JellyParam
         public const string GateEnter = "GateEnter";
         public const string GateThrough = "GateThrough";
         public const string GateCeil = "GateCeil";
+    }
+
+    /// <summary>Advertisement placement names; every advertisement call of this game passes none.</summary>
+    public static class Placement
+    {
+        public const string FromSetToDraw = "FromSetToDraw";
+        public const string DrawToResult = "DrawToResult";
+        public const string FromDrawToBG = "FromDrawToBG";
+        public const string ObjectReset = "ObjectReset";
+        public const string ObjectUnlock = "ObjectUnlock";
+        public const string DrawReset = "DrawReset";
+        public const string DrawUndo = "DrawUndo";
+        public const string ToolUnlock = "ToolUnlock";
+        public const string CoinX3Boost = "CoinX3Boost";
+        public const string ShopCoinGet = "ShopCoinGet";
+        public const string RotateUnlock = "RotateUnlock";
+    }
+
+    /// <summary>Local-notification texts that nothing schedules.</summary>
+    public static class Notification
+    {
+        public const string Title1 = "🍃How's it going?";
+        public const string Title2 = "🍁Can you make more gardens?";
+        public const string Message1 = "Be Mindful in Mossvale…🌿🌸";
+        public const string Message2 = "Get Creative in your Mossvale!🖌";
     }
 
     /// <summary>Type names of pick-ups, read from their <see cref="ColliderInfo"/>.</summary>

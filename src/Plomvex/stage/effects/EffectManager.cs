@@ -72,6 +72,22 @@ public sealed class EffectManager : Component
         _tmpText.Remove(id);
     }
 
+    /// <summary>A floating text on the 2D layer that rises and goes after destroyTime when that is above 0.</summary>
+    public FlyText CreateFlyText(string text, Vector3 startPos, float destroyTime)
+    {
+        if (FlyTxt == null) return null;
+        var obj = FlyTxt.Instantiate(EffectStage2D.Transform, false);
+        obj.Transform.LocalPosition = startPos;
+        var fly = obj.GetComponent<FlyText>();
+        if (fly != null)
+        {
+            fly.FlyTxt.Text = text;
+            if (destroyTime > 0f) fly.DisplayTime = destroyTime;
+        }
+        if (destroyTime > 0f) SceneObject.Destroy(obj, destroyTime);
+        return fly;
+    }
+
     /// <summary>The fever count over a bonus gate, at the gate's first dissolve effect.</summary>
     public void ShowTextPerfect(Gate gate, string text)
     {

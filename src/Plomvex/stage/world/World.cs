@@ -98,6 +98,17 @@ public sealed class World : Component
         IsInitialized = true;
     }
 
+    /// <summary>Authoring leftovers the run does not use.</summary>
+    public bool _isEdit;
+    public System.Numerics.Vector3 _stageSetPos;
+    public int StageID;
+    public StageController StageData;
+
+    public int GetStageID(int id) => id;
+
+    /// <summary>Makes the listed sky the scene's sky.</summary>
+    public void ChangeSkyBox(int id) => Engine.Render.Sky = skyboxMtList[id];
+
     /// <summary>The ordinary sky of a stage number: Normal, Pink, Yellow and Blue take turns.</summary>
     public static int SkyIndexFor(int stageId) => stageId % 4;
 
