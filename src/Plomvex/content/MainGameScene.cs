@@ -21,6 +21,7 @@ namespace Plomvex.Content
             controllers.AddComponent<global::Util>();
             var game = controllers.AddComponent<GameController>();
             controllers.AddComponent<JellyGameController>();
+            controllers.AddComponent<RunSoundCues>();
 
             var run = StageScene.Build(Catalog);
             game.MainCamera = run.Camera;
