@@ -27,6 +27,9 @@ namespace Plomvex.Content
             var cr = colVis.AddComponent<MeshRenderer>();
             cr.Mesh = MeshFactory.Column;
             cr.Material = Looks.Jelly("#FF4FA3", 0.8f);
+            // a plain column: no domed ends, square corners, so the face on its front shows
+            cr.Material.SetInt("_PosType", 2);
+            cr.Material.SetFloat("_Round", 0f);
             var anchor = StageScene.Child(column, "Anchor");
             anchor.Transform.LocalPosition = new Vector3(0f, BlockHeight, 0f);
             var face = StageScene.Child(gj, "FaceAnchor");
@@ -61,7 +64,7 @@ namespace Plomvex.Content
             var best = StageScene.Child(towerObj, "HighScore");
             Props.Part(best, "Bar", Mesh.Cube, Looks.Lit("#FFD700"), new Vector3(-0.27f, BlockHeight * 0.5f, 0f), new Vector3(0.05f, BlockHeight * 1.2f, 0.4f));
             var bestLabel = StageScene.Child(best, "Label");
-            bestLabel.Transform.LocalPosition = new Vector3(0.36f, BlockHeight * 0.5f, -0.1f);
+            bestLabel.Transform.LocalPosition = new Vector3(-0.27f, BlockHeight * 1.6f, -0.25f);
             var bl = bestLabel.AddComponent<TextLabel>();
             bl.Text = "BEST";
             bl.Color = Color.FromHex("#FFD700");

@@ -27,6 +27,7 @@ namespace Plomvex.Content
             m.SetFloat("_PointY", 0.5f);
             // every property the program reads is set: a program keeps the last value it was given
             m.SetInt("_PosType", 0);
+            m.SetFloat("_Round", 1f);
             return m;
         }
 

@@ -18,8 +18,8 @@ namespace Plomvex.Content
         /// <summary>A cut slice: 0.3 × 0.3 × 0.15, standing on y = 0.</summary>
         public static Mesh SliceBox => _sliceBox ??= Box("SliceBox", new Vector3(-0.15f, 0f, -0.075f), new Vector3(0.15f, 0.3f, 0.075f), 6, 6, 3);
 
-        /// <summary>The goal column: unit footprint of 0.45, one unit high, standing on y = 0.</summary>
-        public static Mesh Column => _column ??= Box("Column", new Vector3(-0.225f, 0f, -0.225f), new Vector3(0.225f, 1f, 0.225f), 6, 12, 6);
+        /// <summary>The goal column: a footprint of 0.3 (one jelly unit) at scale 1, one unit high, standing on y = 0; the face sits just in front of it.</summary>
+        public static Mesh Column => _column ??= Box("Column", new Vector3(-0.15f, 0f, -0.15f), new Vector3(0.15f, 1f, 0.15f), 6, 12, 6);
 
         /// <summary>
         /// A bar of rectangular cross-section (x0..x1 across, y0..y1 up) swept along a path in the

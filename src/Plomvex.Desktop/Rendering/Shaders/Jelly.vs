@@ -15,6 +15,7 @@ uniform float time;
 uniform float _Wobble;
 uniform float _PointY;
 uniform int _PosType;
+uniform float _Round;
 out vec3 fragPosition;
 out vec3 fragNormal;
 out vec2 fragTexCoord;
@@ -33,7 +34,7 @@ void main()
     float ax = abs(cx);
     float dx = (ax - (1.0 - rx)) / rx;
     float dy = (cy - (1.0 - ry)) / ry;
-    if (dx > 0.0 && dy > 0.0)
+    if (_Round > 0.5 && dx > 0.0 && dy > 0.0)
     {
         float len = length(vec2(dx, dy));
         if (len > 1.0) { dx /= len; dy /= len; }
