@@ -18,17 +18,25 @@ namespace Plomvex.Tests.Stage
         }
 
         [Fact]
-        public void EffectWithoutADestroyTimeStaysAndOneWithItGoes()
+        public void EffectWithoutADestroyTimeStaysAndOneWithItGoesAndIsUsedAgain()
         {
             var host = new HeadlessHost();
             var fx = Manager();
-            var t = new Template("E", () => new SceneObject("E"));
+            int built = 0;
+            var t = new Template("E", () => { built++; return new SceneObject("E"); });
             var stays = fx.SetEffect(t, new Vector3(1, 2, 3), 0f);
             var goes = fx.SetEffect(t, Vector3.Zero, 0.5f);
             Assert.Equal(new Vector3(1, 2, 3), stays.Transform.Position);
-            host.StepSeconds(1f);
-            Assert.False(stays.IsDestroyed);
-            Assert.True(goes.IsDestroyed);
+            host.StepSeconds(0.4f);
+            Assert.True(goes.ActiveSelf);
+            host.StepSeconds(0.2f);
+            Assert.True(stays.ActiveSelf);
+            Assert.False(goes.ActiveSelf);
+            var again = fx.SetEffect(t, new Vector3(0, 1, 0), 0.5f);
+            Assert.Same(goes, again);
+            Assert.True(again.ActiveSelf);
+            Assert.Equal(new Vector3(0, 1, 0), again.Transform.Position);
+            Assert.Equal(2, built);
         }
 
         [Fact]

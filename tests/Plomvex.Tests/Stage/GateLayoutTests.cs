@@ -50,6 +50,26 @@ namespace Plomvex.Tests.Stage
         }
 
         [Fact]
+        public void CleanPassShowsAGhostOfEveryPartForItsLifetime()
+        {
+            var host = new HeadlessHost();
+            var gate = GateBuilder.Build(new SceneObject("Gates"), new GateData { At = 0, Shape = 0.5f }, 0, OneStraight());
+            host.Step();
+            gate.Through(Color.White);
+            int shown = 0;
+            for (int i = 0; i < gate.ThroughModel.Transform.ChildCount; i++)
+                if (gate.ThroughModel.Transform.GetChild(i).SceneObject.ActiveSelf) shown++;
+            Assert.Equal(gate.MeshList.Count, shown);
+            var first = gate.ThroughModel.Transform.GetChild(0);
+            Assert.Equal(gate.MeshList[0].Transform.Position, first.Position);
+            host.StepSeconds(1f);
+            Assert.Equal(2f, gate.ThroughModel.Transform.LocalScale.X, 3);
+            host.StepSeconds(1.1f);
+            for (int i = 0; i < gate.ThroughModel.Transform.ChildCount; i++)
+                Assert.False(gate.ThroughModel.Transform.GetChild(i).SceneObject.ActiveSelf);
+        }
+
+        [Fact]
         public void DissolvedGateReportsNoContactAndThroughWithoutMeshesStillSwells()
         {
             var host = new HeadlessHost();
@@ -70,7 +90,8 @@ namespace Plomvex.Tests.Stage
             gate.MeshList.Clear();
             gate.Through(Color.White);
             host.StepSeconds(0.6f);
-            Assert.Equal(0, gate.ThroughModel.Transform.ChildCount);
+            for (int i = 0; i < gate.ThroughModel.Transform.ChildCount; i++)
+                Assert.False(gate.ThroughModel.Transform.GetChild(i).SceneObject.ActiveSelf);
             Assert.Equal(Util.Easing.cubicOut(2f), gate.ThroughModel.Transform.LocalScale.X, 3);
         }
 

@@ -4,7 +4,7 @@ using Plomvex.Platform;
 
 /// <summary>
 /// A one-shot burst: its particle objects (children built with the effect) fly out from the
-/// centre, fall, spin and shrink away over their lifetime.
+/// centre, fall, spin and shrink away over their lifetime, then the burst hides itself.
 /// </summary>
 public sealed class BurstEffect : Component
 {
@@ -18,9 +18,13 @@ public sealed class BurstEffect : Component
     Vector3[] _velocity;
     float _age;
 
-    protected internal override void OnFirstFrame()
+    /// <summary>Each time it is shown (also when a pooled burst is used again) it starts afresh.</summary>
+    protected internal override void OnEnable() => Restart();
+
+    public void Restart()
     {
-        _velocity = new Vector3[Particles.Count];
+        _age = 0f;
+        if (_velocity == null || _velocity.Length != Particles.Count) _velocity = new Vector3[Particles.Count];
         for (int i = 0; i < Particles.Count; i++)
         {
             float a = GameRandom.Range(0f, 6.2831855f);

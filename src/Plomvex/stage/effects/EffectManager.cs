@@ -24,6 +24,9 @@ public sealed class EffectManager : Component
     public Template TmpText;
 
     readonly Dictionary<int, TextLabel> _tmpText = new Dictionary<int, TextLabel>();
+    // effects with a lifetime are kept for the next use instead of being built again: pick-ups come
+    // several times a second and must not build object trees each time
+    readonly Dictionary<Template, Stack<SceneObject>> _pool = new Dictionary<Template, Stack<SceneObject>>();
 
     protected internal override void OnCreate() => Inst = this;
 
@@ -36,10 +39,32 @@ public sealed class EffectManager : Component
     public SceneObject SetEffect(Template template, Vector3 worldPos, float destroyTime)
     {
         if (template == null) return null;
-        var obj = template.Instantiate(EffectStage.Transform, false);
+        if (destroyTime <= 0f)
+        {
+            var kept = template.Instantiate(EffectStage.Transform, false);
+            kept.Transform.Position = worldPos;
+            return kept;
+        }
+        SceneObject obj = null;
+        if (_pool.TryGetValue(template, out var stack))
+            while (stack.Count > 0 && obj == null)
+            {
+                var o = stack.Pop();
+                if (!o.IsDestroyed) obj = o;
+            }
+        if (obj == null) obj = template.Instantiate(EffectStage.Transform, false);
         obj.Transform.Position = worldPos;
-        if (destroyTime > 0f) SceneObject.Destroy(obj, destroyTime);
+        obj.SetActive(true);
+        obj.RequireComponent<EffectLifetime>().Begin(this, template, destroyTime);
         return obj;
+    }
+
+    /// <summary>An effect's time is up: it goes out of sight and waits for its next use.</summary>
+    internal void Return(Template template, SceneObject obj)
+    {
+        obj.SetActive(false);
+        if (!_pool.TryGetValue(template, out var stack)) _pool[template] = stack = new Stack<SceneObject>(8);
+        stack.Push(obj);
     }
 
     /// <summary>Creates the effect on the 2D layer at a local position.</summary>

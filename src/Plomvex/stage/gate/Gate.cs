@@ -45,7 +45,21 @@ public class Gate : Component
             _matList.Add(MeshList[i].Material);
         }
         SceneObject.CollectInChildren(_colliderList, true);
+        // the ghost copies are made with the stage and shown by a clean pass, so passing allocates nothing
+        for (int i = 0; i < MeshList.Count; i++)
+        {
+            var ghost = new SceneObject(MeshList[i].Name + " ghost");
+            ghost.Transform.SetParent(ThroughModel.Transform, false);
+            var r = ghost.AddComponent<MeshRenderer>();
+            r.Mesh = MeshList[i].Mesh;
+            r.Material = ThroughModelMat;
+            ghost.SetActive(false);
+            _ghosts.Add(ghost);
+        }
     }
+
+    readonly List<SceneObject> _ghosts = new List<SceneObject>();
+    float _ghostTime;
 
     bool _passed;
     float _passedFade;
@@ -53,6 +67,12 @@ public class Gate : Component
     /// <summary>Once the jelly is past it, the gate fades back so it never hides the run from the camera behind.</summary>
     protected internal override void Update()
     {
+        if (_ghostTime > 0f)
+        {
+            _ghostTime -= Time.DeltaTime;
+            if (_ghostTime <= 0f)
+                for (int i = 0; i < _ghosts.Count; i++) _ghosts[i].SetActive(false);
+        }
         var stage = StageController.Inst;
         if (stage == null) return;
         if (!_passed)
@@ -84,19 +104,16 @@ public class Gate : Component
     /// <summary>The clean-pass animation: ghost copies of the gate swell and fade. The colour is not used.</summary>
     public void Through(Color jellyColor)
     {
-        for (int i = 0; i < MeshList.Count; i++)
+        for (int i = 0; i < MeshList.Count && i < _ghosts.Count; i++)
         {
             var src = MeshList[i];
-            var ghost = new SceneObject(src.Name + " ghost");
-            ghost.Transform.SetParent(ThroughModel.Transform, false);
-            var r = ghost.AddComponent<MeshRenderer>();
-            r.Mesh = src.Mesh;
-            r.Material = ThroughModelMat;
+            var ghost = _ghosts[i];
+            ghost.SetActive(true);
             ghost.Transform.Position = src.Transform.Position;
             ghost.Transform.Rotation = src.Transform.Rotation;
             ghost.Transform.LocalScale = src.Transform.LossyScale;
-            SceneObject.Destroy(ghost, ThroughEffTime);
         }
+        _ghostTime = ThroughEffTime;
         float k = ThroughEffTime / scaleingTime;
         StartRoutine(Util.PlayFuncAnimationRoutine(p =>
         {
