@@ -24,6 +24,7 @@ namespace Plomvex.Desktop
         public DesktopHost(LaunchOptions options)
         {
             _options = options;
+            _overlays.Add(new WorldTextPass());
             _overlays.Add(new Ui.UiRenderer());
         }
 
@@ -45,6 +46,7 @@ namespace Plomvex.Desktop
                 UpdateScreen(engine);
                 _renderer.Load();
                 foreach (var o in _overlays) o.Load();
+                if (_options.Bench > 0) return Bench(engine);
                 GameBoot.Start(engine, _options);
                 return Loop(engine);
             }
@@ -88,6 +90,31 @@ namespace Plomvex.Desktop
                 if (last) break;
             }
             return engine.Application.ExitCode;
+        }
+
+        /// <summary>The benchmark in the window: the same frames as the game, drawn, timed by the bench.</summary>
+        int Bench(Engine engine)
+        {
+            int frames = _options.Frames > 0 ? _options.Frames : _options.Bench;
+            var bench = Plomvex.Content.StageBench.Prepare(engine, frames);
+            Raylib.SetTargetFPS(0);
+            void Render()
+            {
+                AudioDevice.Current.Update();
+                Raylib.BeginDrawing();
+                _renderer.Render(engine);
+                for (int i = 0; i < _overlays.Count; i++) _overlays[i].Draw(engine);
+                Raylib.EndDrawing();
+            }
+            Action render = Render;
+            int guard = frames * 3 + 10000;
+            while (!bench.Done && guard-- > 0 && !Raylib.WindowShouldClose())
+            {
+                UpdateScreen(engine);
+                bench.Frame(1f / 60f, render);
+            }
+            MachineOutput.WriteLine(bench.ResultJson());
+            return bench.Done ? 0 : 1;
         }
 
         static void UpdateScreen(Engine engine)

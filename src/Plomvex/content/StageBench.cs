@@ -99,8 +99,8 @@ namespace Plomvex.Content
             Array.Sort(a);
             var c = CultureInfo.InvariantCulture;
             return string.Format(c,
-                "{{\"frames\":{0},\"frame_ms_median\":{1:0.0000},\"frame_ms_p99\":{2:0.0000},\"update_ms_median\":{3:0.0000},\"update_ms_p99\":{4:0.0000},\"alloc_bytes_per_frame\":{5},\"alloc_bytes_mean\":{6:0.0},\"alloc_frames\":{7},\"stage\":\"{8}\",\"restarts\":{9}}}",
-                n, Pct(f, 0.5), Pct(f, 0.99), Pct(u, 0.5), Pct(u, 0.99), (long)Pct(a, 0.5), n == 0 ? 0 : (double)total / n, allocFrames, _stage.Name, _restarts);
+                "{{\"frames\":{0},\"frame_ms_median\":{1:0.0000},\"frame_ms_p99\":{2:0.0000},\"update_ms_median\":{3:0.0000},\"update_ms_p99\":{4:0.0000},\"alloc_bytes_per_frame\":{5:0.0},\"alloc_bytes_median\":{6},\"alloc_frames\":{7},\"stage\":\"{8}\",\"restarts\":{9}}}",
+                n, Pct(f, 0.5), Pct(f, 0.99), Pct(u, 0.5), Pct(u, 0.99), n == 0 ? 0 : (double)total / n, (long)Pct(a, 0.5), allocFrames, _stage.Name, _restarts);
         }
 
         /// <summary>Runs the benchmark without a window and writes its one JSON line.</summary>

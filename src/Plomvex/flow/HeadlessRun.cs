@@ -10,6 +10,13 @@ namespace Plomvex.Flow
         /// <summary>Steps frames until the frame limit or until the game asks to quit; returns the exit code.</summary>
         public static int Run(LaunchOptions options)
         {
+            if (options.Bench > 0)
+            {
+                var output = new System.IO.StringWriter();
+                int code = Plomvex.Content.StageBench.RunHeadless(options.Frames > 0 ? options.Frames : options.Bench, output);
+                MachineOutput.WriteLine(output.ToString().TrimEnd());
+                return code;
+            }
             var host = new HeadlessHost(Delta);
             GameProcess.Prepare(options, System.Environment.GetEnvironmentVariable);
             GameBoot.Start(host.Engine, options);

@@ -30,6 +30,8 @@ namespace Plomvex.Flow
         public bool Claim;
         /// <summary>With --screenshot: the moment of the game to capture (title, run, goal, result).</summary>
         public string At;
+        /// <summary>Plays the longest stage with the perfect bot for this many frames and prints one JSON line of timings.</summary>
+        public int Bench;
         /// <summary>How the house advertisements behave: on, off, fail or slow.</summary>
         public AdsMode Ads = AdsMode.On;
         public string TimeUrl;
@@ -53,6 +55,7 @@ namespace Plomvex.Flow
             ("--ads", "MODE", "advertisements: on (default), off (never available), fail (every load fails), slow (loads outlast the game's 15 s wait)"),
             ("--time-url", "URL", "ask this http(s) address for the network time instead of the one in the settings file"),
             ("--settings", "FILE", "read the service settings from FILE instead of assets/settings.json"),
+            ("--bench", null, "benchmark: the perfect bot plays the longest stage for 3600 frames (in the window, or with --headless without one) and prints one JSON line: frames, frame_ms_median, frame_ms_p99, update_ms_median, alloc_bytes_per_frame"),
             ("--reset-save", null, "start again from nothing: the save file is moved aside (nothing is asked, nothing else is deleted)"),
         };
 
@@ -83,6 +86,7 @@ namespace Plomvex.Flow
                         case "--autoplay": o.Autoplay = PositiveInt(a, Value()); break;
                         case "--bot": o.Bot = BotStyle(Value()); break;
                         case "--claim": o.Claim = true; break;
+                        case "--bench": o.Bench = 3600; break;
                         case "--ads":
                             if (!ServiceOptions.TryParseAds(Value(), out o.Ads, out var adsError)) throw new FormatException(adsError);
                             break;

@@ -23,9 +23,11 @@ namespace Plomvex.Tests.Stage
             Assert.Equal(900, r.GetProperty("frames").GetInt32());
             foreach (var name in new[] { "frame_ms_median", "frame_ms_p99", "update_ms_median" })
                 Assert.True(r.GetProperty(name).GetDouble() > 0);
-            Assert.Equal(0, r.GetProperty("alloc_bytes_per_frame").GetInt64());
-            // only frames with an event (a pick-up, a gate) may allocate
+            // a steady running frame allocates nothing; only frames with an event (a pick-up, a gate) may,
+            // and the mean over the run stays small
+            Assert.Equal(0, r.GetProperty("alloc_bytes_median").GetInt64());
             Assert.True(r.GetProperty("alloc_frames").GetInt32() < 900 / 5, lines[0]);
+            Assert.True(r.GetProperty("alloc_bytes_per_frame").GetDouble() < 1024, lines[0]);
         }
 
         [Fact]
