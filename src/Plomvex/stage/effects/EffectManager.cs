@@ -28,7 +28,24 @@ public sealed class EffectManager : Component
     // several times a second and must not build object trees each time
     readonly Dictionary<Template, Stack<SceneObject>> _pool = new Dictionary<Template, Stack<SceneObject>>();
 
+    /// <summary>How many of each pick-up effect are built with the stage: a run of items comes faster than one lives.</summary>
+    public const int PrewarmCount = 8;
+
     protected internal override void OnCreate() => Inst = this;
+
+    /// <summary>Builds the pick-up effects ahead, out of sight, so a run of pick-ups builds nothing.</summary>
+    protected internal override void OnFirstFrame()
+    {
+        Prewarm(GetJellyBeans, PrewarmCount);
+        Prewarm(EffGetCoin, PrewarmCount);
+        Prewarm(EffGetItem, 1);
+    }
+
+    void Prewarm(Template template, int count)
+    {
+        if (template == null || EffectStage == null) return;
+        for (int i = 0; i < count; i++) Return(template, template.Instantiate(EffectStage.Transform, false));
+    }
 
     protected internal override void OnDestroyed()
     {
