@@ -42,6 +42,20 @@ namespace Plomvex.Tests.Flow
         }
 
         [Fact]
+        public void TheDocumentButtonsOpenTheAddressesOnTheConfiguredHost()
+        {
+            using var g = new GameFixture();
+            var s = OpenSettings(g);
+            var opener = Assert.IsType<LoggingUrlOpener>(UrlOpener.Current);
+            s._btnPP.Press();
+            s._btnToU.Press();
+            s._btnLisence.Press();
+            string host = ServiceSettings.Current.DocumentHost.TrimEnd('/');
+            Assert.Equal(new[] { host + "/plomvex/PrivacyPolicy.html", host + "/plomvex/TermsOfUse.html", host + "/plomvex/license.html" }, opener.Opened);
+            Assert.StartsWith("https://", host);
+        }
+
+        [Fact]
         public void ATapOutsideThePanelClosesSettingsAndBuildsANewTitle()
         {
             using var g = new GameFixture();
