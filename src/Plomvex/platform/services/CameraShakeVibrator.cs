@@ -17,7 +17,7 @@ namespace Plomvex.Platform
         const int KeptPulses = 256;
 
         readonly Action _tick;
-        readonly List<long> _recent = new List<long>();
+        readonly List<long> _recent = new List<long>(KeptPulses);
         Engine _engine;
         double _endTime;
         bool _shaking;

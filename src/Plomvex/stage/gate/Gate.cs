@@ -60,6 +60,17 @@ public class Gate : Component
 
     readonly List<SceneObject> _ghosts = new List<SceneObject>();
     float _ghostTime;
+    float _throughTime;
+    bool _throughPlaying;
+
+    /// <summary>The clean-pass swell at progress p (0 to 1): the ghosts grow with cubicOut and fade.</summary>
+    void PoseThrough(float p)
+    {
+        float k = ThroughEffTime / scaleingTime;
+        float v = Util.Easing.cubicOut(1f + (ThroughEffScale - 1f) * MathUtil.Clamp(k * p, 0f, 1f));
+        ThroughModel.Transform.LocalScale = new Vector3(v, v, 1f);
+        if (ThroughModelMat != null) ThroughModelMat.SetFloat("_Fade", p);
+    }
 
     bool _passed;
     float _passedFade;
@@ -67,6 +78,13 @@ public class Gate : Component
     /// <summary>Once the jelly is past it, the gate fades back so it never hides the run from the camera behind.</summary>
     protected internal override void Update()
     {
+        if (_throughPlaying)
+        {
+            _throughTime += Time.DeltaTime;
+            float p = ThroughEffTime <= 0f ? 1f : MathUtil.Clamp01(_throughTime / ThroughEffTime);
+            PoseThrough(p);
+            if (p >= 1f) _throughPlaying = false;
+        }
         if (_ghostTime > 0f)
         {
             _ghostTime -= Time.DeltaTime;
@@ -114,13 +132,10 @@ public class Gate : Component
             ghost.Transform.LocalScale = src.Transform.LossyScale;
         }
         _ghostTime = ThroughEffTime;
-        float k = ThroughEffTime / scaleingTime;
-        StartRoutine(Util.PlayFuncAnimationRoutine(p =>
-        {
-            float v = Util.Easing.cubicOut(1f + (ThroughEffScale - 1f) * MathUtil.Clamp(k * p, 0f, 1f));
-            ThroughModel.Transform.LocalScale = new Vector3(v, v, 1f);
-            if (ThroughModelMat != null) ThroughModelMat.SetFloat("_Fade", p);
-        }, ThroughEffTime));
+        // the swell is stepped by the gate's own update, so a pass starts no routine and allocates nothing
+        _throughTime = 0f;
+        _throughPlaying = true;
+        PoseThrough(0f);
     }
 
     /// <summary>The fever dissolve: no more contacts, the materials dissolve, the effects start and the gate is blown outward.</summary>
