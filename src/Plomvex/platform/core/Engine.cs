@@ -29,6 +29,7 @@ namespace Plomvex.Platform
         readonly List<Component> _pendingCreate = new List<Component>(256);
         readonly List<DestroyRequest> _destroyQueue = new List<DestroyRequest>(64);
         readonly List<Action> _endOfFrameHooks = new List<Action>();
+        readonly Stack<List<SceneObject>> _subtreeLists = new Stack<List<SceneObject>>();
         int _buildDepth;
         int _creationCounter;
         bool _anyDestroyed;
@@ -258,7 +259,8 @@ namespace Plomvex.Platform
         internal void DestroyNow(SceneObject obj)
         {
             if (obj.IsDestroyed) return;
-            var all = new List<SceneObject>();
+            // a destruction can destroy more from its callbacks, so each level takes its own list from the pool
+            var all = _subtreeLists.Count > 0 ? _subtreeLists.Pop() : new List<SceneObject>(16);
             Collect(obj.Transform, all);
             foreach (var o in all)
             {
@@ -272,6 +274,8 @@ namespace Plomvex.Platform
             var parent = obj.Transform.Parent;
             if (parent != null) parent.Children.Remove(obj.Transform);
             else obj.Scene.RemoveRoot(obj);
+            all.Clear();
+            _subtreeLists.Push(all);
             _anyDestroyed = true;
         }
 
