@@ -45,11 +45,11 @@ void main()
     vec3 l = normalize(-lightDir);
     vec3 v = normalize(viewPos - fragPosition);
     float wrap = clamp((dot(n, l) + 0.5) / 1.5, 0.0, 1.0);
-    float spec = pow(max(dot(n, normalize(l + v)), 0.0), 50.0) * 0.6;
+    float specular = pow(max(dot(n, normalize(l + v)), 0.0), 50.0) * 0.6;
     float fres = pow(1.0 - max(dot(n, v), 0.0), 3.0);
     float stripe = step(0.5, fract((fragPosition.x + fragPosition.y) * 6.0)) * 0.07;
     vec3 base = _Color.rgb * colDiffuse.rgb;
-    vec3 c = base * (ambient * 0.7 + lightColor * wrap * 0.6) + base * stripe + lightColor * spec + fres * 0.25;
+    vec3 c = base * (ambient * 0.7 + lightColor * wrap * 0.6) + base * stripe + lightColor * specular + fres * 0.25;
     float edge = smoothstep(cut + 0.08, cut, d) * step(0.001, _DisolveProgress);
     c = mix(c, vec3(1.0, 0.95, 0.6), edge);
     float a = _Color.a * colDiffuse.a;

@@ -16,9 +16,9 @@ void main()
     vec3 l = normalize(-lightDir);
     vec3 v = normalize(viewPos - fragPosition);
     float wrap = clamp((dot(n, l) + 0.35) / 1.35, 0.0, 1.0);
-    float spec = pow(max(dot(n, normalize(l + v)), 0.0), 40.0) * 0.35;
+    float specular = pow(max(dot(n, normalize(l + v)), 0.0), 40.0) * 0.35;
     float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.18;
     vec3 base = _Color.rgb * colDiffuse.rgb;
-    vec3 c = base * (ambient + lightColor * wrap * 0.75) + lightColor * spec + rim;
+    vec3 c = base * (ambient + lightColor * wrap * 0.75) + lightColor * specular + rim;
     finalColor = vec4(c, _Color.a * colDiffuse.a);
 }
