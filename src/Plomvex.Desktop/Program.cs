@@ -24,7 +24,13 @@ namespace Plomvex.Desktop
                 Console.Out.Write(LaunchOptions.HelpText());
                 return 0;
             }
-            Debug.Sink = line => Console.Error.WriteLine(line.ToString());
+            // written as spans, so a line formatted without allocating is also written without allocating
+            Debug.Sink = (level, text) =>
+            {
+                var err = Console.Error;
+                if (level != LogLevel.Info) err.Write(LogLine.Prefix(level));
+                err.WriteLine(text);
+            };
             MachineOutput.Sink = line => { Console.Out.WriteLine(line); Console.Out.Flush(); };
             try
             {

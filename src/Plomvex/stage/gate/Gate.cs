@@ -78,6 +78,11 @@ public class Gate : Component
     /// <summary>Once the jelly is past it, the gate fades back so it never hides the run from the camera behind.</summary>
     protected internal override void Update()
     {
+        if (_dissolving)
+        {
+            _dissolveTime += Time.DeltaTime;
+            PoseDissolve(_dissolveTime);
+        }
         if (_throughPlaying)
         {
             _throughTime += Time.DeltaTime;
@@ -143,16 +148,27 @@ public class Gate : Component
     {
         IsDissolved = true;
         for (int i = 0; i < _colliderList.Count; i++) _colliderList[i].Enabled = false;
-        StartRoutine(Util.PlayFuncAnimationRoutine(p =>
-        {
-            for (int i = 0; i < _matList.Count; i++) _matList[i].SetFloat("_DisolveProgress", p);
-        }, 0.25f));
         for (int i = 0; i < DisolveEff.Count; i++) DisolveEff[i].SetActive(true);
+        // stepped by the gate's own update, like the clean-pass swell
+        _dissolveTime = 0f;
+        _dissolving = true;
+        PoseDissolve(0f);
+    }
+
+    const float DissolveMaterialTime = 0.25f;
+    float _dissolveTime;
+    bool _dissolving;
+
+    /// <summary>The fever dissolve at elapsed time t: the materials dissolve over 0.25 s while the gate blows outward.</summary>
+    void PoseDissolve(float t)
+    {
+        float m = MathUtil.Clamp01(t / DissolveMaterialTime);
+        for (int i = 0; i < _matList.Count; i++) _matList[i].SetFloat("_DisolveProgress", m);
+        float length = ThroughEffTime * 1.5f;
+        float p = length <= 0f ? 1f : MathUtil.Clamp01(t / length);
         float k = ThroughEffTime / scaleingTime;
-        StartRoutine(Util.PlayFuncAnimationRoutine(p =>
-        {
-            float v = Util.Easing.cubicOut(1f + 2.5f * (ThroughEffScale - 1f) * MathUtil.Clamp(k * p, 0f, 1f));
-            Transform.LocalScale = new Vector3(v, v, 1f);
-        }, ThroughEffTime * 1.5f));
+        float v = Util.Easing.cubicOut(1f + 2.5f * (ThroughEffScale - 1f) * MathUtil.Clamp(k * p, 0f, 1f));
+        Transform.LocalScale = new Vector3(v, v, 1f);
+        if (m >= 1f && p >= 1f) _dissolving = false;
     }
 }

@@ -49,7 +49,7 @@ public partial class Util
             _animFunc = animFunc;
             _endValue = endValue;
             _startValue = _animValue;
-            Debug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, "movevalue : {0} => {1}", _startValue, _endValue));
+            Debug.Log("movevalue : ", _startValue, " => ", _endValue);
             // one frame function for every move: it reads the fields, so retargeting allocates no closure
             _frame ??= Frame;
             _funcAnimatorManager.Start(_frame, time);
