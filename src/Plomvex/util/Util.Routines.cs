@@ -58,13 +58,18 @@ public partial class Util
 
         public SingleRoutineManager(Component owner) { _owner = owner; }
 
+        /// <summary>Stops the routine started before and starts this one, reusing the ended routine object when it can.</summary>
         public SingleRoutineManager Start(IEnumerator routine)
         {
             Stop();
             _current = routine;
-            _routine = _owner.StartRoutine(routine);
+            _routine = (_spare != null ? _owner.Engine.Routines.Restart(_spare, routine) : null) ?? _owner.StartRoutine(routine);
+            _spare = _routine;
             return this;
         }
+
+        // the routine object this manager made last; only this manager holds it, so it can be reused
+        Routine _spare;
 
         IEnumerator _current;
 

@@ -20,7 +20,6 @@ namespace Plomvex.Tests.Platform
                 Debug.Log("movevalue : ", 34.634834f, " => ", 0.2f);
                 Assert.Equal("movevalue : 34.634834 => 0.2", Debug.RecentLines()[0].Text);
                 Assert.True(Debug.Contains("=> 0.2"));
-                for (int i = 0; i < 3000; i++) Debug.Log("warm ", i, " ", -i); // every slot has its buffer
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 for (int i = 0; i < 1000; i++) Debug.Log("movevalue : ", i * 0.5f, " => ", i);
                 Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);

@@ -20,7 +20,8 @@ namespace Plomvex.Platform
         // a ring of kept lines: each holds either a string or the characters formatted into its buffer
         static readonly LogLevel[] _levels = new LogLevel[KeptLines];
         static readonly string[] _texts = new string[KeptLines];
-        static readonly char[][] _chars = new char[KeptLines][];
+        // every slot has its buffer from the start, so the first number line in a slot allocates nothing either
+        static readonly char[][] _chars = MakeBuffers();
         static readonly int[] _lengths = new int[KeptLines];
         static int _next, _count;
 
@@ -51,7 +52,7 @@ namespace Plomvex.Platform
             lock (_lock)
             {
                 int slot = Take(LogLevel.Info);
-                var buffer = _chars[slot] ??= new char[128];
+                var buffer = _chars[slot];
                 int n = 0;
                 Append(ref buffer, ref n, a);
                 AppendNumber(ref buffer, ref n, x);
@@ -62,6 +63,13 @@ namespace Plomvex.Platform
                 _lengths[slot] = n;
                 Sink?.Invoke(LogLevel.Info, new ReadOnlySpan<char>(buffer, 0, n));
             }
+        }
+
+        static char[][] MakeBuffers()
+        {
+            var buffers = new char[KeptLines][];
+            for (int i = 0; i < KeptLines; i++) buffers[i] = new char[96];
+            return buffers;
         }
 
         static int Take(LogLevel level)

@@ -15,6 +15,10 @@ namespace Plomvex.Platform
         internal double WaitUntilTime;
         internal object WaitObject;
         internal int LastMovedFrame;
+        /// <summary>Bumped by every wait for the end of a frame and every restart, so a stale end-of-frame entry is skipped.</summary>
+        internal int Token;
+        internal bool InList;
+        internal bool Advancing;
 
         internal Routine(Component owner) { Owner = owner; }
 

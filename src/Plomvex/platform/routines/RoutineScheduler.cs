@@ -12,11 +12,10 @@ namespace Plomvex.Platform
     /// </summary>
     public sealed class RoutineScheduler
     {
-        static readonly Predicate<Routine> s_isDone = r => r.IsDone;
         readonly Engine _engine;
         readonly List<Routine> _routines = new List<Routine>(256);
-        readonly List<Routine> _endOfFrame = new List<Routine>(32);
-        readonly List<Routine> _endOfFrameSwap = new List<Routine>(32);
+        readonly List<(Routine routine, int token)> _endOfFrame = new List<(Routine, int)>(32);
+        readonly List<(Routine routine, int token)> _endOfFrameSwap = new List<(Routine, int)>(32);
 
         internal RoutineScheduler(Engine engine) { _engine = engine; }
 
@@ -31,6 +30,26 @@ namespace Plomvex.Platform
             var r = new Routine(owner);
             r.Stack.Add(body);
             _routines.Add(r);
+            r.InList = true;
+            Advance(r);
+            return r;
+        }
+
+        /// <summary>
+        /// Runs a new body in a routine object that has ended, instead of making a new one (the
+        /// single-routine manager reuses its routine this way). A routine that is running, that is
+        /// being advanced right now, or whose owner is not live cannot be reused: null.
+        /// </summary>
+        internal Routine Restart(Routine r, IEnumerator body)
+        {
+            if (!r.IsDone || r.Advancing || r.Owner.IsDestroyed || !r.Owner.Live) return null;
+            r.IsDone = false;
+            r.Stack.Clear();
+            r.Stack.Add(body);
+            r.WaitObject = null;
+            r.Wait = Routine.WaitKind.NextFrame;
+            r.Token++;
+            if (!r.InList) { _routines.Add(r); r.InList = true; }
             Advance(r);
             return r;
         }
@@ -62,13 +81,23 @@ namespace Plomvex.Platform
             _endOfFrame.Clear();
             for (int i = 0; i < _endOfFrameSwap.Count; i++)
             {
-                var r = _endOfFrameSwap[i];
-                if (!r.IsDone) Advance(r);
+                var (r, token) = _endOfFrameSwap[i];
+                if (!r.IsDone && r.Token == token && r.Wait == Routine.WaitKind.EndOfFrame) Advance(r);
             }
             _endOfFrameSwap.Clear();
         }
 
-        internal void Compact() => _routines.RemoveAll(s_isDone);
+        internal void Compact()
+        {
+            int w = 0;
+            for (int i = 0; i < _routines.Count; i++)
+            {
+                var r = _routines[i];
+                if (r.IsDone) { r.InList = false; continue; }
+                _routines[w++] = r;
+            }
+            _routines.RemoveRange(w, _routines.Count - w);
+        }
 
         bool Ready(Routine r)
         {
@@ -89,6 +118,14 @@ namespace Plomvex.Platform
         void Advance(Routine r)
         {
             r.LastMovedFrame = _engine.Time.FrameCount;
+            bool outer = !r.Advancing;
+            r.Advancing = true;
+            try { Step(r); }
+            finally { if (outer) r.Advancing = false; }
+        }
+
+        void Step(Routine r)
+        {
             while (!r.IsDone)
             {
                 var top = r.Stack[r.Stack.Count - 1];
@@ -122,7 +159,7 @@ namespace Plomvex.Platform
                 case WaitWhile w:
                     r.Wait = Routine.WaitKind.While; r.WaitObject = w; return true;
                 case WaitForEndOfFrame _:
-                    r.Wait = Routine.WaitKind.EndOfFrame; _endOfFrame.Add(r); return true;
+                    r.Wait = Routine.WaitKind.EndOfFrame; r.Token++; _endOfFrame.Add((r, r.Token)); return true;
                 case IAsyncOperation op:
                     r.Wait = Routine.WaitKind.Operation; r.WaitObject = op; return true;
                 case IEnumerator nested:
