@@ -11,6 +11,9 @@ public sealed class EffText : Component
 
     protected internal override void OnFirstFrame() => _base = ValueText.Color;
 
+    /// <summary>Each showing rises and fades from the start (the text is reused).</summary>
+    protected internal override void OnEnable() => _age = 0f;
+
     protected internal override void Update()
     {
         _age += Time.DeltaTime;

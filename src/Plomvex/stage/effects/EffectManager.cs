@@ -39,6 +39,8 @@ public sealed class EffectManager : Component
         Prewarm(GetJellyBeans, PrewarmCount);
         Prewarm(EffGetCoin, PrewarmCount);
         Prewarm(EffGetItem, 1);
+        Prewarm(EffGoal, 1);
+        Prewarm(TextPerfect, 3);
     }
 
     void Prewarm(Template template, int count)
@@ -134,11 +136,10 @@ public sealed class EffectManager : Component
     public void ShowTextPerfect(Gate gate, string text)
     {
         if (TextPerfect == null) return;
-        var obj = TextPerfect.Instantiate(gate.Transform, false);
-        obj.Transform.Position = gate.DisolveEff[0].Transform.Position;
+        // kept for the next use like the pick-up effects; it stands in the world where the gate was
+        var obj = SetEffect(TextPerfect, gate.DisolveEff[0].Transform.Position, 1.5f);
         var eff = obj.GetComponent<EffText>();
         if (eff != null) eff.ValueText.Text = text;
-        SceneObject.Destroy(obj, 1.5f);
     }
 
     [ProcessReset]

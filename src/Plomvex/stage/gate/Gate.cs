@@ -43,7 +43,10 @@ public class Gate : Component
         {
             Util.VariantizationMaterials(MeshList[i]);
             _matList.Add(MeshList[i].Material);
+            // the properties the dissolve and the swell animate exist from the start, so setting them never grows a table mid-run
+            MeshList[i].Material.SetFloat("_DisolveProgress", 0f);
         }
+        ThroughModelMat?.SetFloat("_Fade", 0f);
         SceneObject.CollectInChildren(_colliderList, true);
         // the ghost copies are made with the stage and shown by a clean pass, so passing allocates nothing
         for (int i = 0; i < MeshList.Count; i++)
@@ -55,6 +58,12 @@ public class Gate : Component
             r.Material = ThroughModelMat;
             ghost.SetActive(false);
             _ghosts.Add(ghost);
+        }
+        // shown once out of sight now, so the dissolve effects set themselves up with the stage, not mid-run
+        for (int i = 0; i < DisolveEff.Count; i++)
+        {
+            DisolveEff[i].SetActive(true);
+            DisolveEff[i].SetActive(false);
         }
     }
 
