@@ -28,7 +28,8 @@ public partial class Util
         public float UnscaledElapsedTime;
 
         float _rand = -1f;
-        List<int> _onceFlagList = new List<int>();
+        // sized for the few ids a state asks about, so the first ask of a state allocates nothing
+        readonly List<int> _onceFlagList = new List<int>(8);
         bool _isFirst = true;
         int _subStateCount;
 

@@ -56,7 +56,12 @@ public partial class Util
         readonly Component _owner;
         Routine _routine;
 
-        public SingleRoutineManager(Component owner) { _owner = owner; }
+        public SingleRoutineManager(Component owner)
+        {
+            _owner = owner;
+            // made now, so even the first start during a run allocates no routine
+            _spare = owner.SceneObject != null ? owner.Engine.Routines.CreateIdle(owner) : null;
+        }
 
         /// <summary>Stops the routine started before and starts this one, reusing the ended routine object when it can.</summary>
         public SingleRoutineManager Start(IEnumerator routine)

@@ -35,6 +35,9 @@ namespace Plomvex.Platform
             return r;
         }
 
+        /// <summary>An ended routine object for the owner, made ahead so its first start can reuse it.</summary>
+        internal Routine CreateIdle(Component owner) => new Routine(owner) { IsDone = true };
+
         /// <summary>
         /// Runs a new body in a routine object that has ended, instead of making a new one (the
         /// single-routine manager reuses its routine this way). A routine that is running, that is

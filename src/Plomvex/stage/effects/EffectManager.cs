@@ -46,7 +46,12 @@ public sealed class EffectManager : Component
     void Prewarm(Template template, int count)
     {
         if (template == null || EffectStage == null) return;
-        for (int i = 0; i < count; i++) Return(template, template.Instantiate(EffectStage.Transform, false));
+        for (int i = 0; i < count; i++)
+        {
+            var obj = template.Instantiate(EffectStage.Transform, false);
+            obj.RequireComponent<EffectLifetime>();
+            Return(template, obj);
+        }
     }
 
     protected internal override void OnDestroyed()

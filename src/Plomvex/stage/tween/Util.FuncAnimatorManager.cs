@@ -16,9 +16,9 @@ public partial class Util
         readonly Queue<float> _timeQueue = new Queue<float>();
         public ObjectInfo Info = new ObjectInfo();
 
-        public FuncAnimatorManager(Component owner) : base(owner) { }
+        public FuncAnimatorManager(Component owner) : base(owner) { _player = new AnimationPlayer(this); }
 
-        public FuncAnimatorManager(Component owner, SceneObject objToSaveDefaultInfo) : base(owner) => SaveDefaultInfo(objToSaveDefaultInfo);
+        public FuncAnimatorManager(Component owner, SceneObject objToSaveDefaultInfo) : this(owner) => SaveDefaultInfo(objToSaveDefaultInfo);
 
         public void SaveDefaultInfo(SceneObject obj) => Info = new ObjectInfo(obj);
 

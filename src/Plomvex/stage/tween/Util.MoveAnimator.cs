@@ -16,6 +16,7 @@ public partial class Util
         {
             _gameObj = gameObj;
             _funcAnimatorManager = new FuncAnimatorManager(owner);
+            _frame = Frame;
         }
 
         public void MovePos(Vector3 pos, float time, Func<float, float> easing = null) => Move(pos, time, easing, false);
@@ -42,7 +43,7 @@ public partial class Util
             _startPos = local ? t.LocalPosition : t.Position;
             _endPos = pos;
             // one frame function for every move: it reads the move's fields, so retargeting allocates nothing
-            _frame ??= Frame;
+
             _funcAnimatorManager.Start(_frame, time);
         }
 

@@ -20,6 +20,7 @@ public partial class Util
         {
             _funcAnimatorManager = new FuncAnimatorManager(owner);
             Initvalue = _startValue = _animValue = _endValue = initValue;
+            _frame = Frame;
         }
 
         /// <summary>The current animated value.</summary>
@@ -51,7 +52,7 @@ public partial class Util
             _startValue = _animValue;
             Debug.Log("movevalue : ", _startValue, " => ", _endValue);
             // one frame function for every move: it reads the fields, so retargeting allocates no closure
-            _frame ??= Frame;
+
             _funcAnimatorManager.Start(_frame, time);
         }
 
