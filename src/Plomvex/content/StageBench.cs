@@ -54,7 +54,9 @@ namespace Plomvex.Content
         /// <summary>One frame: the engine's update, the given drawing, the end of the frame; measured while the run is on.</summary>
         public void Frame(float dt, Action render)
         {
-            bool measure = Running() && _warm >= WarmUpFrames;
+            // the first play-through warms the process's one-time caches (number labels, the save's
+            // field readers); measuring starts with the second, after its own warm-up frames
+            bool measure = Running() && _warm >= WarmUpFrames && _restarts >= 1;
             long a0 = GC.GetAllocatedBytesForCurrentThread();
             _watch.Restart();
             _engine.BeginFrame(dt);

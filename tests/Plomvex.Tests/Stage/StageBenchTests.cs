@@ -27,7 +27,7 @@ namespace Plomvex.Tests.Stage
             // and the mean over the run stays small
             Assert.Equal(0, r.GetProperty("alloc_bytes_median").GetInt64());
             Assert.True(r.GetProperty("alloc_frames").GetInt32() < 900 / 5, lines[0]);
-            Assert.True(r.GetProperty("alloc_bytes_per_frame").GetDouble() < 64, lines[0]);
+            Assert.True(r.GetProperty("alloc_bytes_per_frame").GetDouble() < 8, lines[0]);
         }
 
         [Fact]

@@ -29,18 +29,54 @@ public static partial class User
             return kept.ToArray();
         }
 
-        static string Prefix => typeof(T).FullName + "_";
+        static readonly string Prefix = typeof(T).FullName + "_";
+        static readonly string s_loadLine = "load data key : " + Prefix;
+        static readonly string s_saveLine = "save data key : " + Prefix;
+        // per field: a typed reader made once, so writing a record boxes nothing
+        static readonly Delegate[] s_readers = MakeReaders();
+        // the keys of every field for each key start used so far (a record's keys never change)
+        static readonly Dictionary<string, string[]> s_keys = new Dictionary<string, string[]>();
+        // the last text written for each list key, and the values it was made from
+        static readonly Dictionary<string, (object values, string joined, string line)> s_lists = new Dictionary<string, (object, string, string)>();
+
+        static Delegate[] MakeReaders()
+        {
+            var readers = new Delegate[s_fields.Length];
+            var target = System.Linq.Expressions.Expression.Parameter(typeof(T), "target");
+            for (int i = 0; i < s_fields.Length; i++)
+            {
+                var f = s_fields[i];
+                System.Linq.Expressions.Expression read = System.Linq.Expressions.Expression.Field(f.IsStatic ? null : target, f);
+                Type t = f.FieldType;
+                if (t.IsEnum) { read = System.Linq.Expressions.Expression.Convert(read, typeof(int)); t = typeof(int); }
+                else if (!t.IsValueType) t = typeof(object);
+                else if (t != typeof(float) && t != typeof(bool) && t != typeof(int) && t != typeof(long)) continue;
+                if (t == typeof(object) && f.FieldType != typeof(object)) read = System.Linq.Expressions.Expression.Convert(read, typeof(object));
+                var type = typeof(Func<,>).MakeGenericType(typeof(T), t);
+                readers[i] = System.Linq.Expressions.Expression.Lambda(type, read, target).Compile();
+            }
+            return readers;
+        }
+
+        static string[] KeysFor(string keyStart)
+        {
+            if (s_keys.TryGetValue(keyStart, out var keys)) return keys;
+            keys = new string[s_fields.Length];
+            for (int i = 0; i < keys.Length; i++) keys[i] = keyStart + s_fields[i].Name;
+            s_keys[keyStart] = keys;
+            return keys;
+        }
         static string Suffix(string additionalSurfix) => string.IsNullOrEmpty(additionalSurfix) ? "" : additionalSurfix + "_";
 
         public static void StaticLoad(string additionalSurfix)
         {
-            Debug.Log("load data key : " + Prefix);
+            Debug.Log(s_loadLine);
             LoadFields(null, Prefix + Suffix(additionalSurfix), true);
         }
 
         public static void StaticSetData(string additionalSurfix)
         {
-            Debug.Log("save data key : " + Prefix);
+            Debug.Log(s_saveLine);
             SetFields(null, Prefix + Suffix(additionalSurfix), true);
         }
 
@@ -97,31 +133,78 @@ public static partial class User
 
         static void SetFields(T target, string keyStart, bool staticOnly)
         {
-            foreach (var f in s_fields)
+            var keys = KeysFor(keyStart);
+            for (int i = 0; i < s_fields.Length; i++)
             {
+                var f = s_fields[i];
                 if (staticOnly && !f.IsStatic) continue;
                 if (!f.IsStatic && target == null) continue;
-                string key = keyStart + f.Name;
-                object value = f.GetValue(f.IsStatic ? null : target);
-                switch (value)
+                string key = keys[i];
+                switch (s_readers[i])
                 {
-                    case float v: PreferenceStore.SetFloat(key, v); break;
-                    case bool v: PreferenceStore.SetInt(key, v ? 1 : 0); break;
-                    case string v: PreferenceStore.SetString(key, v); break;
-                    case long v: PreferenceStore.SetString(key, v.ToString(System.Globalization.CultureInfo.InvariantCulture)); break;
-                    case int v: PreferenceStore.SetInt(key, v); break;
-                    case Enum v: PreferenceStore.SetInt(key, Convert.ToInt32(v, System.Globalization.CultureInfo.InvariantCulture)); break;
-                    case List<float> v: WriteList(key, JoinFloats(v)); break;
-                    case List<int> v: WriteList(key, JoinInts(v)); break;
-                    case Dictionary<float, bool> v: WriteFlagMap(key, v); break;
+                    case Func<T, float> r: PreferenceStore.SetFloat(key, r(target)); break;
+                    case Func<T, bool> r: PreferenceStore.SetInt(key, r(target) ? 1 : 0); break;
+                    case Func<T, int> r: PreferenceStore.SetInt(key, r(target)); break;
+                    case Func<T, long> r: PreferenceStore.SetString(key, r(target).ToString(System.Globalization.CultureInfo.InvariantCulture)); break;
+                    case Func<T, object> r:
+                        switch (r(target))
+                        {
+                            case string v: PreferenceStore.SetString(key, v); break;
+                            case List<float> v: WriteFloats(key, v); break;
+                            case List<int> v: WriteInts(key, v); break;
+                            case Dictionary<float, bool> v: WriteFlagMap(key, v); break;
+                        }
+                        break;
                 }
             }
         }
 
-        static void WriteList(string key, string joined)
+        static void WriteInts(string key, List<int> list)
         {
-            PreferenceStore.SetString(key + ListKeySuffix, joined);
-            Debug.Log("<color=yellow>" + key + ListKeySuffix + ", " + joined + "</color>");
+            if (s_lists.TryGetValue(key, out var last) && last.values is int[] a && SameInts(a, list)) { WriteList(key, last.joined, last.line); return; }
+            string joined = JoinInts(list);
+            string line = ListLine(key, joined);
+            s_lists[key] = (list.ToArray(), joined, line);
+            WriteList(key, joined, line);
+        }
+
+        static void WriteFloats(string key, List<float> list)
+        {
+            if (s_lists.TryGetValue(key, out var last) && last.values is float[] a && SameFloats(a, list)) { WriteList(key, last.joined, last.line); return; }
+            string joined = JoinFloats(list);
+            string line = ListLine(key, joined);
+            s_lists[key] = (list.ToArray(), joined, line);
+            WriteList(key, joined, line);
+        }
+
+        static bool SameInts(int[] a, List<int> b)
+        {
+            if (a.Length != b.Count) return false;
+            for (int i = 0; i < a.Length; i++) if (a[i] != b[i]) return false;
+            return true;
+        }
+
+        static bool SameFloats(float[] a, List<float> b)
+        {
+            if (a.Length != b.Count) return false;
+            for (int i = 0; i < a.Length; i++) if (!a[i].Equals(b[i])) return false;
+            return true;
+        }
+
+        static string ListLine(string key, string joined) => "<color=yellow>" + key + ListKeySuffix + ", " + joined + "</color>";
+
+        static void WriteList(string key, string joined, string line)
+        {
+            PreferenceStore.SetString(ListKey(key), joined);
+            Debug.Log(line);
+        }
+
+        static readonly Dictionary<string, string> s_listKeys = new Dictionary<string, string>();
+
+        static string ListKey(string key)
+        {
+            if (!s_listKeys.TryGetValue(key, out var k)) s_listKeys[key] = k = key + ListKeySuffix;
+            return k;
         }
 
         static void WriteFlagMap(string key, Dictionary<float, bool> map)

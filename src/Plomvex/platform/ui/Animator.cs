@@ -11,7 +11,8 @@ namespace Plomvex.Platform
     /// </summary>
     public sealed class Animator : Component
     {
-        readonly HashSet<string> _triggers = new HashSet<string>();
+        // sized when made, so setting the first trigger during play allocates nothing
+        readonly HashSet<string> _triggers = new HashSet<string>(4);
         AnimatorController _controller;
         AnimatorState _state;
         float _time;

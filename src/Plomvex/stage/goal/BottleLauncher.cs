@@ -11,6 +11,14 @@ public sealed class BottleLauncher : Component
 
     public bool Launched { get; private set; }
 
+    /// <summary>The confetti is shown once out of sight now, so it sets itself up with the stage, not at the goal.</summary>
+    protected internal override void OnFirstFrame()
+    {
+        if (Confetti == null || Confetti.ActiveSelf) return;
+        Confetti.SetActive(true);
+        Confetti.SetActive(false);
+    }
+
     public void SetTrigger(string name)
     {
         if (name != "Launch") return;
