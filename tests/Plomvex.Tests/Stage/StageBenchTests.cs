@@ -12,6 +12,7 @@ namespace Plomvex.Tests.Stage
     public class StageBenchTests
     {
         [Fact]
+        [Trait("Category", "Allocation")]
         public void BenchPrintsOneJsonLineAndTheRunFramesAllocateNothing()
         {
             var output = new StringWriter();
@@ -23,11 +24,9 @@ namespace Plomvex.Tests.Stage
             Assert.Equal(900, r.GetProperty("frames").GetInt32());
             foreach (var name in new[] { "frame_ms_median", "frame_ms_p99", "update_ms_median" })
                 Assert.True(r.GetProperty(name).GetDouble() > 0);
-            // a steady running frame allocates nothing; only frames with an event (a pick-up, a gate) may,
-            // and the mean over the run stays small
-            Assert.Equal(0, r.GetProperty("alloc_bytes_median").GetInt64());
-            Assert.True(r.GetProperty("alloc_frames").GetInt32() < 900 / 5, lines[0]);
-            Assert.True(r.GetProperty("alloc_bytes_per_frame").GetDouble() < 8, lines[0]);
+            // no running frame allocates, those with pick-ups, gates, fever and saves included
+            Assert.True(r.GetProperty("alloc_frames").GetInt32() == 0, lines[0]);
+            Assert.Equal(0, r.GetProperty("alloc_bytes_per_frame").GetDouble());
         }
 
         [Fact]
