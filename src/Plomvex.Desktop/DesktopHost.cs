@@ -79,8 +79,7 @@ namespace Plomvex.Desktop
                 engine.BeginFrame(dt);
                 AudioDevice.Current.Update();
                 Raylib.BeginDrawing();
-                _renderer.Render(engine);
-                for (int i = 0; i < _overlays.Count; i++) _overlays[i].Draw(engine);
+                Draw(engine);
                 frame++;
                 bool last = (_options.Frames > 0 && frame >= _options.Frames) || (moment != null && moment.Reached(engine.Time.UnscaledDeltaTime));
                 // read back before the buffers swap, while the finished frame is still there
@@ -102,8 +101,7 @@ namespace Plomvex.Desktop
             {
                 AudioDevice.Current.Update();
                 Raylib.BeginDrawing();
-                _renderer.Render(engine);
-                for (int i = 0; i < _overlays.Count; i++) _overlays[i].Draw(engine);
+                Draw(engine);
                 Raylib.EndDrawing();
             }
             Action render = Render;
@@ -115,6 +113,13 @@ namespace Plomvex.Desktop
             }
             MachineOutput.WriteLine(bench.ResultJson());
             return bench.Done ? 0 : 1;
+        }
+
+        /// <summary>The 3D view, then the overlay passes in the order added.</summary>
+        void Draw(Engine engine)
+        {
+            _renderer.Render(engine);
+            for (int i = 0; i < _overlays.Count; i++) _overlays[i].Draw(engine);
         }
 
         static void UpdateScreen(Engine engine)

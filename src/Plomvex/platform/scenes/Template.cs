@@ -24,31 +24,27 @@ namespace Plomvex.Platform
         /// relative to the parent) unless <paramref name="worldPositionStays"/> asks it to keep the
         /// built values as its world placement.
         /// </summary>
-        public SceneObject Instantiate(Transform parent = null, bool worldPositionStays = false)
+        public SceneObject Instantiate(Transform parent = null, bool worldPositionStays = false) =>
+            Build(parent, worldPositionStays, false, default, default);
+
+        /// <summary>Builds a new tree at a world position and rotation.</summary>
+        public SceneObject Instantiate(Vector3 position, Quaternion rotation, Transform parent = null) =>
+            Build(parent, false, true, position, rotation);
+
+        /// <summary>One build: the tree is made and placed inside one engine build, so its components are created last.</summary>
+        SceneObject Build(Transform parent, bool worldPositionStays, bool place, Vector3 position, Quaternion rotation)
         {
-            var engine = Engine.Current;
             SceneObject root;
-            using (engine.BeginBuild())
+            using (Engine.Current.BeginBuild())
             {
                 root = _build();
                 root.SourceTemplate = this;
                 if (parent != null) root.Transform.SetParent(parent, worldPositionStays);
-            }
-            return root;
-        }
-
-        /// <summary>Builds a new tree at a world position and rotation.</summary>
-        public SceneObject Instantiate(Vector3 position, Quaternion rotation, Transform parent = null)
-        {
-            var engine = Engine.Current;
-            SceneObject root;
-            using (engine.BeginBuild())
-            {
-                root = _build();
-                root.SourceTemplate = this;
-                if (parent != null) root.Transform.SetParent(parent, false);
-                root.Transform.Position = position;
-                root.Transform.Rotation = rotation;
+                if (place)
+                {
+                    root.Transform.Position = position;
+                    root.Transform.Rotation = rotation;
+                }
             }
             return root;
         }
