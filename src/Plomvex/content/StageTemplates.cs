@@ -49,6 +49,7 @@ namespace Plomvex.Content
             stage.IsBonus = data.IsBonus;
             stage.Speed = data.Speed;
             stage.StageName = data.Name;
+            stage.StageFile = System.IO.Path.GetFileName(data.File ?? "");
 
             var road = StageScene.Child(root, "Road");
             var roads = new List<IRoad>();

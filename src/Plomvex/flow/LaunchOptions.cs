@@ -35,6 +35,12 @@ namespace Plomvex.Flow
         /// <summary>How the house advertisements behave: on, off, fail or slow.</summary>
         public AdsMode Ads = AdsMode.On;
         public string TimeUrl;
+        /// <summary>Frames per second of game time in a headless run; null: 60.</summary>
+        public int? Fps;
+        /// <summary>Start this launch at this saved stage number; null: the saved one.</summary>
+        public int? Stage;
+        /// <summary>Measure every stage file with the bots and print the checker's table instead of playing.</summary>
+        public bool CheckStages;
         public string SettingsPath;
 
         public static readonly string[] Moments = { "title", "run", "goal", "result" };

@@ -10,7 +10,8 @@ namespace Plomvex.Flow
     /// </summary>
     public sealed class AutoplayDirector : Component
     {
-        public const int MaxFramesPerStage = 60 * 60 * 3;
+        /// <summary>Game seconds a stage may take from its title to its end before the run fails.</summary>
+    public const float MaxSecondsPerStage = 60 * 3;
         const float ResultPause = 1.6f;
         const float TitlePause = 1.0f;
 
@@ -19,6 +20,7 @@ namespace Plomvex.Flow
         int _finished;
         StageReport _report;
         int _startFrame;
+        float _stageSeconds;
         int _progressBefore;
         float _resultShownFor;
         float _titleShownFor;
@@ -46,9 +48,10 @@ namespace Plomvex.Flow
                     if (_report != null) Finish();
                     break;
             }
-            if (_report != null && Time.FrameCount - _startFrame > MaxFramesPerStage)
+            if (_report != null) _stageSeconds += Time.UnscaledDeltaTime;
+            if (_report != null && _stageSeconds > MaxSecondsPerStage)
             {
-                Debug.LogError("Autoplay: stage " + _report.Stage + " did not finish within " + MaxFramesPerStage + " frames");
+                Debug.LogError("Autoplay: stage " + _report.Stage + " did not finish within " + MaxSecondsPerStage + " seconds");
                 Engine.Application.Quit(5);
             }
         }
@@ -57,6 +60,7 @@ namespace Plomvex.Flow
         {
             _report = new StageReport { Stage = User.Data.StageID };
             _startFrame = Time.FrameCount;
+            _stageSeconds = 0f;
             _progressBefore = JellyDataWrapper.BonusProgress?.Progress ?? 0;
             _resultShownFor = 0f;
             _titleShownFor = 0f;
@@ -82,12 +86,20 @@ namespace Plomvex.Flow
             var report = _report;
             player.OnCut += _ => report.Cuts++;
             player.OnThrough += _ => report.Gates++;
+            player.OnFeverStart += () => report.Fever++;
+            player.OnDissolve += _ => report.Dissolved++;
         }
 
         void PressResult()
         {
             var stage = StageController.Inst;
             _report.Bonus = stage != null && stage.IsBonus;
+            if (stage != null)
+            {
+                _report.Name = stage.StageName;
+                _report.File = stage.StageFile;
+                _report.RunSeconds = stage.RunSeconds;
+            }
             _report.Score = JellyParam.Game.Inst.Score;
             _report.Items = JellyParam.Game.Inst.stackJelly;
             _report.ChaseCaught = (JellyDataWrapper.BonusProgress?.Progress ?? 0) > _progressBefore;
@@ -107,7 +119,7 @@ namespace Plomvex.Flow
         {
             var r = _report;
             _report = null;
-            r.Gates += r.Cuts;
+            r.Gates += r.Cuts + r.Dissolved;
             r.Clean = r.Cuts == 0;
             r.Coins = User.Data.Coin;
             r.HighScore = User.Data.HighScore;

@@ -23,13 +23,16 @@ namespace Plomvex.Flow
             Value("--seed", "N", "seed the game's random source with N", Int, (o, v) => o.Seed = v),
             Value("--data-dir", "DIR", "keep the save data and logs in DIR", NonEmpty, (o, v) => o.DataDir = v),
             Value("--autoplay", "N", "the stage bot plays N stages from the title tap through the result, printing one JSON line per stage, then exits", PositiveInt, (o, v) => o.Autoplay = v),
-            Value("--bot", "STYLE", "how the bot plays: perfect (passes every gate cleanly) or idle (never touches the screen)", BotStyle, (o, v) => o.Bot = v),
+            Value("--bot", "STYLE", "how the bot plays: perfect (passes every gate cleanly), idle (never touches the screen) or careless (reshapes at random moments toward random shapes, seeded by --seed)", BotStyle, (o, v) => o.Bot = v),
             Switch("--claim", "on a bonus result the bot presses claim (a rewarded advertisement) instead of next", o => o.Claim = true),
             Value("--at", "STATE", "with --screenshot: capture when the game reaches " + string.Join(", ", LaunchOptions.Moments) + ", then exit", Moment, (o, v) => o.At = v),
             Value("--ads", "MODE", "advertisements: on (default), off (never available), fail (every load fails), slow (loads outlast the game's 15 s wait)", Ads, (o, v) => o.Ads = v),
             Value("--time-url", "URL", "ask this http(s) address for the network time instead of the one in the settings file", NonEmpty, (o, v) => o.TimeUrl = v),
             Value("--settings", "FILE", "read the service settings from FILE instead of assets/settings.json", NonEmpty, (o, v) => o.SettingsPath = v),
             Switch("--bench", "benchmark: the perfect bot plays the longest stage for 3600 frames (in the window, or with --headless without one) and prints one JSON line of timings and allocations", o => o.Bench = LaunchOptions.BenchFrames),
+            Value("--fps", "N", "with --headless: step the game at N frames per second of game time (default 60)", FrameRate, (o, v) => o.Fps = v),
+            Value("--stage", "N", "start this launch at stage number N (from 0); the rest of the saved progress is kept", NonNegativeInt, (o, v) => o.Stage = v),
+            Switch("--check-stages", "play every stage file with the perfect, idle and careless bots, print a table of lengths, times, scores and fever, and exit 1 when a stage misses its targets", o => o.CheckStages = true),
             Switch("--reset-save", "start again from nothing: the save file is moved aside (nothing is asked, nothing else is deleted)", o => o.ResetSave = true),
         };
 
@@ -37,6 +40,7 @@ namespace Plomvex.Flow
         public static string CheckCombination(LaunchOptions o)
         {
             if (o.At != null && o.ScreenshotPath == null) return "--at needs --screenshot PATH";
+            if (o.Fps.HasValue && !o.Headless) return "--fps needs --headless (a window runs at the display's rate)";
             if (o.ScreenshotPath != null && o.Headless) return "--screenshot needs a window, so it cannot be combined with --headless";
             return null;
         }
@@ -67,6 +71,20 @@ namespace Plomvex.Flow
             return v;
         }
 
+        static int NonNegativeInt(string flag, string s)
+        {
+            int v = Int(flag, s);
+            if (v < 0) throw new FormatException(flag + " needs a number of 0 or more, not " + v.ToString(CultureInfo.InvariantCulture));
+            return v;
+        }
+
+        static int FrameRate(string flag, string s)
+        {
+            int v = PositiveInt(flag, s);
+            if (v > 1000) throw new FormatException(flag + " needs a frame rate from 1 to 1000, not " + v.ToString(CultureInfo.InvariantCulture));
+            return v;
+        }
+
         static string Scene(string flag, string s)
         {
             if (Array.IndexOf(GameScenes.StartableNames, s) < 0)
@@ -78,7 +96,8 @@ namespace Plomvex.Flow
         {
             "perfect" => StageBot.Style.Perfect,
             "idle" => StageBot.Style.Idle,
-            _ => throw new FormatException(flag + " is perfect or idle, not \"" + s + "\""),
+            "careless" => StageBot.Style.Careless,
+            _ => throw new FormatException(flag + " is perfect, idle or careless, not \"" + s + "\""),
         };
 
         static string Moment(string flag, string s)

@@ -277,18 +277,63 @@ public sealed class Player : Component
         if (!StageFlow.IsStarted) return;
         var tag = other.Tag;
         if (tag == JellyParam.Tag.Item) HitItem(other);
-        else if (tag == JellyParam.Tag.GateThrough) _throughCol = other;
-        else if (tag == JellyParam.Tag.Gate) _gateSideCol = other;
-        else if (tag == JellyParam.Tag.GateCeil) _gateCeilCol = other;
+        else if (tag == JellyParam.Tag.GateThrough || tag == JellyParam.Tag.Gate || tag == JellyParam.Tag.GateCeil)
+        {
+            // a contact belongs to its gate: one with a gate already judged (a reshape just after
+            // passing it) is dropped, so it is never applied at the next gate
+            var gate = GateOf(other);
+            if (gate != null && gate == _judgedGate) return;
+            if (tag == JellyParam.Tag.GateThrough) { _throughCol = other; _throughGate = gate; }
+            else if (tag == JellyParam.Tag.Gate) { _gateSideCol = other; _sideGate = gate; }
+            else { _gateCeilCol = other; _ceilGate = gate; }
+        }
         RunHud.Current?.UpdateFeverGauge();
         Debug.Log(NumberedLine(ref s_stackLines, "stackJelly : ", JellyParam.Game.Inst.stackJelly));
     }
+
+    /// <summary>The gate a contact collider is part of (its own object or one of the two above it).</summary>
+    static Gate GateOf(Collider c)
+    {
+        var info = c.SceneObject.GetComponent<ColliderInfo>();
+        if (info != null && info.RootObj != null)
+        {
+            var g = info.RootObj.GetComponent<Gate>();
+            if (g != null) return g;
+        }
+        var t = c.Transform;
+        for (int i = 0; i < 3 && t != null; i++, t = t.Parent)
+        {
+            var g = t.SceneObject.GetComponent<Gate>();
+            if (g != null) return g;
+        }
+        return null;
+    }
+
+    Gate _judgedGate, _throughGate, _sideGate, _ceilGate;
+
+    /// <summary>Raised when fever starts.</summary>
+    public event Action OnFeverStart;
+    /// <summary>Raised when a gate is dissolved in fever.</summary>
+    public event Action<Gate> OnDissolve;
 
     void UpdateDetectedCollision()
     {
         if (_throughCol == null) return;
         var game = JellyParam.Game.Inst;
         float cutAmount = 0f;
+        // only the contacts of the gate being passed count; another gate's wait for that gate
+        Collider laterCeil = null, laterSide = null;
+        Gate laterCeilGate = null, laterSideGate = null;
+        if (_gateCeilCol != null && _ceilGate != _throughGate) { laterCeil = _gateCeilCol; laterCeilGate = _ceilGate; _gateCeilCol = null; }
+        if (_gateSideCol != null && _sideGate != _throughGate) { laterSide = _gateSideCol; laterSideGate = _sideGate; _gateSideCol = null; }
+        _judgedGate = _throughGate;
+        Judge(game, cutAmount);
+        _gateCeilCol = laterCeil; _ceilGate = laterCeilGate;
+        _gateSideCol = laterSide; _sideGate = laterSideGate;
+    }
+
+    void Judge(JellyParam.Game game, float cutAmount)
+    {
         if (game.IsFever)
         {
             DisolveGate();
@@ -336,7 +381,9 @@ public sealed class Player : Component
                 gate.Through(PurupuruMtList[0].GetColor("_AlbedoColor"));
                 OnThrough?.Invoke(gate);
             }
+            bool wasFever = game.IsFever;
             game.IsFever = game.GetFeverRatio() >= 1f;
+            if (game.IsFever && !wasFever) OnFeverStart?.Invoke();
             StageFlow.Vibrate(30, 1102);
         }
         else OnCut?.Invoke(cutAmount);
@@ -349,6 +396,7 @@ public sealed class Player : Component
         _gateCeilCol = null;
         _gateSideCol = null;
         _throughCol = null;
+        _throughGate = _sideGate = _ceilGate = null;
     }
 
     void DisolveGate()
@@ -356,7 +404,9 @@ public sealed class Player : Component
         var parent = _throughCol.Transform.Parent;
         var grand = parent != null ? parent.Parent : null;
         var gate = grand != null ? grand.SceneObject.GetComponent<Gate>() : null;
-        gate?.Disolve();
+        if (gate == null || gate.IsDissolved) return;
+        gate.Disolve();
+        OnDissolve?.Invoke(gate);
     }
 
     /// <summary>A top slice of the given height falls off; the small template for a cut below 0.5.</summary>

@@ -31,6 +31,12 @@ public sealed class StageController : Component
     public BottleLauncher _bottleAnimator;
     /// <summary>The stage's name from its data file.</summary>
     public string StageName = "";
+    /// <summary>The stage's file name in the stages folder.</summary>
+    public string StageFile = "";
+    /// <summary>Game seconds of the run from the end of the intro until the jelly reaches the goal; grows until then.</summary>
+    public float RunSeconds;
+    /// <summary>Game seconds of the gate section: from the end of the intro until the last road piece before the goal.</summary>
+    public float GateSeconds;
 
     public bool IsInitialized { get; private set; }
     public float ElapsedTime;
@@ -154,6 +160,8 @@ public sealed class StageController : Component
             }
             case Stage.Play:
                 if (State.IsFirst) Player.ChangePuruPuru(1);
+                if (ElapsedTime < n - 1.5f) RunSeconds += dt;
+                if (ElapsedTime < n - 2.5f) GateSeconds += dt;
                 if (!isEdit)
                 {
                     if (ElapsedTime < n - 2.5f) ElapsedTime += (1f + 0.8f * fr) * a;
