@@ -35,6 +35,12 @@ namespace Plomvex.Tests.Flow
         [InlineData("--autoplay 3", "Autoplay=3")]
         [InlineData("--bot idle", "Bot=Idle")]
         [InlineData("--bot perfect", "Bot=Perfect")]
+        [InlineData("--bot careless", "Bot=Careless")]
+        [InlineData("--headless --fps 10", "Fps=10")]
+        [InlineData("--headless --fps 144", "Fps=144")]
+        [InlineData("--stage 0", "Stage=0")]
+        [InlineData("--stage 21", "Stage=21")]
+        [InlineData("--check-stages", "CheckStages=True")]
         [InlineData("--claim", "Claim=True")]
         [InlineData("--screenshot p.png --at goal", "At=goal")]
         [InlineData("--ads fail", "Ads=Fail")]
@@ -60,6 +66,8 @@ namespace Plomvex.Tests.Flow
             Assert.Equal(0, o.Autoplay);
             Assert.Null(o.Seed);
             Assert.Null(o.Scene);
+            Assert.Null(o.Stage);
+            Assert.Null(o.Fps);
             Assert.Equal(StageBot.Style.Perfect, o.Bot);
             Assert.Equal(AdsMode.On, o.Ads);
         }
@@ -75,7 +83,13 @@ namespace Plomvex.Tests.Flow
         [InlineData("--frames 2 --frames 3", "--frames")]
         [InlineData("--seed 1.5", "whole number")]
         [InlineData("--scene nowhere", "sandbox")]
-        [InlineData("--bot sloppy", "perfect or idle")]
+        [InlineData("--bot sloppy", "perfect, idle or careless")]
+        [InlineData("--stage -1", "0 or more")]
+        [InlineData("--stage two", "whole number")]
+        [InlineData("--stage", "--stage")]
+        [InlineData("--fps 60", "--headless")]
+        [InlineData("--headless --fps 0", "above 0")]
+        [InlineData("--headless --fps 5000", "1 to 1000")]
         [InlineData("--at run", "--screenshot")]
         [InlineData("--screenshot p.png --at noon", "title, run, goal, result")]
         [InlineData("--screenshot p.png --headless", "--headless")]

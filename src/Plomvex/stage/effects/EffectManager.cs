@@ -30,13 +30,15 @@ public sealed class EffectManager : Component
 
     /// <summary>How many of each pick-up effect are built with the stage: a run of items comes faster than one lives.</summary>
     public const int PrewarmCount = 8;
+    /// <summary>A bean burst flies for 0.7 s and a dense row in fever picks up to twenty a second: room for all of them at once.</summary>
+    public const int BeanPrewarmCount = 16;
 
     protected internal override void OnCreate() => Inst = this;
 
     /// <summary>Builds the pick-up effects ahead, out of sight, so a run of pick-ups builds nothing.</summary>
     protected internal override void OnFirstFrame()
     {
-        Prewarm(GetJellyBeans, PrewarmCount);
+        Prewarm(GetJellyBeans, BeanPrewarmCount);
         Prewarm(EffGetCoin, PrewarmCount);
         Prewarm(EffGetItem, 1);
         Prewarm(EffGoal, 1);
