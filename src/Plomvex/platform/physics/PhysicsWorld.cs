@@ -57,6 +57,13 @@ namespace Plomvex.Platform
 
         static bool Usable(Collider c) => c.Registered && c.Live;
 
+        /// <summary>
+        /// Finds the trigger overlaps now, as the frame does at its start: a simulation that moves its
+        /// bodies in several steps within one frame asks after each step, so nothing it passes is missed
+        /// and every contact is told at the step it happens.
+        /// </summary>
+        public void StepTriggers() => Step();
+
         internal void Step()
         {
             if (_removed)

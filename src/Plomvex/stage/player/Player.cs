@@ -7,9 +7,9 @@ using Plomvex.Platform;
 /// The jelly the user steers: a train of pieces that follows the road, the head at the stage time
 /// and each later piece a little behind it, so that a change of shape travels down the train.
 /// Dragging up makes it taller and thinner, down lower and wider; width + height stays the volume.
-/// Each frame, in this order: the gate contacts since the last frame are judged (clean pass, cut or
-/// dissolve), the pieces are scaled, the prediction toward the next gate is placed, the fever gauge
-/// runs down while fever lasts, and the speed lines follow the fever ratio.
+/// The run's ticks judge the gate contacts (clean pass, cut or dissolve) and run the fever gauge
+/// down; each frame, any contact left is judged, the pieces are scaled, the prediction toward the
+/// next gate is placed, and the speed lines follow the fever ratio.
 /// </summary>
 public sealed class Player : Component
 {
@@ -92,12 +92,7 @@ public sealed class Player : Component
         UpdateScale();
         UpdatePrediction();
         var game = JellyParam.Game.Inst;
-        if (game.IsFever)
-        {
-            game.AddFeverCount(-Time.DeltaTime);
-            if (game.feverCount <= 0f) game.IsFever = false;
-            RunHud.Current?.UpdateFeverGauge();
-        }
+        if (game.IsFever) RunHud.Current?.UpdateFeverGauge();
         if (windlines != null)
         {
             float fr = game.GetFeverRatio();
@@ -316,6 +311,18 @@ public sealed class Player : Component
     /// <summary>Raised when a gate is dissolved in fever.</summary>
     public event Action<Gate> OnDissolve;
 
+    /// <summary>Judges the contacts found since the last judgement; the run calls it after each of its ticks.</summary>
+    public void JudgeContacts() => UpdateDetectedCollision();
+
+    /// <summary>Fever lasts while its gauge runs down, one unit a second of the run.</summary>
+    public void RunFeverDown(float seconds)
+    {
+        var game = JellyParam.Game.Inst;
+        if (!game.IsFever) return;
+        game.AddFeverCount(-seconds);
+        if (game.feverCount <= 0f) game.IsFever = false;
+    }
+
     void UpdateDetectedCollision()
     {
         if (_throughCol == null) return;
@@ -340,13 +347,14 @@ public sealed class Player : Component
             ClearContacts();
             return;
         }
+        // a contact forgiven by the tolerance is a clean pass: only a real cut breaks the run of clean gates
         if (_gateCeilCol != null)
         {
-            game.ResetFeverCount();
             float h = MathF.Abs(_gateCeilCol.Transform.Parent.LocalPosition.Y) / GateLayout.SizeScale;
             float cut = JellyShape.CeilCut(h, ref _volume, ref _scaleValue);
             if (cut > JellyShape.CutTolerance)
             {
+                game.ResetFeverCount();
                 UpdateScale();
                 CreateSliceJellyY(_lastWidth, cut);
                 _isSliced = true;
@@ -355,11 +363,11 @@ public sealed class Player : Component
         }
         else if (_gateSideCol != null)
         {
-            game.ResetFeverCount();
             float w = MathF.Abs(_gateSideCol.Transform.Parent.LocalPosition.X) / (GateLayout.SizeScale * 0.5f);
             float cut = JellyShape.SideCut(w, ref _volume, ref _scaleValue);
             if (cut > JellyShape.CutTolerance)
             {
+                game.ResetFeverCount();
                 UpdateScale();
                 CreateSliceJellyX(cut, _lastHeight);
                 _isSliced = true;
