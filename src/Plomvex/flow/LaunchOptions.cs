@@ -36,6 +36,8 @@ namespace Plomvex.Flow
         public AdsMode Ads = AdsMode.On;
         public string TimeUrl;
         public string SettingsPath;
+        /// <summary>Headless only: the chance (0 to 1) that each save, analytics write and time request fails, drawn from the seed.</summary>
+        public double FaultRate;
 
         public static readonly string[] Moments = { "title", "run", "goal", "result" };
 
@@ -49,13 +51,14 @@ namespace Plomvex.Flow
             ("--seed", "N", "seed the game's random source with N"),
             ("--data-dir", "DIR", "keep the save data and logs in DIR"),
             ("--autoplay", "N", "the stage bot plays N stages from the title tap through the result, printing one JSON line per stage, then exits"),
-            ("--bot", "STYLE", "how the bot plays: perfect (passes every gate cleanly) or idle (never touches the screen)"),
+            ("--bot", "STYLE", "how the bot plays: perfect (passes every gate cleanly), careless (steers late and roughly, so it cuts and misses) or idle (never touches the screen)"),
             ("--claim", null, "on a bonus result the bot presses claim (a rewarded advertisement) instead of next"),
             ("--at", "STATE", "with --screenshot: capture when the game reaches title, run, goal or result, then exit"),
             ("--ads", "MODE", "advertisements: on (default), off (never available), fail (every load fails), slow (loads outlast the game's 15 s wait)"),
             ("--time-url", "URL", "ask this http(s) address for the network time instead of the one in the settings file"),
             ("--settings", "FILE", "read the service settings from FILE instead of assets/settings.json"),
             ("--bench", null, "benchmark: the perfect bot plays the longest stage for 3600 frames (in the window, or with --headless without one) and prints one JSON line: frames, frame_ms_median, frame_ms_p99, update_ms_median, alloc_bytes_per_frame"),
+            ("--fault-rate", "P", "headless only: each save, analytics write and time request fails with chance P (0 to 1, drawn from --seed); failed writes are retried at the next save moment"),
             ("--reset-save", null, "start again from nothing: the save file is moved aside (nothing is asked, nothing else is deleted)"),
         };
 
@@ -93,6 +96,7 @@ namespace Plomvex.Flow
                         case "--time-url": o.TimeUrl = Value(); break;
                         case "--settings": o.SettingsPath = Value(); break;
                         case "--at": o.At = Moment(Value()); break;
+                        case "--fault-rate": o.FaultRate = Rate(a, Value()); break;
                         default: throw new FormatException("unknown option " + a);
                     }
                 }
@@ -103,6 +107,7 @@ namespace Plomvex.Flow
                 }
             }
             if (o.At != null && o.ScreenshotPath == null) { error = "--at needs --screenshot PATH"; return null; }
+            if (o.FaultRate > 0 && !o.Headless) { error = "--fault-rate needs --headless"; return null; }
             return o;
         }
 
@@ -110,7 +115,8 @@ namespace Plomvex.Flow
         {
             "perfect" => StageBot.Style.Perfect,
             "idle" => StageBot.Style.Idle,
-            _ => throw new FormatException("--bot is perfect or idle, not \"" + s + "\""),
+            "careless" => StageBot.Style.Careless,
+            _ => throw new FormatException("--bot is perfect, careless or idle, not \"" + s + "\""),
         };
 
         static string Moment(string s)
@@ -122,6 +128,13 @@ namespace Plomvex.Flow
         static int Int(string flag, string s)
         {
             if (!int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v)) throw new FormatException(flag + " needs a whole number, not \"" + s + "\"");
+            return v;
+        }
+
+        static double Rate(string flag, string s)
+        {
+            if (!double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out double v) || !(v >= 0 && v <= 1))
+                throw new FormatException(flag + " needs a chance from 0 to 1, not \"" + s + "\"");
             return v;
         }
 
