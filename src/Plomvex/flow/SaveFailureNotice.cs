@@ -26,6 +26,7 @@ namespace Plomvex.Flow
         {
             if (s_told || SystemMessage.Inst == null) return;
             s_told = true;
+            Debug.LogWarning("told the player: " + Text);
             SystemMessage.Start(Text, 3f, 0.5f, 0.5f);
         }
 

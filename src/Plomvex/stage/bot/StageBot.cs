@@ -88,6 +88,9 @@ public sealed class StageBot : IInputSource
         var stage = StageController.Inst;
         var player = Player.Inst;
         if (stage == null || player == null || !stage.IsInitialized) { _held = false; return; }
+        // the finger is down only while the jelly runs: a finger put down on the title would start the stage
+        var at = stage.State.CurrentState;
+        if (at != StageController.Stage.ItemRunStart && at != StageController.Stage.Play) { _held = false; return; }
         TargetScale = TargetFor(stage, player);
         if (_style == Style.Careless) TargetScale = JellyShape.Clamp(TargetScale + Mistake());
         float radius = 0.1f * screen.Width;
