@@ -25,7 +25,7 @@ namespace Plomvex.Platform
         public const string CorruptInfix = ".corrupt-";
 
         readonly Dictionary<string, PreferenceValue> _values;
-        // the file as it was read, until a copy of it is kept aside or it is replaced by a commit
+        // the file as it was read, until a copy of it is kept aside (commits may replace the file before a bad value is read)
         byte[] _original;
         readonly HashSet<string> _reported = new HashSet<string>(StringComparer.Ordinal);
         bool _dirty;
@@ -88,10 +88,7 @@ namespace Plomvex.Platform
         {
             if (OriginalKeptAs == null)
             {
-                // after a commit the file on disk still holds the value, as the store does
-                byte[] bytes = _original;
-                if (bytes == null) { try { bytes = File.ReadAllBytes(FilePath); } catch (Exception e) when (e is IOException || e is UnauthorizedAccessException) { } }
-                if (bytes != null) OriginalKeptAs = CopyAside(FilePath, bytes, CorruptInfix);
+                if (_original != null) OriginalKeptAs = CopyAside(FilePath, _original, CorruptInfix);
                 _original = null;
             }
             Debug.LogWarning("prefs.json: " + problem + "; the value is not used"
@@ -226,7 +223,6 @@ namespace Plomvex.Platform
                 }
                 File.Move(temp, FilePath, true);
                 _dirty = false;
-                _original = null;
                 LastSaveError = null;
             }
             catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
