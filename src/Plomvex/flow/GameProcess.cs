@@ -12,6 +12,7 @@ namespace Plomvex.Flow
     {
         /// <summary>Exit status of an autoplay whose last save failed: the run's progress is not on the disk.</summary>
         public const int SaveFailedExitCode = 8;
+        const int FinalTries = 5;
 
         /// <summary>
         /// The last save of a process and its exit status: an autoplay that ended well still fails
@@ -19,8 +20,14 @@ namespace Plomvex.Flow
         /// </summary>
         public static int Finish(LaunchOptions options, int exitCode)
         {
-            PreferenceStore.Save();
-            (AnalyticsService.Current as JsonLinesAnalyticsService)?.RetryPending();
+            // the last save moment: a passing failure (a disk that was full a moment ago) gets a few more tries
+            var analytics = AnalyticsService.Current as JsonLinesAnalyticsService;
+            for (int i = 0; i < FinalTries; i++)
+            {
+                PreferenceStore.Save();
+                bool written = analytics == null || analytics.RetryPending();
+                if (!SaveFailureNotice.LastSaveFailed && written) break;
+            }
             if (exitCode == 0 && options.Autoplay > 0 && SaveFailureNotice.LastSaveFailed)
             {
                 Debug.LogError("Autoplay: the last save failed, so the progress of this run is not on the disk");
