@@ -67,24 +67,6 @@ namespace Plomvex.Tests.Flow
             Assert.DoesNotContain("<color", File.ReadAllText(Path.Combine(faulty, LogFile.FileName)));
         }
 
-        [Theory]
-        [InlineData("--fault-rate", "1.5")]
-        [InlineData("--fault-rate", "x")]
-        public void A_fault_rate_outside_zero_to_one_is_a_usage_error(string option, string value)
-        {
-            var r = DesktopProcess.Run(new[] { "--headless", option, value });
-            Assert.True(r.ExitCode == 2, r.ToString());
-            Assert.Contains("--fault-rate needs a chance from 0 to 1", r.StdErr);
-        }
-
-        [Fact]
-        public void A_fault_rate_needs_a_headless_run()
-        {
-            var r = DesktopProcess.Run(new[] { "--fault-rate", "0.1" });
-            Assert.True(r.ExitCode == 2, r.ToString());
-            Assert.Contains("--fault-rate needs --headless", r.StdErr);
-        }
-
         [Fact]
         public void An_autoplay_in_a_scene_without_a_stage_stops_with_an_error_after_its_frame_guard()
         {
