@@ -97,7 +97,7 @@ namespace Soak
             string dir = Directory.CreateTempSubdirectory("plomvex-kill").FullName;
             var random = new Random(seed);
             var clock = Stopwatch.StartNew();
-            int reportedStage = -1, lostStages = 0, duringStart = 0, duringPlay = 0, tempLeft = 0, noSaveYet = 0;
+            int reportedStage = -1, duringStart = 0, duringPlay = 0, tempLeft = 0, noSaveYet = 0;
             float reportedCoins = 0;
             var before = new SaveCheck.Progress();
             for (int t = 0; t < trials; t++)
@@ -138,16 +138,14 @@ namespace Soak
                 if (now.Stage < before.Stage || now.Coins < before.Coins) throw new InvalidDataException("trial " + t + ": the save went back from stage " + before.Stage + " to " + now.Stage);
                 // a stage that was reported was saved before its report
                 if (reportedStage >= 0 && (now.Stage < reportedStage + 1 || now.Coins < reportedCoins))
-                {
-                    lostStages++;
                     throw new InvalidDataException("trial " + t + ": stage " + reportedStage + " was reported but the save holds stage " + now.Stage);
-                }
                 SaveCheck.AnalyticsLines(dir);
                 before = now;
             }
             Console.WriteLine(JsonSerializer.Serialize(new
             {
-                mode = "kill", trials, killed_in_start_up = duringStart, killed_in_play = duringPlay, corrupt_saves = 0, lost_stages = lostStages,
+                // every trial passed its checks: the first broken save or lost stage ends the run with exit 1
+                mode = "kill", trials, killed_in_start_up = duringStart, killed_in_play = duringPlay,
                 temporary_files_left = tempLeft, trials_before_any_save = noSaveYet, saved_stage = before.Stage, saved_coins = before.Coins,
                 analytics_lines = SaveCheck.AnalyticsLines(dir), wall_seconds = Math.Round(clock.Elapsed.TotalSeconds, 1), data_dir = dir,
             }));
