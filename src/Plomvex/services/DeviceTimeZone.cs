@@ -3,19 +3,9 @@ using Plomvex.Platform;
 
 namespace QxUL.Utils
 {
-    /// <summary>The device's offset from UTC, as its clock reports it (whole minutes).</summary>
+    /// <summary>Conversions between UTC and the device's local time, by the zone's rules at each instant.</summary>
     internal static class DeviceTimeZone
     {
-        public static TimeSpan Offset
-        {
-            get
-            {
-                var clock = DeviceClock.Current;
-                var raw = clock.LocalNow - clock.UtcNow;
-                return TimeSpan.FromMinutes(Math.Round(raw.TotalMinutes));
-            }
-        }
-
         /// <summary>A UTC time as the device's local clock showed (or will show) it at that instant.</summary>
         public static DateTime ToLocal(DateTime utc) => DeviceClock.Current.ToLocal(utc);
 
