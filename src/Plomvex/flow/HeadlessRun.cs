@@ -24,8 +24,7 @@ namespace Plomvex.Flow
             int fps = options.Fps ?? 60;
             int limit = options.Frames > 0 ? options.Frames : options.Autoplay > 0 ? int.MaxValue : 10 * fps;
             for (int i = 0; i < limit && !host.Engine.Application.QuitRequested; i++) host.Step();
-            PreferenceStore.Save();
-            return host.Engine.Application.ExitCode;
+            return GameProcess.Finish(options, host.Engine.Application.ExitCode);
         }
     }
 }

@@ -42,6 +42,8 @@ namespace Plomvex.Flow
         /// <summary>Measure every stage file with the bots and print the checker's table instead of playing.</summary>
         public bool CheckStages;
         public string SettingsPath;
+        /// <summary>Headless only: the chance (0 to 1) that each save, analytics write and time request fails, drawn from the seed.</summary>
+        public double FaultRate;
 
         public static readonly string[] Moments = { "title", "run", "goal", "result" };
 

@@ -10,8 +10,7 @@ namespace Plomvex.Flow
     /// </summary>
     public sealed class AutoplayDirector : Component
     {
-        /// <summary>Game seconds a stage may take from its title to its end before the run fails.</summary>
-    public const float MaxSecondsPerStage = 60 * 3;
+            public const int MaxFramesPerStage = 60 * 60 * 3;
         const float ResultPause = 1.6f;
         const float TitlePause = 1.0f;
 
@@ -20,15 +19,26 @@ namespace Plomvex.Flow
         int _finished;
         StageReport _report;
         int _startFrame;
-        float _stageSeconds;
+        int _lastProgressFrame = -1;
         int _progressBefore;
         float _resultShownFor;
         float _titleShownFor;
         bool _pressed;
         Player _player;
 
+        public const int StuckExitCode = 5;
+
         protected internal override void Update()
         {
+            if (_lastProgressFrame < 0) _lastProgressFrame = Time.FrameCount;
+            if (Time.FrameCount - _lastProgressFrame > MaxFramesPerStage)
+            {
+                if (_report != null) Debug.LogError("Autoplay: stage " + _report.Stage + " did not finish within " + MaxFramesPerStage + " frames");
+                else Debug.LogError("Autoplay: no stage started within " + MaxFramesPerStage + " frames (is there a game in this scene?)");
+                Engine.Application.Quit(StuckExitCode);
+                Enabled = false;
+                return;
+            }
             var flow = JellyGameController.Inst;
             if (flow == null) return;
             switch (flow.CurrentState)
@@ -48,19 +58,13 @@ namespace Plomvex.Flow
                     if (_report != null) Finish();
                     break;
             }
-            if (_report != null) _stageSeconds += Time.UnscaledDeltaTime;
-            if (_report != null && _stageSeconds > MaxSecondsPerStage)
-            {
-                Debug.LogError("Autoplay: stage " + _report.Stage + " did not finish within " + MaxSecondsPerStage + " seconds");
-                Engine.Application.Quit(5);
-            }
         }
 
         void Begin()
         {
             _report = new StageReport { Stage = User.Data.StageID };
             _startFrame = Time.FrameCount;
-            _stageSeconds = 0f;
+            _lastProgressFrame = _startFrame;
             _progressBefore = JellyDataWrapper.BonusProgress?.Progress ?? 0;
             _resultShownFor = 0f;
             _titleShownFor = 0f;
@@ -73,6 +77,8 @@ namespace Plomvex.Flow
         {
             var title = UITitle.Inst;
             if (title == null || title._btnTitleTap == null) return;
+            // a player cannot tap through the launch logo, a fade or an advertisement
+            if (StageBot.Covered(out _)) { _titleShownFor = 0f; return; }
             _titleShownFor += Time.UnscaledDeltaTime;
             if (_titleShownFor >= TitlePause) title._btnTitleTap.Press();
         }
@@ -126,6 +132,7 @@ namespace Plomvex.Flow
             r.Frames = Time.FrameCount - _startFrame;
             MachineOutput.WriteLine(r.ToJson());
             _finished++;
+            _lastProgressFrame = Time.FrameCount;
             if (_finished >= Stages) Engine.Application.Quit(0);
         }
     }

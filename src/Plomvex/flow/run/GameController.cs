@@ -72,6 +72,7 @@ public class GameController : Component, IStageFlow
             if (!User.isDataLoaded)
             {
                 User.DataUtil<User.Data>.StaticLoad("");
+                User.Data.KeepInRange();
                 if (StartStage.HasValue)
                 {
                     // only the stage number: coins, bonus progress and switches stay as saved

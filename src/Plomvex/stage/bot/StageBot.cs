@@ -7,11 +7,12 @@ using Plomvex.Platform;
 /// Plays a stage through the touch path: it stands between the device and the engine as the input
 /// source and moves a pointer, which the touch controller turns into drags for the jelly. The
 /// "perfect" style shapes the jelly for each coming gate so it passes cleanly; the "idle" style never
-/// touches the screen; the "careless" style reshapes at random moments, as a distracted person
-/// would: it plays along, but at random moments its finger slips in a random direction for a
-/// moment, from its own seeded random stream. It reads the stage and the jelly,
-/// and never sets the shape itself. Its finger moves at a speed per second of game time, so it plays
-/// the same at any frame rate.
+/// touches the screen; the "careless" style plays along, but at random moments its finger slips in a
+/// random direction for a moment, as a distracted player's does, from its own random stream seeded
+/// by --seed. It reads the stage and the jelly, and never sets the shape itself. Its finger moves at
+/// a speed per second of game time, so it plays the same at any frame rate. While an advertisement
+/// or a loading overlay covers the game the finger is lifted, as a player's would be, and an
+/// advertisement is closed with a tap on its close button once it shows.
 /// </summary>
 public sealed class StageBot : IInputSource
 {
@@ -26,6 +27,7 @@ public sealed class StageBot : IInputSource
     float _carelessSlip;
     float _carelessSlipEnd;
     float _carelessNext;
+    bool _tapping;
 
     /// <summary>Largest pointer move per second of game time, in trailing radii (a quick but human swipe).</summary>
     public float MaxRadiiPerSecond = 7.2f;
@@ -49,8 +51,41 @@ public sealed class StageBot : IInputSource
         if (_style == Style.Idle) return;
         // the keyboard and the real pointer still work; the bot only adds its own finger when nobody touches
         if (into.PointerHeld || into.TouchCount > 0) return;
+        if (Covered(out bool closeShown))
+        {
+            _held = false;
+            if (closeShown && !_tapping)
+            {
+                // one tap on the close button: down this frame, up the next
+                _tapping = true;
+                var c = AdOverlay.CloseButtonRect;
+                into.SetPointer(new Vector2((c.X + c.Width * 0.5f) * screen.Width, (c.Y + c.Height * 0.5f) * screen.Height), true);
+                return;
+            }
+            _tapping = false;
+            into.SetPointer(into.PointerPosition, false);
+            return;
+        }
+        _tapping = false;
         Steer(screen);
         into.SetPointer(_pointer, _held);
+    }
+
+    /// <summary>True while an advertisement or a loading overlay covers the game; closeShown when the ad's close button can be tapped.</summary>
+    public static bool Covered(out bool closeShown)
+    {
+        closeShown = false;
+        if (AdsMediationService.Current is HouseAdsService house && house.Overlay != null)
+        {
+            // a rewarded video is watched to its end before it is closed
+            var o = house.Overlay;
+            closeShown = o.CloseButtonVisible && (o.Kind != AdOverlayKind.RewardedVideo || o.RewardEarned);
+            return true;
+        }
+        var ads = QxUL.Behaviour.SingletonBehaviour<QxUL.Manager.AdsManager>.Inst;
+        if (ads != null && !ads.IsDestroyed && ads.IsShowing()) return true;
+        var loading = QxUL.Behaviour.SingletonBehaviour<QxUL.Manager.LoadingManager>.Inst;
+        return loading != null && !loading.IsDestroyed && (loading.IsLoading || loading.IsLoadingShown);
     }
 
     void Steer(ScreenInfo screen)
@@ -58,6 +93,9 @@ public sealed class StageBot : IInputSource
         var stage = StageController.Inst;
         var player = Player.Inst;
         if (stage == null || player == null || !stage.IsInitialized) { _held = false; return; }
+        // the finger is down only while the jelly runs: a finger put down on the title would start the stage
+        var at = stage.State.CurrentState;
+        if (at != StageController.Stage.ItemRunStart && at != StageController.Stage.Play) { _held = false; return; }
         float now = Time.TimeSinceStart;
         float dt = Time.DeltaTime;
         TargetScale = _style == Style.Careless ? CarelessTarget(now, stage, player) : TargetFor(stage, player);
