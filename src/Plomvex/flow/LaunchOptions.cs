@@ -28,7 +28,7 @@ namespace Plomvex.Flow
         public StageBot.Style Bot = StageBot.Style.Perfect;
         /// <summary>On a bonus result the autoplay presses claim (watch an advertisement) instead of next.</summary>
         public bool Claim;
-        /// <summary>With --screenshot: the moment of the game to capture (title, run, goal, result).</summary>
+        /// <summary>With --screenshot: the moment of the game to capture (one of <see cref="Moments"/>).</summary>
         public string At;
         /// <summary>Plays the longest stage with the perfect bot for this many frames and prints one JSON line of timings.</summary>
         public int Bench;
@@ -45,7 +45,7 @@ namespace Plomvex.Flow
         /// <summary>Headless only: the chance (0 to 1) that each save, analytics write and time request fails, drawn from the seed.</summary>
         public double FaultRate;
 
-        public static readonly string[] Moments = { "title", "run", "goal", "result" };
+        public static readonly string[] Moments = { "title", "run", "fever", "cut", "goal", "result" };
 
         /// <summary>The frames a --bench run plays unless --frames says otherwise.</summary>
         public const int BenchFrames = 3600;

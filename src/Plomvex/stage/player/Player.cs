@@ -255,9 +255,10 @@ public sealed class Player : Component
                 square.Transform.Position = new Vector3(cp.X, 0f, cp.Z);
                 square.Transform.Rotation = ct.Rotation;
             }
-            float e = 1f + 0.2f * JellyParam.Game.Inst.GetStackRatio();
+            // the jelly's own size factor, so the beam is exactly as wide and high as the jelly; it runs from the jelly to the gate
+            float e = JellyShape.Expansion(JellyParam.Game.Inst.GetStackRatio());
             if (PredictionCube != null)
-                PredictionCube.Transform.LocalScale = new Vector3(e * _lastWidth, e * _lastHeight, (hit.Distance - 0.15f) / 0.3f);
+                PredictionCube.Transform.LocalScale = new Vector3(e * _lastWidth, e * _lastHeight, MathF.Max(hit.Distance, 0.01f));
             found = true;
             break;
         }
@@ -305,6 +306,9 @@ public sealed class Player : Component
     }
 
     Gate _judgedGate, _throughGate, _sideGate, _ceilGate;
+
+    /// <summary>The stage time of the last cut, -1 before the first.</summary>
+    public float LastCutAt = -1f;
 
     /// <summary>Raised when fever starts.</summary>
     public event Action OnFeverStart;
@@ -394,7 +398,11 @@ public sealed class Player : Component
             if (game.IsFever && !wasFever) OnFeverStart?.Invoke();
             StageFlow.Vibrate(30, 1102);
         }
-        else OnCut?.Invoke(cutAmount);
+        else
+        {
+            LastCutAt = StageController.Inst != null ? StageController.Inst.ElapsedTime : 0f;
+            OnCut?.Invoke(cutAmount);
+        }
         ClearContacts();
     }
 
@@ -425,7 +433,8 @@ public sealed class Player : Component
         float c = JellyShape.Expansion(r);
         // the slice leaves from the jelly's new top
         SlicePosList[idx].LocalPosition = new Vector3(0f, c * _lastHeight * GateLayout.SizeScale, -0.03f);
-        SpawnSlice(idx, new Vector3(c * widthScale, c * slicedScale, (1f + r) * c), new Vector3(0f, 1.7f, -1.1f));
+        // up and a little forward: the jelly runs on under it, so it falls behind without flying back into the camera
+        SpawnSlice(idx, new Vector3(c * widthScale, c * slicedScale, (1f + r) * c), new Vector3(0f, 1.2f, 0.5f));
     }
 
     /// <summary>Two side slices, each half the cut wide, fall off left and right.</summary>
