@@ -34,15 +34,27 @@ public sealed class StageBot : IInputSource
     /// <summary>The shape value the bot is steering toward, for tests and the screen.</summary>
     public float TargetScale { get; private set; }
 
+    /// <summary>The bot's own finger, apart from the mouse and the real fingers.</summary>
+    public const int FingerId = 99;
+
     public void Sample(InputState into, ScreenInfo screen)
     {
         _device.Sample(into, screen);
         if (_style == Style.Idle) return;
-        // the keyboard and the real pointer still work; the bot only adds its own finger when nobody touches
-        if (into.PointerHeld || into.TouchCount > 0) return;
-        Steer(screen);
-        into.SetPointer(_pointer, _held);
+        // the keyboard and the real pointer still work; the bot only uses its finger when nobody else touches
+        bool down = into.IsPointerDown(FingerId);
+        bool other = into.AnyPointerDown && !down;
+        var stage = StageController.Inst;
+        bool atGoal = stage != null && stage.State.CurrentState >= StageController.Stage.Result;
+        if (other || atGoal) _held = false;
+        else Steer(screen);
+        if (_held && down && _pointer != _reported) into.QueuePointer(PointerAction.Move, _pointer, FingerId);
+        if (_held && !down) into.QueuePointer(PointerAction.Press, _pointer, FingerId);
+        else if (!_held && down) into.QueuePointer(PointerAction.Release, _reported, FingerId);
+        _reported = _pointer;
     }
+
+    Vector2 _reported;
 
     void Steer(ScreenInfo screen)
     {
@@ -50,7 +62,7 @@ public sealed class StageBot : IInputSource
         var player = Player.Inst;
         if (stage == null || player == null || !stage.IsInitialized) { _held = false; return; }
         TargetScale = TargetFor(stage, player);
-        float radius = 0.1f * screen.Width;
+        float radius = TouchBase.DragRadius(screen);
         if (_lifting || !_held)
         {
             // put the finger down again in the middle of the screen
