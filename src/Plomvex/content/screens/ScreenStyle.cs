@@ -51,7 +51,7 @@ namespace Plomvex.Content
             return b;
         }
 
-        /// <summary>A darkened full-screen layer that catches taps (behind a dialog card).</summary>
+        /// <summary>A darkened full-screen layer that catches taps (behind a dialog card), also on the letterbox bars.</summary>
         public static Button Shade(Transform parent, string name)
         {
             var rt = UiBuilder.Stretch(parent, name);
@@ -61,6 +61,7 @@ namespace Plomvex.Content
             b.TargetGraphic = img;
             b.PressedScale = 1f;
             b.Look = PressLook.None;
+            rt.SceneObject.AddComponent<EdgeTapArea>();
             return b;
         }
     }
