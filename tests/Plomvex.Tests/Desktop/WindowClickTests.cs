@@ -7,6 +7,8 @@ using Xunit;
 namespace Plomvex.Tests.Desktop
 {
     /// <summary>The game in a real window, driven as a player drives it: plain clicks (press and release at once) with xdotool.</summary>
+    /// <remarks>Window tests run one at a time: a new window takes the focus, and a game out of focus stands still.</remarks>
+    [Collection("Window")]
     public class WindowClickTests
     {
         static string Xdotool(params string[] args)
@@ -52,11 +54,15 @@ namespace Plomvex.Tests.Desktop
                 WaitFor(() => File.Exists(analytics) && ReadShared(analytics).Contains("HomeDisplay"), "the title screen");
                 Thread.Sleep(2000); // the launch logo fades out
                 // window pixels of a 540 × 960 window: the menu button, then the sound switch, then quit
-                Xdotool("mousemove", "--window", window, "50", "50", "click", "1");
-                Thread.Sleep(1000);
-                Xdotool("mousemove", "--window", window, "370", "320", "click", "1");
-                Thread.Sleep(1000);
-                Xdotool("mousemove", "--window", window, "270", "690", "click", "1");
+                void Click(string x, string y)
+                {
+                    Xdotool("windowfocus", "--sync", window);
+                    Xdotool("mousemove", "--window", window, x, y, "click", "1");
+                    Thread.Sleep(1000);
+                }
+                Click("50", "50");
+                Click("370", "320");
+                Click("270", "690");
                 Assert.True(game.WaitForExit(20000), "the game did not quit from the settings' quit button");
                 Assert.True(game.ExitCode == 0, "exit " + game.ExitCode + "\n" + stderr.Result);
                 Assert.Contains("\"User+Data_IsSoundActive\": {\"int\": 0}", File.ReadAllText(Path.Combine(dir, "prefs.json")));

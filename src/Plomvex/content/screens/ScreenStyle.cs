@@ -34,7 +34,8 @@ namespace Plomvex.Content
             var coin = UiBuilder.Panel(pill.Transform, "Coin", new Vector2(-118, 0), new Vector2(88, 88), Color.White);
             coin.Sprite = CoinSprite;
             coin.CatchesPointer = false;
-            var text = UiBuilder.Label(pill.Transform, "CoinText", "0", new Vector2(40, 2), new Vector2(230, 100), 64f, Ink, TextPlacement.MiddleCenter);
+            // the label starts right of the coin, so even the longest amount (five characters) never runs into it
+            var text = UiBuilder.Label(pill.Transform, "CoinText", "0", new Vector2(52, 2), new Vector2(206, 100), 64f, Ink, TextPlacement.MiddleCenter);
             text.Bold = true;
             return text;
         }
