@@ -40,6 +40,7 @@ public class UIManagerBase<T> : Component where T : struct, Enum
         if (UIInst.TryGetValue(key, out var live)) return live;
         if (!UITemplateList.TryGetValue(key, out var template) || template == null) return null;
         _cashe.Add(key);
+        Debug.Log("[UI] open " + key);
         var inst = template.Instantiate(_Stage?.Transform, false);
         UiRect.RefreshTree(inst.Transform);
         UIInst[key] = inst;

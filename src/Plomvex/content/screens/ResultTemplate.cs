@@ -52,7 +52,7 @@ namespace Plomvex.Content
             v._stageIDText = UiBuilder.Label(t, "StageText", "STAGE 1", new Vector2(0, 500), new Vector2(800, 100), 70f, ScreenStyle.Ink);
             v._stageIDText.Bold = true;
             ScreenStyle.Title(t, "Clear", "CLEAR!", new Vector2(0, 360), new Vector2(860, 200), 170f, ScreenStyle.Gold, ScreenStyle.Ink);
-            v._holdCoinText = ScreenStyle.CoinPill(t, new Vector2(0, 170));
+            v._holdCoinText = ScreenStyle.CoinPill(t, new Vector2(0, 170), ScreenStyle.Lavender);
             v._gotCoinText = ScreenStyle.Title(t, "GotCoin", "+0", new Vector2(0, 20), new Vector2(800, 160), 130f, ScreenStyle.Orange, Color.White);
             v._bonusProgressView = BuildProgressRow(t, chaseItems);
             v._toNextButton = UiBuilder.Button<Button>(t, "NextButton", "NEXT", new Vector2(0, -420), new Vector2(560, 160), ScreenStyle.Mint, 80f);
@@ -91,7 +91,7 @@ namespace Plomvex.Content
             var t = view.Transform;
             var v = view.SceneObject.AddComponent<BonusResultView>();
             ScreenStyle.Title(t, "Bonus", "BONUS!", new Vector2(0, 420), new Vector2(860, 200), 170f, ScreenStyle.Pink, Color.White);
-            v._holdCoinText = ScreenStyle.CoinPill(t, new Vector2(0, 220));
+            v._holdCoinText = ScreenStyle.CoinPill(t, new Vector2(0, 220), ScreenStyle.Lavender);
             v._gotCoinText = ScreenStyle.Title(t, "GotCoin", "+0", new Vector2(0, 60), new Vector2(800, 160), 130f, ScreenStyle.Orange, Color.White);
             // the claim is the default: it pulses, and the keys press it
             v._claimButton = UiBuilder.Button<Button>(t, "ClaimButton", "x5  WATCH AD", new Vector2(0, -180), new Vector2(640, 170), ScreenStyle.Orange, 76f);
