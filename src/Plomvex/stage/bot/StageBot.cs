@@ -6,18 +6,24 @@ using Plomvex.Platform;
 /// <summary>
 /// Plays a stage through the touch path: it stands between the device and the engine as the input
 /// source and moves a pointer, which the touch controller turns into drags for the jelly. The
-/// "perfect" style shapes the jelly for each coming gate so it passes cleanly; the "idle" style never
-/// touches the screen. It reads the stage and the jelly, and never sets the shape itself.
+/// "perfect" style shapes the jelly for each coming gate so it passes cleanly; the "careless" style
+/// aims at a shape that is often off and late, so it cuts and misses like a distracted player; the
+/// "idle" style never touches the screen. It reads the stage and the jelly, and never sets the shape
+/// itself. While an advertisement or a loading overlay covers the game the finger is lifted, as a
+/// player's would be, and an advertisement is closed with a tap on its close button once it shows.
 /// </summary>
 public sealed class StageBot : IInputSource
 {
-    public enum Style { Perfect, Idle }
+    public enum Style { Perfect, Idle, Careless }
 
     readonly IInputSource _device;
     readonly Style _style;
     Vector2 _pointer;
     bool _held;
     bool _lifting;
+    bool _tapping;
+    float _mistake;
+    int _mistakeFrames;
 
     /// <summary>Largest pointer move per frame, in trailing radii (a quick but human swipe).</summary>
     public float MaxStepRadii = 0.12f;
@@ -43,25 +49,71 @@ public sealed class StageBot : IInputSource
         if (_style == Style.Idle) return;
         // the keyboard and the real pointer still work; the bot only uses its finger when nobody else touches
         bool down = into.IsPointerDown(FingerId);
-        bool other = into.AnyPointerDown && !down;
-        var stage = StageController.Inst;
-        bool atGoal = stage != null && stage.State.CurrentState >= StageController.Stage.Result;
-        if (other || atGoal) _held = false;
-        else Steer(screen);
+        if (into.AnyPointerDown && !down)
+        {
+            _held = false;
+            return;
+        }
+        if (Covered(out bool closeShown))
+        {
+            _held = false;
+            Report(into, down);
+            if (closeShown && !_tapping)
+            {
+                // one quick tap on the close button, then a frame's pause before the next
+                _tapping = true;
+                var c = AdOverlay.CloseButtonRect;
+                var at = new Vector2((c.X + c.Width * 0.5f) * screen.Width, (c.Y + c.Height * 0.5f) * screen.Height);
+                into.QueuePointer(PointerAction.Press, at, FingerId);
+                into.QueuePointer(PointerAction.Release, at, FingerId);
+                return;
+            }
+            _tapping = false;
+            return;
+        }
+        _tapping = false;
+        Steer(screen);
+        Report(into, down);
+    }
+
+    Vector2 _reported;
+
+    /// <summary>Tells the engine what the bot's finger did since the last frame: a move, a press or a release.</summary>
+    void Report(InputState into, bool down)
+    {
         if (_held && down && _pointer != _reported) into.QueuePointer(PointerAction.Move, _pointer, FingerId);
         if (_held && !down) into.QueuePointer(PointerAction.Press, _pointer, FingerId);
         else if (!_held && down) into.QueuePointer(PointerAction.Release, _reported, FingerId);
         _reported = _pointer;
     }
 
-    Vector2 _reported;
+    /// <summary>True while an advertisement or a loading overlay covers the game; closeShown when the ad's close button can be tapped.</summary>
+    public static bool Covered(out bool closeShown)
+    {
+        closeShown = false;
+        if (AdsMediationService.Current is HouseAdsService house && house.Overlay != null)
+        {
+            // a rewarded video is watched to its end before it is closed
+            var o = house.Overlay;
+            closeShown = o.CloseButtonVisible && (o.Kind != AdOverlayKind.RewardedVideo || o.RewardEarned);
+            return true;
+        }
+        var ads = QxUL.Behaviour.SingletonBehaviour<QxUL.Manager.AdsManager>.Inst;
+        if (ads != null && !ads.IsDestroyed && ads.IsShowing()) return true;
+        var loading = QxUL.Behaviour.SingletonBehaviour<QxUL.Manager.LoadingManager>.Inst;
+        return loading != null && !loading.IsDestroyed && (loading.IsLoading || loading.IsLoadingShown);
+    }
 
     void Steer(ScreenInfo screen)
     {
         var stage = StageController.Inst;
         var player = Player.Inst;
         if (stage == null || player == null || !stage.IsInitialized) { _held = false; return; }
+        // the finger is down only while the jelly runs: a finger put down on the title would start the stage
+        var at = stage.State.CurrentState;
+        if (at != StageController.Stage.ItemRunStart && at != StageController.Stage.Play) { _held = false; return; }
         TargetScale = TargetFor(stage, player);
+        if (_style == Style.Careless) TargetScale = JellyShape.Clamp(TargetScale + Mistake());
         float radius = TouchBase.DragRadius(screen);
         if (_lifting || !_held)
         {
@@ -85,6 +137,17 @@ public sealed class StageBot : IInputSource
             return;
         }
         _pointer.Y = y;
+    }
+
+    /// <summary>An error in the aimed shape that changes now and then: often small, sometimes far enough off to cut or miss.</summary>
+    float Mistake()
+    {
+        if (--_mistakeFrames <= 0)
+        {
+            _mistakeFrames = GameRandom.Range(20, 90);
+            _mistake = GameRandom.Value < 0.35f ? GameRandom.Range(-0.6f, 0.6f) : GameRandom.Range(-0.08f, 0.08f);
+        }
+        return _mistake;
     }
 
     /// <summary>The shape that centres the jelly in the next gate's opening (or a rounded 0 when no gate is ahead).</summary>
