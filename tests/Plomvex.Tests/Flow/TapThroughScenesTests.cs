@@ -166,5 +166,17 @@ namespace Plomvex.Tests.Flow
             Assert.True(music.IsPlaying);
             Assert.InRange(StageController.Inst.ElapsedTime - time, 0.4f, 1.2f); // half a second of running at 1.2 to 1.8 pieces a second
         }
+
+        [Fact]
+        public void WhileASlowNetworkClockHoldsTheLaunchTheLogoIsUpFromTheStart()
+        {
+            using var server = new Services.LoopbackHttpServer(_ => { System.Threading.Thread.Sleep(1500); return new Services.LoopbackHttpServer.Answer { Body = "1700000000" }; });
+            using var g = new GameFixture(options: new Plomvex.Flow.LaunchOptions { TimeUrl = server.Url("/prod/timeStamp") });
+            g.Host.Step(3);
+            var loading = QxUL.Behaviour.SingletonBehaviour<QxUL.Manager.LoadingManager>.Inst;
+            Assert.NotNull(loading);
+            Assert.False(QxCommon.Inst != null && QxCommon.Inst.Initialized, "the clock answered at once; the test needs a slow one");
+            Assert.True(loading._fadeLogoObject.ActiveInHierarchy, "the launch shows a bare window while it waits");
+        }
     }
 }
