@@ -78,7 +78,8 @@ namespace Plomvex.Desktop
                     appliedFps = engine.Time.TargetFrameRate;
                     Raylib.SetTargetFPS(appliedFps > 0 ? appliedFps : 0);
                 }
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen(engine);
+                // the last frame's keys: a tap shorter than a frame counts too
+                if (engine.Input.GetKeyDown(Key.F11)) ToggleFullScreen(engine);
                 UpdateScreen(engine);
                 if (followsFocus) engine.Application.SetPaused(!Raylib.IsWindowFocused() || Raylib.IsWindowMinimized());
                 // a long stall (a dragged window) must not turn into one giant step

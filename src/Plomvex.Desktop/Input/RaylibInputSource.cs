@@ -8,7 +8,7 @@ namespace Plomvex.Desktop
     /// Reads the window's mouse and keys once a frame. Every press, release and move since the last
     /// frame goes to the engine in order (<see cref="WindowPointerEvents"/>), so no click is lost
     /// however short; positions become bottom-left based pixels. A touch screen reaches the window
-    /// as the mouse.
+    /// as the mouse. A key tapped within one frame still counts as pressed.
     /// </summary>
     public sealed class RaylibInputSource : IInputSource
     {
@@ -45,6 +45,10 @@ namespace Plomvex.Desktop
                 into.SetPointer(new Vector2(m.X, screen.Height - m.Y), Raylib.IsMouseButtonDown(MouseButton.Left));
             }
             foreach (var (key, rl) in Keys) into.SetKey(key, Raylib.IsKeyDown(rl));
+            // a key pressed and let go within one frame (a quick tap) is only in the library's queue of presses
+            for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+                foreach (var (key, rl) in Keys)
+                    if ((int)rl == k) into.SetKeyTapped(key);
         }
     }
 }

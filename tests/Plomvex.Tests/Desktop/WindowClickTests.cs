@@ -145,6 +145,10 @@ namespace Plomvex.Tests.Desktop
             game.FocusAway();
             WaitFor(() => StageTimes(game.Log, "stands still at").Length >= 2, "the game to stand still again");
             Assert.True(StageTimes(game.Log, "stands still at")[1] > resumed, "the run did not go on after the focus came back");
+            // a quick Esc (press and release at once) pauses the run under the settings
+            game.Focus();
+            Xdotool("key", "Escape");
+            WaitFor(() => game.Log.Contains("[UI] open Settings"), "Esc to open the settings over the run", 20);
         }
 
         static float[] StageTimes(string log, string phrase)

@@ -63,6 +63,15 @@ namespace Plomvex.Platform
             _held[i] = held;
         }
 
+        /// <summary>A key that went down and up again since the last frame: it counts as pressed (and released) this frame.</summary>
+        public void SetKeyTapped(Key key)
+        {
+            int i = (int)key;
+            if (_held[i]) return;
+            _down[i] = true;
+            _up[i] = true;
+        }
+
         /// <summary>
         /// Reports pointer 0's state now, for devices that only tell the state: the change from what
         /// was reported last becomes a move, a press or a release.
