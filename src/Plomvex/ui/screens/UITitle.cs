@@ -31,7 +31,7 @@ public class UITitle : Component
         _btnTitleTap.OnClick.AddListener(BtnTitleTap);
         Util.ForceSetEventTrigger(_btnTitleTap, _ => BtnTitleTap(), EventTriggerType.PointerDown);
         _btnSettings?.OnClick.AddListener(BtnSettings);
-        _stageIDText.Text = ScreenText.Stage(JellyParam.Game.Inst.StageID);
+        _stageIDText.Text = ScreenText.Stage(JellyParam.Game.Inst.StageID, StageController.Inst != null && StageController.Inst.IsBonus);
         _coinText.Text = ScreenText.Coins(User.Data.Coin);
         _shopBadge?.SetActive(User.ShopUnlockData.HasUnlockItem());
         ActiveToStartGame(true);
