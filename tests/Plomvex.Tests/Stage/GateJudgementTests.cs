@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using System.Numerics;
 using Plomvex.Content;
+using Plomvex.Platform;
 using Xunit;
 
 namespace Plomvex.Tests.Stage
@@ -24,17 +25,18 @@ namespace Plomvex.Tests.Stage
             var f = StageFixture.Start(stage);
             var input = f.Host.Input;
             var middle = new Vector2(270f, 480f);
-            input.PointerPosition = middle;
-            input.PointerHeld = true;
             int passedAt = -1;
             var cuts = new List<float>();
             f.Player.OnThrough += g => { if (passedAt < 0) passedAt = f.Host.FrameCount; };
             f.Player.OnCut += cuts.Add;
             f.Session.StartRun();
+            f.Host.RunUntil(() => f.Stage.State.IsCurrentState(StageController.Stage.Play), 600, "the run to start");
+            // a finger goes down on the running stage and stays there until the gate is passed
+            input.Queue(PointerAction.Press, middle);
             f.Host.RunUntil(() => passedAt >= 0, 60 * 20, "the square gate to be passed");
             f.Host.Step(framesAfter - 1);
             // a quick swipe up: the jelly is as tall as it goes while it is still inside the square gate
-            input.PointerPosition = middle + new Vector2(0f, 400f);
+            input.Queue(PointerAction.Move, middle + new Vector2(0f, 400f));
             f.Host.Step();
             Assert.Equal(JellyShape.MaxScale, f.Player.ScaleValue, 3);
             f.Host.RunUntil(() => f.Session.Flow.GoalEnded, 60 * 30, "the goal");
