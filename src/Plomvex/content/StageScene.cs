@@ -94,6 +94,9 @@ namespace Plomvex.Content
             player.PredictionCube = cube;
             player.PurupuruMtList.Add(Looks.Jelly("#FF4FA3", 0.0f));
             player.PurupuruMtList.Add(Looks.Jelly("#FF4FA3", 1.0f));
+            var wearer = playerObj.AddComponent<SkinWearer>();
+            wearer.Materials.AddRange(player.PurupuruMtList);
+            wearer.Player = player;
             s.Player = player;
 
             // the camera rig follows the jelly; the intro swings in from the marker in front of it
