@@ -16,10 +16,23 @@ namespace Plomvex.Content
             engine.Scenes.Register(QxAppDefine.SceneName.MainGame, MainGameScene.Build);
             engine.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
             engine.Scenes.Register(UiGalleryScene.Name, UiGalleryScene.Build);
+            engine.Scenes.Register(ShopSceneName, scene => OpenOnTitle(scene, UIList.Shop));
+            engine.Scenes.Register(RewardSceneName, scene => OpenOnTitle(scene, UIList.Reward));
+            engine.Scenes.Register(DebugSceneName, DebugScene.Build);
+        }
+
+        /// <summary>The game with the shop, or the capsule machine, open in place of the title.</summary>
+        public const string ShopSceneName = "shop", RewardSceneName = "reward", DebugSceneName = "debug";
+
+        static void OpenOnTitle(Scene scene, UIList screen)
+        {
+            MainGameScene.Build(scene);
+            new SceneObject("ScreenOpener").AddComponent<ScreenOpener>().Screen = screen;
         }
 
         /// <summary>Scenes that need the common services next to them.</summary>
         public static bool NeedsCommon(string scene) =>
-            scene == QxAppDefine.SceneName.AppLaunch || scene == QxAppDefine.SceneName.MainGame;
+            scene == QxAppDefine.SceneName.AppLaunch || scene == QxAppDefine.SceneName.MainGame ||
+            scene == ShopSceneName || scene == RewardSceneName || scene == DebugSceneName;
     }
 }

@@ -111,6 +111,8 @@ namespace Plomvex.Content
             cam.FieldOfView = 58f;
             cam.NearClip = 0.05f;
             cam.FarClip = 200f;
+            // the shop's preview jelly has its own camera
+            cam.CullingMask = ~(1 << UIShop.PreviewLayer);
             s.Camera = cam;
             var finish = Child(offset, "FinishCamera");
             // ahead and to the right of the jelly, looking across at it: the intro swings round behind it

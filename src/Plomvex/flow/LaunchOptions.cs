@@ -45,7 +45,7 @@ namespace Plomvex.Flow
             ("--headless", null, "no window and no sound: frames are stepped at 60 per second of game time as fast as the machine allows"),
             ("--frames", "N", "exit after N frames"),
             ("--screenshot", "PATH", "save the last frame as a PNG at PATH before exiting (needs a window)"),
-            ("--scene", "NAME", "start in the named scene (for example sandbox or ui-gallery)"),
+            ("--scene", "NAME", "start in the named scene (sandbox, ui-gallery, shop, reward or debug)"),
             ("--seed", "N", "seed the game's random source with N"),
             ("--data-dir", "DIR", "keep the save data and logs in DIR"),
             ("--autoplay", "N", "the stage bot plays N stages from the title tap through the result, printing one JSON line per stage, then exits"),
