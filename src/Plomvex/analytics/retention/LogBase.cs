@@ -10,6 +10,8 @@ using QxUL.Manager;
 namespace QxUL.Log
 {
     /// <summary>
+    /// Dormant: no scene of this game carries a retention log, and the game's analytics go through
+    /// the funnel log (KoruLog); kept because the framework's analytics carry it.
     /// Base of the table-driven retention logs. A table keeps a record of public static fields
     /// under "LOG_SAVE_DATA_" + field name, queues events in memory until the analytics manager is
     /// initialised, and guards events once per installation ("LOG_SAVE_DATA_SENT_LOG_" + key) or

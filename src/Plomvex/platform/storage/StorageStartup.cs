@@ -29,18 +29,9 @@ namespace Plomvex.Platform
         public bool Ok => Error == null;
 
         /// <summary>
-        /// The one call the executable makes before the game starts:
-        /// <c>var storage = StorageStartup.Open(args, Environment.GetEnvironmentVariable);</c>
-        /// then, if <c>!storage.Ok</c>, print <c>storage.Error</c> and exit with status 2.
-        /// </summary>
-        public static StorageStartup Open(IReadOnlyList<string> args, Func<string, string> environment)
-        {
-            return Open(StorageOptions.Parse(args), environment);
-        }
-
-        /// <summary>
-        /// The same for a command line the executable parsed itself: the --data-dir value (null when
-        /// not given) and whether --reset-save was given.
+        /// The one call the executable makes before the game starts, with the --data-dir value (null
+        /// when not given) and whether --reset-save was given; if <c>!Ok</c>, it prints
+        /// <see cref="Error"/> and exits with status 2.
         /// </summary>
         public static StorageStartup Open(string dataDir, bool resetSave, Func<string, string> environment)
         {
