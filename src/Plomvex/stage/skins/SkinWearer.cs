@@ -1,11 +1,10 @@
-using System.Collections;
 using System.Collections.Generic;
 using Plomvex.Platform;
 
 /// <summary>
 /// Dresses the jelly in the selected skin: the run jelly's materials (its cut slices copy them),
 /// the goal column and its face, or a preview model. It waits for the saved data and the shop
-/// table (ownership depends on both), then follows every change of the selection.
+/// table (ownership depends on both) when they come after it, then follows every change of the selection.
 /// </summary>
 public sealed class SkinWearer : Component
 {
@@ -19,19 +18,28 @@ public sealed class SkinWearer : Component
     public JellySkin Override;
 
     JellySkin _worn;
+    bool _sawReady;
+    System.Action _wear;
 
     public static bool Ready => User.isDataLoaded && MasterDataManager.IsInitialized;
 
-    protected internal override void OnFirstFrame() => StartRoutine(WearWhenReady());
-
-    IEnumerator WearWhenReady()
+    // dressed as soon as it is built, so nothing is made later while a stage runs
+    protected internal override void OnCreate()
     {
-        while (!Ready && Override == null) yield return null;
+        _wear = Wear;
+        JellySkins.Changed += _wear;
         Wear();
-        JellySkins.Changed += Wear;
     }
 
-    protected internal override void OnDestroyed() => JellySkins.Changed -= Wear;
+    // the first launch builds the stage before the save is read: wear the saved skin once it is
+    protected internal override void Update()
+    {
+        if (_sawReady || !Ready) return;
+        _sawReady = true;
+        Wear();
+    }
+
+    protected internal override void OnDestroyed() => JellySkins.Changed -= _wear;
 
     /// <summary>Puts on the override, or else the selected skin; nothing is rebuilt when it is already worn.</summary>
     public void Wear()
