@@ -152,14 +152,19 @@ namespace Plomvex.Content
             var img = UiBuilder.Panel(b.Transform, "Picture", new Vector2(0, 22), new Vector2(220, 220), Color.White);
             img.CatchesPointer = false;
             item.Img = img;
-            var shade = UiBuilder.Panel(b.Transform, "LockShade", new Vector2(0, 22), new Vector2(230, 230), new Color(0.23f, 0.18f, 0.39f, 0.35f), 40f);
+            var shade = UiBuilder.Panel(b.Transform, "LockShade", new Vector2(0, 22), new Vector2(230, 230), new Color(0.23f, 0.18f, 0.39f, 0.22f), 40f);
             shade.CatchesPointer = false;
-            var lockBody = UiBuilder.Panel(shade.Transform, "Lock", new Vector2(0, -10), new Vector2(70, 56), ScreenStyle.Ink, 12f);
-            lockBody.CatchesPointer = false;
-            var shackle = UiBuilder.Panel(shade.Transform, "Shackle", new Vector2(0, 30), new Vector2(48, 48), Color.Clear, 24f);
-            shackle.OutlineColor = ScreenStyle.Ink;
-            shackle.OutlineWidth = 10f;
+            // a padlock in the card's corner
+            var badge = UiBuilder.Panel(shade.Transform, "LockBadge", new Vector2(88, 92), new Vector2(76, 76), ScreenStyle.Ink, 38f);
+            badge.OutlineColor = Color.White;
+            badge.OutlineWidth = 5f;
+            badge.CatchesPointer = false;
+            var shackle = UiBuilder.Panel(badge.Transform, "Shackle", new Vector2(0, 10), new Vector2(30, 34), Color.Clear, 15f);
+            shackle.OutlineColor = Color.White;
+            shackle.OutlineWidth = 6f;
             shackle.CatchesPointer = false;
+            var lockBody = UiBuilder.Panel(badge.Transform, "Body", new Vector2(0, -8), new Vector2(42, 30), ScreenStyle.Gold, 6f);
+            lockBody.CatchesPointer = false;
             var pricePill = UiBuilder.Panel(b.Transform, "PricePill", new Vector2(0, -112), new Vector2(220, 60), ScreenStyle.Ink, 30f);
             pricePill.CatchesPointer = false;
             var coin = UiBuilder.Panel(pricePill.Transform, "Coin", new Vector2(-78, 0), new Vector2(44, 44), Color.White);
@@ -208,8 +213,10 @@ namespace Plomvex.Content
             var r = body.AddComponent<MeshRenderer>();
             r.Mesh = PreviewMesh;
             r.Material = Looks.Jelly("#FF4FA3", 0.6f);
+            // no domed ends, so the face on its front shows
+            r.Material.SetInt("_PosType", 2);
             var face = StageScene.Child(o, "Face");
-            face.Transform.LocalPosition = new Vector3(0f, 0.28f, -0.2f);
+            face.Transform.LocalPosition = new Vector3(0f, 0.27f, -0.158f);
             face.Transform.LocalScale = new Vector3(1.1f, 1.1f, 1f);
             var wearer = o.AddComponent<SkinWearer>();
             wearer.Materials.Add(r.Material);

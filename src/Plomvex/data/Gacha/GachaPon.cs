@@ -42,7 +42,10 @@ public class GachaPon : Component
         {
             var t = PonList[i].Transform;
             t.LocalPosition = new Vector3((GameRandom.Value - 0.5f) * 100f, (GameRandom.Value - 0.5f) * 100f, 0f);
-            t.LocalEulerAngles = new Vector3(0f, 0f, GameRandom.Value - 0.5f);
+            // a capsule is a round disc, so it stays upright: its tilt of under half a degree is drawn
+            // but kept out of the picture, which would lose the rounded corners of a tilted panel
+            _ = GameRandom.Value;
+            t.LocalEulerAngles = Vector3.Zero;
             PonIdDic[IdOf(PonList[i].SceneObject)] = i;
         }
         _lastTouchCollider = PonList[0].GetComponent<CapsuleBody>();
@@ -86,7 +89,7 @@ public class GachaPon : Component
                 if (vn > 0f) body.Velocity -= n * vn * 1.4f;
                 // the wall carries the capsule round with the drum
                 var tangent = new Vector2(-n.Y, n.X);
-                body.Velocity += tangent * (spin * DrumRadius - Vector2.Dot(body.Velocity, tangent)) * 0.08f;
+                body.Velocity += tangent * (spin * DrumRadius - Vector2.Dot(body.Velocity, tangent)) * 0.025f;
             }
             for (int j = 0; j < i; j++)
             {
