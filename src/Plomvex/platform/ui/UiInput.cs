@@ -58,6 +58,8 @@ namespace Plomvex.Platform
 
         protected internal override void Update()
         {
+            // every event system raycasts all canvases, so only the current one delivers: one tap, one click
+            if (Current != this) return;
             var input = Engine.Input;
             Vector2 pos;
             bool pressed, held, released;
