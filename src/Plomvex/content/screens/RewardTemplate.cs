@@ -56,6 +56,7 @@ namespace Plomvex.Content
             }
             var holder = UiBuilder.Rect(m, "Capsules", new Vector2(0, 90), new Vector2(640, 640));
             var machineObj = holder.SceneObject.AddComponent<GachaPon>();
+            reward._gachaPon = machineObj;
             machineObj.Gacha = spokes.SceneObject;
             machineObj.DrumRadius = 310f;
             for (int i = 0; i < Capsules; i++)
