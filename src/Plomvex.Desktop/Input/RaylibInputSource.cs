@@ -22,6 +22,7 @@ namespace Plomvex.Desktop
         {
             var m = Raylib.GetMousePosition();
             into.SetPointer(new Vector2(m.X, screen.Height - m.Y), Raylib.IsMouseButtonDown(MouseButton.Left));
+            into.ScrollWheel = Raylib.GetMouseWheelMove();
             int n = System.Math.Min(Raylib.GetTouchPointCount(), InputState.MaxTouches);
             for (int i = 0; i < n; i++)
             {

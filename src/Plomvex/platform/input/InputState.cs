@@ -22,6 +22,8 @@ namespace Plomvex.Platform
         public bool PointerReleased;
         public readonly TouchPoint[] Touches = new TouchPoint[MaxTouches];
         public int TouchCount;
+        /// <summary>The mouse wheel's movement this frame (positive away from the player); 0 without a wheel.</summary>
+        public float ScrollWheel;
 
         public bool GetKey(Key key) => _held[(int)key];
         public bool GetKeyDown(Key key) => _down[(int)key];
