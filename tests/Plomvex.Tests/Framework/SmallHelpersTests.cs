@@ -14,6 +14,27 @@ namespace Plomvex.Tests.Framework
         public void Voice_names_pad_the_type_to_four_digits_and_the_number_to_two(int type, int number, string name) =>
             Assert.Equal(name, QxAppDefine.Voice.ToName(type, number));
 
+        [Theory]
+        [InlineData(new[] { 100, 50 }, 10f, 25f, 100f, 50f)]
+        [InlineData(new[] { 101, 51, 4 }, 13f, 24f, 101f, 51f)]
+        [InlineData(new[] { 100, 50, 4, -6 }, 14f, 19f, 100f, 50f)]
+        public void A_middle_clip_is_centred_in_the_texture_and_moved_by_its_paddings(int[] clip, float x, float y, float w, float h)
+        {
+            var tex = new Texture("t.png", 120, 100);
+            var r = tex.ClipRectMiddleCenter(clip);
+            Assert.Equal((x, y, w, h), (r.X, r.Y, r.Width, r.Height));
+        }
+
+        [Fact]
+        public void A_native_size_sprite_covers_the_whole_texture_with_its_pivot_at_the_corner()
+        {
+            var s = new Texture("Skins/skin_0_0.png", 192, 192).CreateNativeSizeSprite();
+            Assert.Equal(new System.Numerics.Vector2(192, 192), s.Size);
+            Assert.Equal((0f, 0f, 192f, 192f), (s.Region.X, s.Region.Y, s.Region.Width, s.Region.Height));
+            Assert.Equal(System.Numerics.Vector2.Zero, s.Pivot);
+            Assert.Equal("Skins/skin_0_0.png", s.TexturePath);
+        }
+
         [Fact]
         public void The_push_open_report_sends_the_opening_notification_or_nothing()
         {
