@@ -12,6 +12,8 @@ namespace Plomvex.Content
     {
         public static void Build(Scene scene)
         {
+            // the panel changes the save: read it first, so a button adds to the player's coins instead of replacing them
+            if (!User.isDataLoaded) User.Data.StaticLoad("");
             var cam = new SceneObject("Camera").AddComponent<Camera>();
             cam.ClearToSky = false;
             cam.ClearColor = Color.FromHex("#2A2140");

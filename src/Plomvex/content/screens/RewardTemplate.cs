@@ -54,6 +54,9 @@ namespace Plomvex.Content
                 var s = Panel(spokes.Transform, "Spoke" + i, Vector2.Zero, new Vector2(600, 14), new Color(1f, 1f, 1f, 0.7f), 7f);
                 s.Transform.LocalEulerAngles = new Vector3(0f, 0f, i * 60f);
             }
+            // under the capsules: a released one slides down over them
+            Panel(m, "Chute", new Vector2(0, -300), new Vector2(200, 160), UiBuilder.Darker(ScreenStyle.Pink, 0.75f), 30f);
+            Panel(m, "Tray", new Vector2(0, -420), new Vector2(320, 90), ScreenStyle.Ink, 45f);
             var holder = UiBuilder.Rect(m, "Capsules", new Vector2(0, 90), new Vector2(640, 640));
             var machineObj = holder.SceneObject.AddComponent<GachaPon>();
             reward._gachaPon = machineObj;
@@ -73,8 +76,6 @@ namespace Plomvex.Content
             }
             var zone = UiBuilder.Rect(holder.Transform, "Outlet", new Vector2(0, -250), new Vector2(200, 120));
             machineObj.emitCollider = zone;
-            Panel(m, "Chute", new Vector2(0, -300), new Vector2(200, 160), UiBuilder.Darker(ScreenStyle.Pink, 0.75f), 30f);
-            Panel(m, "Tray", new Vector2(0, -420), new Vector2(320, 90), ScreenStyle.Ink, 45f);
             var mouth = UiBuilder.Rect(holder.Transform, "Mouth", new Vector2(0, -370), new Vector2(10, 10));
             var end = UiBuilder.Rect(holder.Transform, "TrayEnd", new Vector2(0, -510), new Vector2(10, 10));
             machineObj.emitPosList.Add(mouth.Transform);
@@ -83,7 +84,7 @@ namespace Plomvex.Content
             machineObj.EffectParent = holder.Transform;
 
             // the prize of the last capsule
-            var card = UiBuilder.Panel(t, "Outcome", new Vector2(0, -480), new Vector2(820, 150), ScreenStyle.Card, 60f);
+            var card = UiBuilder.Panel(t, "Outcome", new Vector2(0, -610), new Vector2(820, 150), ScreenStyle.Card, 60f);
             card.CatchesPointer = false;
             var pic = UiBuilder.Panel(card.Transform, "Picture", new Vector2(-320, 0), new Vector2(130, 130), Color.White);
             pic.CatchesPointer = false;
@@ -94,12 +95,12 @@ namespace Plomvex.Content
             reward.OutcomeRoot = card.SceneObject;
 
             // while capsules can be released
-            var hint = ScreenStyle.Title(t, "TapHint", "TAP TO OPEN!", new Vector2(0, -700), new Vector2(900, 130), 90f, Color.White, ScreenStyle.Ink);
+            var hint = ScreenStyle.Title(t, "TapHint", "TAP TO OPEN!", new Vector2(0, -790), new Vector2(900, 130), 90f, Color.White, ScreenStyle.Ink);
             hint.SceneObject.AddComponent<Pulse>();
             reward.GachaDispObj.Add(hint.SceneObject);
 
             // after a batch
-            var endObj = UiBuilder.Rect(t, "BatchDone", new Vector2(0, -760), new Vector2(1000, 200));
+            var endObj = UiBuilder.Rect(t, "BatchDone", new Vector2(0, -800), new Vector2(1000, 200));
             reward.BtnAds = UiBuilder.Button<Button>(endObj.Transform, "MoreButton", "More!!", new Vector2(-230, 0), new Vector2(400, 150), ScreenStyle.Orange, 70f);
             reward.GetTripleCoinText = reward.BtnAds.Transform.Find("Label").SceneObject.GetComponent<Label>();
             reward.BtnNext = UiBuilder.Button<Button>(endObj.Transform, "NextButton", "NEXT", new Vector2(230, 0), new Vector2(400, 150), ScreenStyle.Mint, 70f);
