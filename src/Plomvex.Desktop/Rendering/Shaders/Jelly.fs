@@ -75,10 +75,11 @@ void main()
     }
     else if (_Finish == 2)
     {
-        // metal: the sky above and the ground below mirrored in the surface
-        float env = clamp(n.y * 0.5 + 0.5, 0.0, 1.0);
-        vec3 refl = mix(albedo * 0.25, mix(albedo, vec3(1.0), 0.6), smoothstep(0.35, 0.75, env));
-        c = refl * (0.6 + wrap * 0.6) + lightColor * pow(max(dot(n, h), 0.0), 40.0) * 1.4 + albedo * fres * 0.5;
+        // metal: a bright horizon mirrored in the surface, darker above and below it
+        vec3 r = reflect(-v, n);
+        float env = 1.0 - abs(r.y);
+        vec3 refl = mix(albedo * 0.55, mix(albedo, vec3(1.0), 0.55), smoothstep(0.3, 0.9, env));
+        c = refl * (0.75 + wrap * 0.4) + lightColor * pow(max(dot(n, h), 0.0), 40.0) * 1.4 + albedo * fres * 0.5;
     }
     else if (_Finish == 3)
     {
