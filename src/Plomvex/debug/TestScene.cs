@@ -12,7 +12,8 @@ public class TestScene : Component
 
     IEnumerator StartUp()
     {
-        while (QxCommon.Inst == null) yield return null;
+        // the common services hand out their managers during their own start-up
+        while (QxCommon.Inst == null || QxCommon.Inst.LoadingManager == null || QxCommon.Inst.AdsManager == null) yield return null;
         yield return QxCommon.Inst.LoadingManager.EndChangeScene(0.5f);
         PreloadInterstitial();
         QxCommon.Inst.InitializeAttribution(() => { });

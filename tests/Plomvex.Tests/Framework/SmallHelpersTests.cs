@@ -55,6 +55,21 @@ namespace Plomvex.Tests.Framework
             Assert.Contains(sent.Parameters, p => p.Name == "os" && p.ToString().Contains("Android"));
         }
 
+        [Fact]
+        public void The_common_scene_template_toasts_show_side_by_side_and_remove_themselves()
+        {
+            using var game = new Plomvex.Tests.Flow.GameFixture();
+            game.RunUntilState(JellyGameController.State.Title);
+            var a = QxCommon.SystemMessageManager.Show("first");
+            var b = QxCommon.SystemMessageManager.Show("second");
+            Assert.Equal("first", a.GetComponentInChildren<Label>().Text);
+            Assert.Equal("second", b.GetComponentInChildren<Label>().Text);
+            game.Host.Step();
+            Assert.True(a.ActiveInHierarchy && b.ActiveInHierarchy);
+            game.Host.StepSeconds(2.5f);
+            Assert.True(a.IsDestroyed && b.IsDestroyed);
+        }
+
         /// <summary>A notification service through whose notification the game was opened.</summary>
         sealed class OpenedByNotification : ILocalNotificationService
         {

@@ -1,7 +1,6 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
-using System.Numerics;
 using Plomvex.Platform;
 using Plomvex.Tests.Flow;
 
@@ -49,18 +48,7 @@ namespace Plomvex.Tests.Shop
         }
 
         /// <summary>Taps the middle of an element as a player's finger would.</summary>
-        public void Tap(Component element)
-        {
-            var rect = element.SceneObject.GetComponent<UiRect>();
-            var canvas = element.SceneObject.GetComponentInParent<Canvas>();
-            canvas.Refresh(Host.Engine.Screen);
-            var corners = new Vector3[4];
-            rect.GetWorldCorners(corners);
-            var mid = (corners[0] + corners[2]) * 0.5f;
-            var local = canvas.Transform.InverseTransformPoint(mid);
-            Host.Tap(canvas.CanvasToScreen(new Vector2(local.X, local.Y)));
-            Host.Step();
-        }
+        public void Tap(Component element) => new ScreenPoint(Host).Tap(element);
 
         public UIShop OpenShop()
         {
