@@ -36,6 +36,8 @@ namespace Plomvex.Flow
         public AdsMode Ads = AdsMode.On;
         public string TimeUrl;
         public string SettingsPath;
+        /// <summary>Headless only: the chance (0 to 1) that each save, analytics write and time request fails, drawn from the seed.</summary>
+        public double FaultRate;
 
         public static readonly string[] Moments = { "title", "run", "goal", "result" };
 

@@ -205,9 +205,28 @@ namespace Plomvex.Tests.Audio
             Assert.NotSame(first, second);
             Assert.True(second.IsPlaying);
 
-            // the dedicated sources do not follow the sound manager's pause around advertisements
+            // the dedicated sources (the music's among them) pause with everything around advertisements, and only they resume
             _sound.PauseSound();
+            Assert.True(second.IsPaused);
+            _sound.UnPauseSound();
             Assert.True(second.IsPlaying);
+        }
+
+        [Fact]
+        public void The_music_pauses_while_an_advertisement_pauses_the_sound_and_resumes_where_it_was()
+        {
+            Ready();
+            AudioManager.StartMusic();
+            var music = AudioManager.MusicSource;
+            Assert.True(music != null && music.IsPlaying);
+            _host.StepSeconds(0.5f);
+            _sound.PauseSound();
+            float at = music.Time;
+            _host.StepSeconds(2f);
+            Assert.True(music.IsPaused);
+            Assert.Equal(at, music.Time, 2);
+            _sound.UnPauseSound();
+            Assert.True(music.IsPlaying);
         }
 
         [Fact]

@@ -4,7 +4,7 @@ using Plomvex.Platform;
 public static partial class User
 {
     /// <summary>The main record: coins, stage, bonus progress, high score, switches, chase-item order.</summary>
-    public class Data : DataUtil<Data>
+    public partial class Data : DataUtil<Data>
     {
         public static float Coin;
         /// <summary>Goal-coin tokens picked up in runs.</summary>

@@ -23,13 +23,14 @@ namespace Plomvex.Flow
             Value("--seed", "N", "seed the game's random source with N", Int, (o, v) => o.Seed = v),
             Value("--data-dir", "DIR", "keep the save data and logs in DIR", NonEmpty, (o, v) => o.DataDir = v),
             Value("--autoplay", "N", "the stage bot plays N stages from the title tap through the result, printing one JSON line per stage, then exits", PositiveInt, (o, v) => o.Autoplay = v),
-            Value("--bot", "STYLE", "how the bot plays: perfect (passes every gate cleanly) or idle (never touches the screen)", BotStyle, (o, v) => o.Bot = v),
+            Value("--bot", "STYLE", "how the bot plays: perfect (passes every gate cleanly), careless (aims late and often wrong, so it cuts and misses) or idle (never touches the screen)", BotStyle, (o, v) => o.Bot = v),
             Switch("--claim", "on a bonus result the bot presses claim (a rewarded advertisement) instead of next", o => o.Claim = true),
             Value("--at", "STATE", "with --screenshot: capture when the game reaches " + string.Join(", ", LaunchOptions.Moments) + ", then exit", Moment, (o, v) => o.At = v),
             Value("--ads", "MODE", "advertisements: on (default), off (never available), fail (every load fails), slow (loads outlast the game's 15 s wait)", Ads, (o, v) => o.Ads = v),
             Value("--time-url", "URL", "ask this http(s) address for the network time instead of the one in the settings file", NonEmpty, (o, v) => o.TimeUrl = v),
             Value("--settings", "FILE", "read the service settings from FILE instead of assets/settings.json", NonEmpty, (o, v) => o.SettingsPath = v),
             Switch("--bench", "benchmark: the perfect bot plays the longest stage for 3600 frames (in the window, or with --headless without one) and prints one JSON line of timings and allocations", o => o.Bench = LaunchOptions.BenchFrames),
+            Value("--fault-rate", "P", "headless only: each save, analytics write and time request fails with chance P (0 to 1, drawn from --seed); failed writes are made good at the next save moment", Rate, (o, v) => o.FaultRate = v),
             Switch("--reset-save", "start again from nothing: the save file is moved aside (nothing is asked, nothing else is deleted)", o => o.ResetSave = true),
         };
 
@@ -38,6 +39,7 @@ namespace Plomvex.Flow
         {
             if (o.At != null && o.ScreenshotPath == null) return "--at needs --screenshot PATH";
             if (o.ScreenshotPath != null && o.Headless) return "--screenshot needs a window, so it cannot be combined with --headless";
+            if (o.FaultRate > 0 && !o.Headless) return "--fault-rate needs --headless";
             return null;
         }
 
@@ -67,6 +69,13 @@ namespace Plomvex.Flow
             return v;
         }
 
+        static double Rate(string flag, string s)
+        {
+            if (!double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out double v) || !(v >= 0 && v <= 1))
+                throw new FormatException(flag + " needs a chance from 0 to 1, not \"" + s + "\"");
+            return v;
+        }
+
         static string Scene(string flag, string s)
         {
             if (Array.IndexOf(GameScenes.StartableNames, s) < 0)
@@ -78,7 +87,8 @@ namespace Plomvex.Flow
         {
             "perfect" => StageBot.Style.Perfect,
             "idle" => StageBot.Style.Idle,
-            _ => throw new FormatException(flag + " is perfect or idle, not \"" + s + "\""),
+            "careless" => StageBot.Style.Careless,
+            _ => throw new FormatException(flag + " is perfect, careless or idle, not \"" + s + "\""),
         };
 
         static string Moment(string flag, string s)
