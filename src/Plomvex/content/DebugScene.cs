@@ -34,7 +34,7 @@ namespace Plomvex.Content
             field._createButton = new Template("DebugButton", BuildButton);
             field._input = new Template("DebugInput", BuildInput);
             field.SetTitle("SAVE DATA");
-            field.AddButton("+1000 COINS", () => { User.Data.Coin += 1000; User.Data.StaticSave(""); SystemMessage.Start("Coins: " + PlainNumber.Format(User.Data.Coin), 1f, 0.5f, 0.5f); });
+            field.AddButton("+1000 COINS", () => { User.Data.AddCoins(1000); User.Data.StaticSave(""); SystemMessage.Start("Coins: " + PlainNumber.Format(User.Data.Coin), 1f, 0.5f, 0.5f); });
             field.AddButton("+3 CAPSULE COINS", () => { User.Data.GachaCoin += 3; User.Data.StaticSave(""); SystemMessage.Start("Capsule coins: " + PlainNumber.Format(User.Data.GachaCoin), 1f, 0.5f, 0.5f); });
             field.AddButton("SHOW A TOAST", () => QxCommon.SystemMessageManager.Show("Hello from the debug panel"));
             field.AddInput("stage " + PlainNumber.Format(User.Data.StageID + 1));

@@ -35,13 +35,13 @@ namespace Plomvex.Tests.Shop
         }
 
         [Theory]
-        [InlineData(5000f, 999f)]
-        [InlineData(-3f, 0f)]
-        [InlineData(2.5f, 2f)]
-        public void Capsule_coins_the_screens_cannot_show_are_brought_into_range(float saved, float kept)
+        [InlineData(5000f, 999f, "Saved capsule coins 5000 cannot be shown; kept as 999")]
+        [InlineData(2.5f, 2f, "Saved capsule coins 2.5 cannot be shown; kept as 2")]
+        [InlineData(-3f, 0f, "User+Data_GachaCoin = -3 is outside")]
+        public void Capsule_coins_the_screens_cannot_show_are_brought_into_range(float saved, float kept, string logged)
         {
             using var g = new ShopGame(Coins(12), Capsules(saved));
-            Assert.True(Debug.Contains("Saved capsule coins " + PlainNumber.Format(saved) + " cannot be shown; kept as " + PlainNumber.Format(kept)));
+            Assert.True(Debug.Contains(logged));
             Assert.Equal(kept, User.Data.GachaCoin);
             Assert.Equal(12f, User.Data.Coin);
             g.Relaunch();

@@ -30,7 +30,7 @@ public static class CapsulePrizes
         else
         {
             int coins = prize.IsSkin ? (prize.amount > 0 ? prize.amount : AllOwnedCoins) : prize.amount;
-            User.Data.Coin += coins;
+            User.Data.AddCoins(coins);
             outcome = new CapsuleOutcome(coins, null);
         }
         User.Data.StaticSave("");

@@ -246,7 +246,7 @@ public class UIShop : Component
     void GrantCoins()
     {
         float before = User.Data.Coin;
-        User.Data.Coin += _getCoin;
+        User.Data.AddCoins(_getCoin);
         User.Data.StaticSave("");
         if (CoinHormingPosList.Count >= 2)
             QxEffectManager.Inst?.CreateHomingNormalCash(CoinHormingPosList[0].Transform, CoinHormingPosList[1].Transform);
