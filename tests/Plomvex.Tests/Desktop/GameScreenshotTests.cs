@@ -66,19 +66,13 @@ namespace Plomvex.Tests.Desktop
                 ("debug", new[] { "--scene", "debug", "--frames", "120" }),
                 ("run_skin", new[] { "--autoplay", "1", "--at", "run" }),
             };
-            var runs = new Task<DesktopProcess.Result>[shots.Length];
+            // one after another: the other window tests run beside this one
             for (int i = 0; i < shots.Length; i++)
             {
                 var path = Path.Combine(dir, shots[i].name + ".png");
                 if (File.Exists(path)) File.Delete(path);
                 var args = new System.Collections.Generic.List<string>(shots[i].args) { "--screenshot", path, "--data-dir", SaveWithSkin() };
-                runs[i] = Task.Run(() => DesktopProcess.Run(args.ToArray(), null, 240));
-            }
-            Task.WaitAll(runs);
-            for (int i = 0; i < shots.Length; i++)
-            {
-                var r = runs[i].Result;
-                var path = Path.Combine(dir, shots[i].name + ".png");
+                var r = DesktopProcess.Run(args.ToArray(), null, 240);
                 Assert.True(r.ExitCode == 0, shots[i].name + ": " + r);
                 Assert.True(File.Exists(path), shots[i].name + ": no screenshot was saved");
                 Assert.True(PngImage.Load(path).DistinctColours() > 80, shots[i].name + " looks blank");
