@@ -6,10 +6,11 @@ using Plomvex.Platform;
 namespace Vantrel.VTUL.Utils
 {
     /// <summary>
-    /// Follows every finger separately (the mouse is finger −1) and reports its gestures: tap, long
-    /// tap, swipe while moving and flick on lifting, each in four directions, plus the mouse wheel.
-    /// A gesture callback that returns true consumes the touch. A touch that starts on a UI element
-    /// is not tracked. Nothing in the game subscribes to it; the run steers with the touch input.
+    /// Dormant: nothing in the game subscribes to it (the run steers with the touch input); it is
+    /// kept as part of the library. Follows every finger separately (the mouse is finger −1) and
+    /// reports its gestures: tap, long tap, swipe while moving and flick on lifting, each in four
+    /// directions, plus the mouse wheel. A gesture callback that returns true consumes the touch. A
+    /// touch that starts on a UI element is not tracked.
     /// </summary>
     public partial class MultiTouchController : Component
     {
