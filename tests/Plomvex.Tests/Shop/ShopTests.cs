@@ -21,12 +21,14 @@ namespace Plomvex.Tests.Shop
             Assert.False(GameController.Inst.IsGameStart);
             g.Tap(Card(shop, 0).Btn);
             Assert.Equal("150", shop.UnlockBtnList[0].BtnTextList[0].Text);
+            Assert.Equal("Locked", shop.StatusText.Text);
             Assert.True(shop.UnlockBtnList[0].IsActive);
             g.Tap(shop.UnlockBtnList[0].Btn);
             Assert.Equal(250f, User.Data.Coin);
             Assert.True(User.ShopUnlockData.IsUnlock(1, 0));
             Assert.Same(JellySkinCatalog.Find(1, 0), JellySkins.Current);
             Assert.Equal("250", shop.CoinText.Text);
+            Assert.Equal("Wearing", shop.StatusText.Text);
             Assert.False(Card(shop, 0).LockUIList[0].ActiveSelf);
             Assert.True(Card(shop, 0).WornMark.ActiveSelf);
             // the jelly on the title behind the shop has changed already

@@ -213,8 +213,13 @@ public class UIShop : Component
                 caption = owned ? (JellySkins.IsSelected(t, x) ? "WEARING" : "OWNED") : row.IsForSale ? PlainNumber.Format(GetPrice(t, x)) : "SOLD OUT";
                 state = !owned && row.IsForSale && User.Data.Coin >= row.value;
                 if (PreviewInfo.isDifferent(t, x)) ShowPreview(t, x);
+                ShowPreviewName(t, x);
             }
-            else ShowPreview(JellySkins.Current.Type, JellySkins.Current.Id);
+            else
+            {
+                ShowPreview(JellySkins.Current.Type, JellySkins.Current.Id);
+                ShowPreviewName(JellySkins.Current.Type, JellySkins.Current.Id);
+            }
             foreach (var label in b.BtnTextList) label.Text = caption;
             b.SetBtnActive(state);
         }
@@ -270,11 +275,17 @@ public class UIShop : Component
         AudioManager.PlaySE(AudioManager.SE.BtnPush);
     }
 
-    void ShowPreview(int type, int id)
+    /// <summary>The previewed skin's name and what the player can do with it.</summary>
+    void ShowPreviewName(int type, int id)
     {
         var skin = JellySkinCatalog.Find(type, id);
         if (NameText != null) NameText.Text = skin != null ? skin.Name : "";
         if (StatusText != null) StatusText.Text = skin == null ? "" : IsUnlock(type, id) ? (JellySkins.IsSelected(type, id) ? "Wearing" : "Owned: tap to wear") : "Locked";
+    }
+
+    void ShowPreview(int type, int id)
+    {
+        var skin = JellySkinCatalog.Find(type, id);
         if (!PreviewInfo.isDifferent(type, id) && _viewingObj != null) return;
         RemovePreview();
         PreviewInfo.Set(type, id);
