@@ -16,8 +16,8 @@ namespace Vantrel.VTUL.Utils
             public Vector2 LastPos;
             public object[] Args;
 
-            public Action<TouchInfo, TouchPoint> OnTouchMove, OnTouchFinaly;
-            public Func<TouchInfo, TouchPoint, bool> OnTap, OnLongTap, OnSwipe, OnSwipeLeft, OnSwipeRight, OnSwipeUp, OnSwipeDown,
+            public Action<TouchInfo, PointerInput> OnTouchMove, OnTouchFinaly;
+            public Func<TouchInfo, PointerInput, bool> OnTap, OnLongTap, OnSwipe, OnSwipeLeft, OnSwipeRight, OnSwipeUp, OnSwipeDown,
                 OnFlick, OnFlickLeft, OnFlickRight, OnFlickUp, OnFlickDown;
             public bool Swiped, LongTapped;
 

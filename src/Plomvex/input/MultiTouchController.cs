@@ -17,7 +17,7 @@ namespace Vantrel.VTUL.Utils
         public bool CanInput = true;
         public float LongTapTime = 0.5f;
         public float SwipeAndFlickRatio = 0.05f;
-        public Action<TouchInfo, TouchPoint> OnTouchBegan, OnTouchMove, OnTouchFinaly;
+        public Action<TouchInfo, PointerInput> OnTouchBegan, OnTouchMove, OnTouchFinaly;
         public Action<float> OnWheelUpdate;
         public bool _isDebugLogging;
 
@@ -27,28 +27,42 @@ namespace Vantrel.VTUL.Utils
 
         public IReadOnlyDictionary<int, TouchInfo> Touches => _touchList;
 
+        readonly List<int> _moved = new List<int>(InputState.MaxPointers);
+        readonly List<int> _still = new List<int>(InputState.MaxPointers);
+
+        /// <summary>
+        /// This frame's pointer events in the order they happened (the mouse is finger −1), then a
+        /// moved sample for every tracked finger that is held without moving, so a long tap comes
+        /// due; then the mouse wheel.
+        /// </summary>
         protected internal override void Update()
         {
             var input = Engine.Input;
-            if (input.TouchCount > 0)
+            _moved.Clear();
+            for (int i = 0; i < input.PointerEventCount; i++)
             {
-                for (int i = 0; i < input.TouchCount; i++)
-                {
-                    var t = input.Touches[i];
-                    TouchMain(t, t.FingerId, t.Phase, t.Position);
-                }
-                return;
+                var e = input.GetPointerEvent(i);
+                int finger = FingerOf(e.PointerId);
+                var phase = e.Action == PointerAction.Press ? TouchPhase.Began : e.Action == PointerAction.Release ? TouchPhase.Ended : TouchPhase.Moved;
+                TouchMain(e, finger, phase, e.Position);
+                if (!_moved.Contains(finger)) _moved.Add(finger);
             }
-            var empty = default(TouchPoint);
-            if (input.PointerPressed) TouchMain(empty, -1, TouchPhase.Began, input.PointerPosition);
-            else if (input.PointerReleased) TouchMain(empty, -1, TouchPhase.Ended, input.PointerPosition);
-            else if (input.PointerHeld) TouchMain(empty, -1, TouchPhase.Moved, input.PointerPosition);
+            _still.Clear();
+            foreach (var kv in _touchList)
+                if (!_moved.Contains(kv.Key) && input.IsPointerDown(PointerOf(kv.Key))) _still.Add(kv.Key);
+            foreach (var finger in _still)
+                if (_touchList.TryGetValue(finger, out var info))
+                    TouchMain(new PointerInput(PointerAction.Move, info.LastPos, PointerOf(finger)), finger, TouchPhase.Stationary, info.LastPos);
             if (input.ScrollWheel != 0f) OnWheelUpdate?.Invoke(input.ScrollWheel);
         }
 
+        // the device calls the mouse pointer 0; this controller calls it finger −1
+        static int FingerOf(int pointerId) => pointerId == 0 ? -1 : pointerId;
+        static int PointerOf(int finger) => finger == -1 ? 0 : finger;
+
         Vector2 ScreenSize => new Vector2(Engine.Screen.Width, Engine.Screen.Height);
 
-        public void TouchMain(TouchPoint touch, int fingerID, TouchPhase phase, Vector2 pos)
+        public void TouchMain(PointerInput touch, int fingerID, TouchPhase phase, Vector2 pos)
         {
             if (!_touchList.TryGetValue(fingerID, out var info))
             {
@@ -115,7 +129,7 @@ namespace Vantrel.VTUL.Utils
         }
 
         /// <summary>Logs the gesture, calls its callback, and finishes the touch when the callback consumed it.</summary>
-        bool Gesture(string name, Func<TouchInfo, TouchPoint, bool> callback, TouchInfo info, TouchPoint touch)
+        bool Gesture(string name, Func<TouchInfo, PointerInput, bool> callback, TouchInfo info, PointerInput touch)
         {
             DebugLog(name);
             if (!Call(callback, info, touch)) return false;
@@ -123,14 +137,14 @@ namespace Vantrel.VTUL.Utils
             return true;
         }
 
-        static bool Call(Func<TouchInfo, TouchPoint, bool> callback, TouchInfo info, TouchPoint touch) => callback != null && callback(info, touch);
+        static bool Call(Func<TouchInfo, PointerInput, bool> callback, TouchInfo info, PointerInput touch) => callback != null && callback(info, touch);
 
         void DebugLog(string name)
         {
             if (_isDebugLogging) Debug.Log(name);
         }
 
-        public void TouchFinaly(TouchInfo info, TouchPoint touch)
+        public void TouchFinaly(TouchInfo info, PointerInput touch)
         {
             info.OnTouchFinaly?.Invoke(info, touch);
             OnTouchFinaly?.Invoke(info, touch);

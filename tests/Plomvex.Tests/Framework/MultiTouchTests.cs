@@ -26,7 +26,7 @@ namespace Plomvex.Tests.Framework
 
         void Watch(MultiTouchController.TouchInfo info)
         {
-            Func<MultiTouchController.TouchInfo, TouchPoint, bool> note(string name) => (i, t) => { _seen.Add(name); return false; };
+            Func<MultiTouchController.TouchInfo, PointerInput, bool> note(string name) => (i, t) => { _seen.Add(name); return false; };
             info.OnTap = note("tap"); info.OnLongTap = note("long");
             info.OnSwipe = note("swipe"); info.OnSwipeLeft = note("swipeL"); info.OnSwipeRight = note("swipeR"); info.OnSwipeUp = note("swipeU"); info.OnSwipeDown = note("swipeD");
             info.OnFlick = note("flick"); info.OnFlickLeft = note("flickL"); info.OnFlickRight = note("flickR"); info.OnFlickUp = note("flickU"); info.OnFlickDown = note("flickD");

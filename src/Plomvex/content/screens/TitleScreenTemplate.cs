@@ -23,6 +23,7 @@ namespace Plomvex.Content
             title._btnTitleTap = tapRect.SceneObject.AddComponent<Button>();
             title._btnTitleTap.TargetGraphic = tapImg;
             title._btnTitleTap.PressedScale = 1f;
+            tapRect.SceneObject.AddComponent<EdgeTapArea>();
 
             var waiting = UiBuilder.Stretch(t, "Content").Transform;
             title._waitInitList.Add(waiting.SceneObject);

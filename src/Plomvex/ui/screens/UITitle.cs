@@ -43,7 +43,7 @@ public class UITitle : Component
             var caption = _btnCapsule.GetComponentInChildren<Label>();
             if (caption != null) caption.Text = "CAPSULES x" + PlainNumber.Format(User.Data.GachaCoin);
         }
-        _stageIDText.Text = ScreenText.Stage(JellyParam.Game.Inst.StageID);
+        _stageIDText.Text = ScreenText.Stage(JellyParam.Game.Inst.StageID, StageController.Inst != null && StageController.Inst.IsBonus);
         _coinText.Text = ScreenText.Coins(User.Data.Coin);
         _shopBadge?.SetActive(User.ShopUnlockData.HasUnlockItem());
         ActiveToStartGame(true);
