@@ -44,6 +44,7 @@ namespace Plomvex.Desktop
                 var m = Raylib.GetMousePosition();
                 into.SetPointer(new Vector2(m.X, screen.Height - m.Y), Raylib.IsMouseButtonDown(MouseButton.Left));
             }
+            into.ScrollWheel = Raylib.GetMouseWheelMove();
             foreach (var (key, rl) in Keys) into.SetKey(key, Raylib.IsKeyDown(rl));
             // a key pressed and let go within one frame (a quick tap) is only in the library's queue of presses
             for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())

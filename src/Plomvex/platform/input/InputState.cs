@@ -29,6 +29,8 @@ namespace Plomvex.Platform
         public bool PointerHeld;
         /// <summary>Pointer 0 went up this frame.</summary>
         public bool PointerReleased;
+        /// <summary>The mouse wheel's movement this frame (positive away from the player); 0 without a wheel.</summary>
+        public float ScrollWheel;
         /// <summary>Whether any pointer (the mouse or a finger) is down now.</summary>
         public bool AnyPointerDown => _downCount > 0;
 
