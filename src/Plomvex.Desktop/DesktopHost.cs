@@ -11,7 +11,8 @@ namespace Plomvex.Desktop
     /// <summary>
     /// The game in a window. Each frame: the engine's steps 1 to 7 (see <see cref="Engine"/>), then
     /// the 3D view and the overlay passes are drawn, a requested screenshot is taken, and the
-    /// engine's end of frame runs. The window opens portrait at 540 × 960, is resizable, and
+    /// engine's end of frame runs. The window opens portrait at 540 × 960 (smaller, same proportions, on a
+    /// monitor without room for it), is resizable, and
     /// F11 toggles full screen. Losing focus or being minimised sends the game to the background.
     /// </summary>
     public sealed class DesktopHost
@@ -20,6 +21,7 @@ namespace Plomvex.Desktop
         readonly LaunchOptions _options;
         readonly SceneRenderer _renderer = new SceneRenderer();
         readonly List<IOverlayPass> _overlays = new List<IOverlayPass>();
+        readonly System.Diagnostics.Stopwatch _drawWatch = new System.Diagnostics.Stopwatch();
 
         public DesktopHost(LaunchOptions options)
         {
@@ -36,13 +38,20 @@ namespace Plomvex.Desktop
             ProcessState.ResetAll();
             GameProcess.Prepare(_options, Environment.GetEnvironmentVariable);
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+            var flags = ConfigFlags.ResizableWindow;
+            if (_options.Msaa == 4) flags |= ConfigFlags.Msaa4xHint;
+            if (_options.Vsync) flags |= ConfigFlags.VSyncHint;
+            Raylib.SetConfigFlags(flags);
             Raylib.InitWindow(DesignWidth, DesignHeight, "Plomvex");
+            FitWindowToMonitor();
             Raylib.SetExitKey(KeyboardKey.Null);
             try
             {
                 AudioDevice.Open(() => new Audio.RaylibAudioDevice());
                 var engine = new Engine { InputSource = new RaylibInputSource() };
+                engine.RenderStats.Msaa = _options.Msaa;
+                engine.RenderStats.Vsync = _options.Vsync;
+                engine.RenderStats.PassesFinished = _renderer.Timer.Finish = _options.BenchPasses;
                 UpdateScreen(engine);
                 _renderer.Load();
                 foreach (var o in _overlays) o.Load();
@@ -79,6 +88,7 @@ namespace Plomvex.Desktop
                 engine.BeginFrame(dt);
                 AudioDevice.Current.Update();
                 Raylib.BeginDrawing();
+                engine.RenderStats.BeginFrame();
                 Draw(engine);
                 frame++;
                 bool last = (_options.Frames > 0 && frame >= _options.Frames) || (moment != null && moment.Reached(engine.Time.UnscaledDeltaTime));
@@ -100,6 +110,7 @@ namespace Plomvex.Desktop
             void Render()
             {
                 AudioDevice.Current.Update();
+                engine.RenderStats.BeginFrame();
                 Raylib.BeginDrawing();
                 Draw(engine);
                 Raylib.EndDrawing();
@@ -115,11 +126,35 @@ namespace Plomvex.Desktop
             return bench.Done ? 0 : 1;
         }
 
-        /// <summary>The 3D view, then the overlay passes in the order added.</summary>
+        /// <summary>The 3D view, then the overlay passes in the order added; each timed into the render statistics.</summary>
         void Draw(Engine engine)
         {
+            var stats = engine.RenderStats;
+            _drawWatch.Restart();
             _renderer.Render(engine);
-            for (int i = 0; i < _overlays.Count; i++) _overlays[i].Draw(engine);
+            var timer = _renderer.Timer;
+            for (int i = 0; i < _overlays.Count; i++)
+            {
+                timer.Begin(stats, _overlays[i].Pass);
+                _overlays[i].Draw(engine);
+                timer.End();
+            }
+            stats.RenderMs = _drawWatch.Elapsed.TotalMilliseconds;
+        }
+
+        /// <summary>
+        /// The window opens at the design size where the monitor has room for it, else at the
+        /// largest size of the same proportions that fits (a little room kept for the desktop's panels).
+        /// </summary>
+        static void FitWindowToMonitor()
+        {
+            int monitor = Raylib.GetCurrentMonitor();
+            int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+            var size = WindowSize.Fit(DesignWidth, DesignHeight, mw, mh);
+            if (size.width == DesignWidth && size.height == DesignHeight) return;
+            Raylib.SetWindowSize(size.width, size.height);
+            var at = Raylib.GetMonitorPosition(monitor);
+            Raylib.SetWindowPosition((int)at.X + (mw - size.width) / 2, (int)at.Y + Math.Max(0, (mh - size.height) / 2));
         }
 
         static void UpdateScreen(Engine engine)

@@ -21,19 +21,26 @@ namespace Plomvex.Desktop.Rendering
             _plane = Raylib.GenMeshPlane(1f, 1f, 1, 1);
         }
 
+        // the library winds its shapes for a right-handed world; the game's view is the mirror of
+        // that, so the shapes (symmetric in x) are mirrored once to show their outer faces as front faces
+        static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(-1f, 1f, 1f);
+        static readonly Matrix4x4 MirrorLowered = Mirror * Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
+
         /// <summary>The GPU mesh and the matrix that puts the shape's own origin where the game expects it.</summary>
         public Mesh Get(PMesh mesh, out Matrix4x4 baseMatrix)
         {
-            baseMatrix = Matrix4x4.Identity;
+            baseMatrix = Mirror;
             switch (mesh.Shape)
             {
                 case PShape.Cube: return _cube;
                 case PShape.Sphere: return _sphere;
                 case PShape.Cylinder:
-                    baseMatrix = Matrix4x4.CreateTranslation(0f, -0.5f, 0f); // the generated one stands on y = 0
+                    baseMatrix = MirrorLowered; // the generated one stands on y = 0
                     return _cylinder;
                 case PShape.Plane: return _plane;
-                default: return Custom(mesh);
+                default:
+                    baseMatrix = Matrix4x4.Identity;
+                    return Custom(mesh);
             }
         }
 

@@ -15,6 +15,8 @@ namespace Plomvex.Desktop.Rendering
     /// </summary>
     public sealed class WorldTextPass : IOverlayPass
     {
+        public RenderPass Pass => RenderPass.Text;
+
         readonly List<TextLabel> _labels = new List<TextLabel>(256);
         readonly List<PCamera> _cameras = new List<PCamera>(4);
         Font _font;
@@ -46,7 +48,10 @@ namespace Plomvex.Desktop.Rendering
             for (int i = 1; i < _cameras.Count; i++) if (_cameras[i].Depth > cam.Depth) cam = _cameras[i];
             var font = _hasFont ? _font : Raylib.GetFontDefault();
             int screenH = engine.Screen.Height, screenW = engine.Screen.Width;
-            float focal = cam.PixelRect.Height / (2f * MathF.Tan(cam.FieldOfView * MathUtil.Deg2Rad * 0.5f));
+            var rect = cam.PixelRect;
+            float focal = rect.Height / (2f * MathF.Tan(cam.FieldOfView * MathUtil.Deg2Rad * 0.5f));
+            // the texts belong to the camera's view: nothing of them is drawn in the bars beside it
+            Raylib.BeginScissorMode((int)rect.X, screenH - (int)(rect.Y + rect.Height), (int)rect.Width, (int)rect.Height);
             for (int i = 0; i < _labels.Count; i++)
             {
                 var label = _labels[i];
@@ -70,6 +75,7 @@ namespace Plomvex.Desktop.Rendering
             }
             // draw now, so a screenshot read before the buffers swap has the texts
             Rlgl.DrawRenderBatchActive();
+            Raylib.EndScissorMode();
         }
 
         void Collect(Scene scene)

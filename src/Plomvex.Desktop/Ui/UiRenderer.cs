@@ -25,6 +25,8 @@ namespace Plomvex.Desktop.Ui
         bool _scissorOn;
         RectF _scissor;
 
+        public RenderPass Pass => RenderPass.Ui;
+
         /// <summary>Managed bytes the last <see cref="Draw"/> allocated on this thread.</summary>
         public long LastDrawAllocatedBytes { get; private set; }
 

@@ -108,6 +108,7 @@ namespace Plomvex.Content
             cam.FieldOfView = 58f;
             cam.NearClip = 0.05f;
             cam.FarClip = 200f;
+            camObj.AddComponent<DesignViewport>().Camera = cam;
             s.Camera = cam;
             var finish = Child(offset, "FinishCamera");
             // ahead and to the right of the jelly, looking across at it: the intro swings round behind it

@@ -36,6 +36,12 @@ namespace Plomvex.Flow
         public AdsMode Ads = AdsMode.On;
         public string TimeUrl;
         public string SettingsPath;
+        /// <summary>Samples per pixel of the window's multisampling: 0 (off), 2 or 4.</summary>
+        public int Msaa = 4;
+        /// <summary>The window waits for the display's refresh before showing a frame.</summary>
+        public bool Vsync = true;
+        /// <summary>The bench closes each drawing pass with a GPU finish and times it.</summary>
+        public bool BenchPasses;
 
         public static readonly string[] Moments = { "title", "run", "goal", "result" };
 
@@ -55,7 +61,10 @@ namespace Plomvex.Flow
             ("--ads", "MODE", "advertisements: on (default), off (never available), fail (every load fails), slow (loads outlast the game's 15 s wait)"),
             ("--time-url", "URL", "ask this http(s) address for the network time instead of the one in the settings file"),
             ("--settings", "FILE", "read the service settings from FILE instead of assets/settings.json"),
-            ("--bench", null, "benchmark: the perfect bot plays the longest stage for 3600 frames (in the window, or with --headless without one) and prints one JSON line: frames, frame_ms_median, frame_ms_p99, update_ms_median, alloc_bytes_per_frame"),
+            ("--bench", null, "benchmark: the perfect bot plays the longest stage for 3600 frames (in the window, or with --headless without one) and prints one JSON line: frames, frame_ms_median, frame_ms_p99, update_ms_median, alloc_bytes_per_frame, draws, triangles, render_ms_median, the per-pass medians, peak_rss_mb"),
+            ("--msaa", "N", "multisampling of the window: 0 (off), 2 or 4 samples a pixel (default 4)"),
+            ("--vsync", "on|off", "wait for the display's refresh before showing a frame (default on)"),
+            ("--bench-passes", null, "with --bench: close each drawing pass with a GPU finish, so the per-pass times include the pixels"),
             ("--reset-save", null, "start again from nothing: the save file is moved aside (nothing is asked, nothing else is deleted)"),
         };
 
@@ -93,6 +102,9 @@ namespace Plomvex.Flow
                         case "--time-url": o.TimeUrl = Value(); break;
                         case "--settings": o.SettingsPath = Value(); break;
                         case "--at": o.At = Moment(Value()); break;
+                        case "--msaa": o.Msaa = Samples(Value()); break;
+                        case "--vsync": o.Vsync = OnOff(a, Value()); break;
+                        case "--bench-passes": o.BenchPasses = true; break;
                         default: throw new FormatException("unknown option " + a);
                     }
                 }
@@ -111,6 +123,18 @@ namespace Plomvex.Flow
             "perfect" => StageBot.Style.Perfect,
             "idle" => StageBot.Style.Idle,
             _ => throw new FormatException("--bot is perfect or idle, not \"" + s + "\""),
+        };
+
+        static int Samples(string s) => s switch
+        {
+            "0" => 0, "2" => 2, "4" => 4,
+            _ => throw new FormatException("--msaa is 0, 2 or 4, not \"" + s + "\""),
+        };
+
+        static bool OnOff(string flag, string s) => s switch
+        {
+            "on" => true, "off" => false,
+            _ => throw new FormatException(flag + " is on or off, not \"" + s + "\""),
         };
 
         static string Moment(string s)
