@@ -16,7 +16,8 @@ namespace Plomvex.Desktop.Rendering
         public void Load()
         {
             _cube = Raylib.GenMeshCube(1f, 1f, 1f);
-            _sphere = Raylib.GenMeshSphere(0.5f, 24, 32);
+            // the spheres on screen are small: 16 rings of 20 slices look as round as more and cost a third of the triangles
+            _sphere = Raylib.GenMeshSphere(0.5f, 16, 20);
             _cylinder = Raylib.GenMeshCylinder(0.5f, 1f, 32);
             _plane = Raylib.GenMeshPlane(1f, 1f, 1, 1);
         }

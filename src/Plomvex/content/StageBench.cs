@@ -22,6 +22,7 @@ namespace Plomvex.Content
         readonly double[] _frameMs, _updateMs, _renderMs;
         readonly double[][] _passMs = new double[RenderStats.PassCount][];
         long _drawSum, _triangleSum;
+        int _renderAllocFrames;
         readonly long[] _alloc;
         readonly Stopwatch _watch = new Stopwatch();
         readonly StageData _stage;
@@ -66,7 +67,9 @@ namespace Plomvex.Content
             _watch.Restart();
             _engine.BeginFrame(dt);
             double u1 = _watch.Elapsed.TotalMilliseconds;
+            long d0 = GC.GetAllocatedBytesForCurrentThread();
             render?.Invoke();
+            long d1 = GC.GetAllocatedBytesForCurrentThread();
             double r0 = _watch.Elapsed.TotalMilliseconds;
             _engine.EndFrame();
             double end = _watch.Elapsed.TotalMilliseconds;
@@ -79,6 +82,7 @@ namespace Plomvex.Content
                 var rs = _engine.RenderStats;
                 _renderMs[_measured] = rs.RenderMs;
                 for (int p = 0; p < _passMs.Length; p++) _passMs[p][_measured] = rs.PassMs((RenderPass)p);
+                if (d1 > d0) _renderAllocFrames++;
                 _drawSum += rs.Draws;
                 _triangleSum += rs.Triangles;
                 _measured++;
@@ -115,8 +119,8 @@ namespace Plomvex.Content
             json.AppendFormat(c,
                 "{{\"frames\":{0},\"frame_ms_median\":{1:0.0000},\"frame_ms_p99\":{2:0.0000},\"update_ms_median\":{3:0.0000},\"update_ms_p99\":{4:0.0000},\"alloc_bytes_per_frame\":{5:0.0},\"alloc_bytes_median\":{6},\"alloc_frames\":{7},\"stage\":\"{8}\",\"restarts\":{9}",
                 n, Pct(f, 0.5), Pct(f, 0.99), Pct(u, 0.5), Pct(u, 0.99), n == 0 ? 0 : (double)total / n, (long)Pct(a, 0.5), allocFrames, _stage.Name, _restarts);
-            json.AppendFormat(c, ",\"draws\":{0:0.0},\"triangles\":{1:0},\"render_ms_median\":{2:0.0000}",
-                n == 0 ? 0 : (double)_drawSum / n, n == 0 ? 0 : (double)_triangleSum / n, Pct(Sorted(_renderMs, n), 0.5));
+            json.AppendFormat(c, ",\"render_alloc_frames\":{0},\"draws\":{1:0.0},\"triangles\":{2:0},\"render_ms_median\":{3:0.0000}",
+                _renderAllocFrames, n == 0 ? 0 : (double)_drawSum / n, n == 0 ? 0 : (double)_triangleSum / n, Pct(Sorted(_renderMs, n), 0.5));
             for (int p = 0; p < _passMs.Length; p++)
                 json.AppendFormat(c, ",\"{0}_ms\":{1:0.0000}", PassNames[p], Pct(Sorted(_passMs[p], n), 0.5));
             json.AppendFormat(c, ",\"passes_finished\":{0},\"msaa\":{1},\"vsync\":{2},\"peak_rss_mb\":{3:0.0}}}",
