@@ -22,6 +22,7 @@ namespace Plomvex.Desktop
         readonly SceneRenderer _renderer = new SceneRenderer();
         readonly List<IOverlayPass> _overlays = new List<IOverlayPass>();
         readonly System.Diagnostics.Stopwatch _drawWatch = new System.Diagnostics.Stopwatch();
+        MultisampleTarget _multisample;
 
         public DesktopHost(LaunchOptions options)
         {
@@ -47,6 +48,8 @@ namespace Plomvex.Desktop
             Raylib.SetExitKey(KeyboardKey.Null);
             try
             {
+                // the window's own hint only offers 4 samples; 2 are drawn into a frame of our own
+                if (_options.Msaa == 2) _multisample = new MultisampleTarget(2);
                 AudioDevice.Open(() => new Audio.RaylibAudioDevice());
                 var engine = new Engine { InputSource = new RaylibInputSource() };
                 engine.RenderStats.Msaa = _options.Msaa;
@@ -63,6 +66,7 @@ namespace Plomvex.Desktop
             {
                 foreach (var o in _overlays) o.Unload();
                 _renderer.Unload();
+                _multisample?.Dispose();
                 AudioDevice.Current.Close();
                 Raylib.CloseWindow();
             }
@@ -131,6 +135,7 @@ namespace Plomvex.Desktop
         {
             var stats = engine.RenderStats;
             _drawWatch.Restart();
+            _multisample?.Begin(engine.Screen.Width, engine.Screen.Height);
             _renderer.Render(engine);
             var timer = _renderer.Timer;
             for (int i = 0; i < _overlays.Count; i++)
@@ -139,6 +144,7 @@ namespace Plomvex.Desktop
                 _overlays[i].Draw(engine);
                 timer.End();
             }
+            _multisample?.Resolve();
             stats.RenderMs = _drawWatch.Elapsed.TotalMilliseconds;
         }
 

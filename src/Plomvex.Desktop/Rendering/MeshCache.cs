@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Numerics;
 using System.Runtime.InteropServices;
@@ -16,8 +17,7 @@ namespace Plomvex.Desktop.Rendering
         public void Load()
         {
             _cube = Raylib.GenMeshCube(1f, 1f, 1f);
-            // the spheres on screen are small: 16 rings of 20 slices look as round as more and cost a third of the triangles
-            _sphere = Raylib.GenMeshSphere(0.5f, 16, 20);
+            _sphere = Upload(IndexedSphere(16, 20));
             _cylinder = Raylib.GenMeshCylinder(0.5f, 1f, 32);
             _plane = Raylib.GenMeshPlane(1f, 1f, 1, 1);
         }
@@ -34,7 +34,9 @@ namespace Plomvex.Desktop.Rendering
             switch (mesh.Shape)
             {
                 case PShape.Cube: return _cube;
-                case PShape.Sphere: return _sphere;
+                case PShape.Sphere:
+                    baseMatrix = Matrix4x4.Identity; // built here, wound for the game's view
+                    return _sphere;
                 case PShape.Cylinder:
                     baseMatrix = MirrorLowered; // the generated one stands on y = 0
                     return _cylinder;
@@ -52,6 +54,47 @@ namespace Plomvex.Desktop.Rendering
             var gpu = Upload(mesh);
             _meshes[mesh] = (gpu, mesh.Version);
             return gpu;
+        }
+
+        /// <summary>
+        /// A unit sphere whose rings share their vertices (the library's own repeats every vertex of
+        /// every triangle, which costs the vertex program five times over), wound like the game's boxes:
+        /// the outer face is the front face in the game's view.
+        /// </summary>
+        static PMesh IndexedSphere(int rings, int slices)
+        {
+            var pos = new List<Vector3>();
+            for (int r = 0; r <= rings; r++)
+            {
+                float theta = MathF.PI * r / rings;
+                for (int s = 0; s <= slices; s++)
+                {
+                    float phi = 2f * MathF.PI * s / slices;
+                    pos.Add(0.5f * new Vector3(MathF.Sin(theta) * MathF.Cos(phi), MathF.Cos(theta), MathF.Sin(theta) * MathF.Sin(phi)));
+                }
+            }
+            var idx = new List<ushort>();
+            void Tri(int a, int b, int c)
+            {
+                Vector3 p0 = pos[a], p1 = pos[b], p2 = pos[c];
+                var n = Vector3.Cross(p1 - p0, p2 - p0);
+                if (n.LengthSquared() < 1e-12f) return; // the pole's slivers
+                // the game's front faces turn their cross product inward
+                if (Vector3.Dot(n, p0 + p1 + p2) > 0f) (b, c) = (c, b);
+                idx.Add((ushort)a); idx.Add((ushort)b); idx.Add((ushort)c);
+            }
+            for (int r = 0; r < rings; r++)
+                for (int s = 0; s < slices; s++)
+                {
+                    int a = r * (slices + 1) + s, b = a + slices + 1;
+                    Tri(a, b, a + 1);
+                    Tri(a + 1, b, b + 1);
+                }
+            var normals = new Vector3[pos.Count];
+            for (int i = 0; i < normals.Length; i++) normals[i] = Vector3.Normalize(pos[i]);
+            var mesh = new PMesh("IndexedSphere", PShape.Custom);
+            mesh.SetData(pos.ToArray(), normals, null, null, idx.ToArray());
+            return mesh;
         }
 
         static Mesh Upload(PMesh m)

@@ -12,7 +12,7 @@ namespace Plomvex.Desktop.Rendering
     /// </summary>
     public sealed class SkyQuads
     {
-        const int Columns = 24, Rows = 48;
+        const int Columns = 16, Rows = 32;
         readonly byte[] _rgb = new byte[(Columns + 1) * (Rows + 1) * 3];
 
         /// <summary>Draws the sky into the pixel rectangle (y down from the window's top).</summary>
