@@ -11,9 +11,10 @@ namespace Plomvex.Desktop.Rendering
 {
     /// <summary>
     /// Draws the 3D view of every live camera, in rising depth, clipped to the camera's rectangle:
-    /// the sky (or the clear colour), then the opaque renderers the camera can see, grouped by
-    /// program and front to back within a program (so the depth test drops hidden pixels before
-    /// their colour is worked out), then the transparent ones back to front. Back faces of opaque
+    /// the opaque renderers the camera can see, grouped by program and front to back within a
+    /// program (so the depth test drops hidden pixels before their colour is worked out), then the
+    /// sky behind them (only where nothing covers it; a plain background is drawn first instead),
+    /// then the transparent ones back to front. Back faces of opaque
     /// meshes are culled. Uniforms that did not change since the program's last draw are not sent
     /// again. Reuses its lists: nothing is allocated per frame.
     /// </summary>
@@ -99,19 +100,19 @@ namespace Plomvex.Desktop.Rendering
             // nothing of this camera reaches outside its rectangle (the letterbox bars stay dark)
             Raylib.BeginScissorMode(x, topY, w, h);
 
-            Timer.Begin(stats, RenderPass.Sky);
+            // the game's sky is drawn after the opaque meshes, behind them; a plain background first
             var sky = engine.Render.Sky;
-            if (cam.ClearToSky && sky != null)
+            bool skyBehind = cam.ClearToSky && sky != null && sky.ShaderName == global::JellyLook.SkyShader;
+            if (!skyBehind)
             {
-                if (sky.ShaderName == global::JellyLook.SkyShader)
-                    _sky.Draw(sky.GetColor("_TopColor"), sky.GetColor("_BottomColor"), (float)engine.Time.UnscaledTime, x, topY, w, h);
-                else
+                Timer.Begin(stats, RenderPass.Sky);
+                if (cam.ClearToSky && sky != null)
                     Raylib.DrawRectangleGradientV(x, topY, w, h, ToRl(sky.GetColor("_TopColor")), ToRl(sky.GetColor("_BottomColor")));
+                else
+                    Raylib.DrawRectangle(x, topY, w, h, ToRl(cam.ClearColor));
+                Rlgl.DrawRenderBatchActive();
+                Timer.End();
             }
-            else
-                Raylib.DrawRectangle(x, topY, w, h, ToRl(cam.ClearColor));
-            Rlgl.DrawRenderBatchActive();
-            Timer.End();
 
             Rlgl.Viewport(x, (int)rect.Y, w, h);
             Rlgl.MatrixMode(MatrixMode.Projection);
@@ -133,6 +134,13 @@ namespace Plomvex.Desktop.Rendering
             int n = GatherOpaque(in frustum, mask, viewPos);
             for (int i = 0; i < n; i++) Draw(engine, _drawList[i], viewPos, stats);
             Timer.End();
+
+            if (skyBehind)
+            {
+                Timer.Begin(stats, RenderPass.Sky);
+                _sky.DrawBehind(sky.GetColor("_TopColor"), sky.GetColor("_BottomColor"), (float)engine.Time.UnscaledTime, view);
+                Timer.End();
+            }
 
             Timer.Begin(stats, RenderPass.Transparent);
             // a see-through shape shows its far side through its near one, so both faces are drawn

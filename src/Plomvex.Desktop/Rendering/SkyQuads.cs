@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace Plomvex.Desktop.Rendering
 {
     /// <summary>
-    /// The sky behind the 3D view as a grid of vertex-coloured quads: the colours of the gradient,
+    /// The sky behind the 3D view as a grid of vertex-coloured quads at the far plane: the colours of the gradient,
     /// the low warm glow and the drifting cloud bands are worked out once per vertex on the CPU, so
     /// each pixel costs no more than a plain gradient. The grid is fine enough that the cloud edges
     /// read as they would per pixel. Nothing is allocated per frame.
@@ -15,19 +15,33 @@ namespace Plomvex.Desktop.Rendering
         const int Columns = 16, Rows = 32;
         readonly byte[] _rgb = new byte[(Columns + 1) * (Rows + 1) * 3];
 
-        /// <summary>Draws the sky into the pixel rectangle (y down from the window's top).</summary>
-        public void Draw(Plomvex.Platform.Color top, Plomvex.Platform.Color bottom, float time, int x, int topY, int w, int h)
+        /// <summary>Just in front of the far plane, in normalised depth: only pixels nothing else covered take the sky.</summary>
+        const float FarDepth = 0.99999f;
+
+        /// <summary>
+        /// Draws the sky over the whole viewport, after the opaque meshes and behind them: the depth
+        /// test leaves every pixel they already cover alone, so the sky costs only what shows.
+        /// </summary>
+        public void DrawBehind(Plomvex.Platform.Color top, Plomvex.Platform.Color bottom, float time, System.Numerics.Matrix4x4 view)
         {
             Fill(top, bottom, time);
+            Rlgl.DrawRenderBatchActive();
+            // the batch is drawn with the matrices current when it is flushed, so both become identity
+            // (vertices in clip space) until it is, then the view comes back
+            Rlgl.MatrixMode(MatrixMode.Projection);
+            Rlgl.PushMatrix();
+            Rlgl.LoadIdentity();
+            Rlgl.MatrixMode(MatrixMode.ModelView);
+            Rlgl.LoadIdentity();
+            Rlgl.DisableBackfaceCulling();
             Rlgl.Begin(DrawMode.Quads);
             for (int j = 0; j < Rows; j++)
             {
-                // row j runs from uv.y = 1 - j / Rows (its top) down to 1 - (j + 1) / Rows
-                float y0 = topY + h * (j / (float)Rows), y1 = topY + h * ((j + 1) / (float)Rows);
+                // row j runs from uv.y = 1 - j / Rows (its top) down to 1 - (j + 1) / Rows, in clip space y up
+                float y0 = 1f - 2f * j / Rows, y1 = 1f - 2f * (j + 1) / Rows;
                 for (int i = 0; i < Columns; i++)
                 {
-                    float x0 = x + w * (i / (float)Columns), x1 = x + w * ((i + 1) / (float)Columns);
-                    // counter-clockwise on the screen: top-left, bottom-left, bottom-right, top-right
+                    float x0 = -1f + 2f * i / Columns, x1 = -1f + 2f * (i + 1) / Columns;
                     Vertex(i, j, x0, y0);
                     Vertex(i, j + 1, x0, y1);
                     Vertex(i + 1, j + 1, x1, y1);
@@ -35,13 +49,18 @@ namespace Plomvex.Desktop.Rendering
                 }
             }
             Rlgl.End();
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.MultMatrixf(System.Numerics.Matrix4x4.Transpose(view));
+            Rlgl.MatrixMode(MatrixMode.Projection);
+            Rlgl.PopMatrix();
+            Rlgl.MatrixMode(MatrixMode.ModelView);
         }
 
-        void Vertex(int i, int j, float px, float py)
+        void Vertex(int i, int j, float x, float y)
         {
             int k = (j * (Columns + 1) + i) * 3;
             Rlgl.Color4ub(_rgb[k], _rgb[k + 1], _rgb[k + 2], 255);
-            Rlgl.Vertex2f(px, py);
+            Rlgl.Vertex3f(x, y, FarDepth);
         }
 
         /// <summary>The colour of every grid vertex; row 0 is the top of the view.</summary>
