@@ -18,7 +18,7 @@ namespace Plomvex.Desktop.Rendering
     /// meshes are culled. Uniforms that did not change since the program's last draw are not sent
     /// again. Reuses its lists: nothing is allocated per frame.
     /// </summary>
-    public sealed class SceneRenderer
+    public sealed unsafe class SceneRenderer
     {
         readonly ShaderLibrary _shaders = new ShaderLibrary();
         readonly MeshCache _meshes = new MeshCache();
@@ -28,6 +28,8 @@ namespace Plomvex.Desktop.Rendering
         readonly List<MeshRenderer> _transparent = new List<MeshRenderer>(128);
         readonly List<float> _distances = new List<float>(128);
         MeshRenderer[] _drawList = new MeshRenderer[512];
+        GpuProgram _bound;
+        Matrix4x4 _viewProjection, _viewColumns, _projectionColumns;
         double[] _drawKeys = new double[512];
 
         public PassTimer Timer { get; } = new PassTimer();
@@ -129,10 +131,15 @@ namespace Plomvex.Desktop.Rendering
             var viewPos = cam.Transform.Position;
             int mask = cam.CullingMask;
 
+            _viewProjection = view * cam.ProjectionMatrix;
+            _viewColumns = Matrix4x4.Transpose(view);
+            _projectionColumns = Matrix4x4.Transpose(cam.ProjectionMatrix);
+
             Timer.Begin(stats, RenderPass.Opaque);
             Rlgl.EnableBackfaceCulling();
             int n = GatherOpaque(in frustum, mask, viewPos);
             for (int i = 0; i < n; i++) Draw(engine, _drawList[i], viewPos, stats);
+            Unbind();
             Timer.End();
 
             if (skyBehind)
@@ -152,6 +159,7 @@ namespace Plomvex.Desktop.Rendering
                 var r = _transparent[i];
                 if ((r.RenderLayerMask & mask) != 0 && Visible(in frustum, r)) Draw(engine, r, viewPos, stats);
             }
+            Unbind();
             Rlgl.EnableDepthMask();
             Rlgl.DrawRenderBatchActive();
             Timer.End();
@@ -211,10 +219,17 @@ namespace Plomvex.Desktop.Rendering
             return _distances[a] > _distances[b];
         }
 
+        /// <summary>
+        /// One mesh with its material. The program stays bound from one draw to the next of the same
+        /// program (binding and unbinding a program around every draw, as the library's own mesh
+        /// drawing does, costs a software renderer more than the draw itself); only the placement's
+        /// matrices and the uniforms that changed are sent.
+        /// </summary>
         void Draw(Engine engine, MeshRenderer r, Vector3 viewPos, RenderStats stats)
         {
             var m = r.Material;
             var program = _shaders.Get(m.ShaderName);
+            Bind(program);
             SetStandardUniforms(engine, program, viewPos);
             // every named property of the material goes to the uniform of the same name, if the program has one
             foreach (var kv in m.Colors) program.Set(kv.Key, new Vector4(kv.Value.R, kv.Value.G, kv.Value.B, kv.Value.A));
@@ -226,9 +241,37 @@ namespace Plomvex.Desktop.Rendering
             var world = baseMatrix * placement;
             // a mirroring placement (a negative scale) turns the triangles' winding round, so the other face is the front
             Rlgl.SetCullFace(placement.GetDeterminant() < 0f ? 0 : 1);
-            Raylib.DrawMesh(gpu, program.Material, Matrix4x4.Transpose(world));
+            // the programs read column-vector matrices: the transposes of these row-vector ones
+            int loc;
+            if ((loc = program.Location("mvp")) >= 0) Rlgl.SetUniformMatrix(loc, Matrix4x4.Transpose(world * _viewProjection));
+            if ((loc = program.Location("matModel")) >= 0) Rlgl.SetUniformMatrix(loc, Matrix4x4.Transpose(world));
+            // the normal matrix, the inverse transpose of the model matrix, is in row-vector terms the inverse
+            if ((loc = program.Location("matNormal")) >= 0 && Matrix4x4.Invert(world, out var inverse)) Rlgl.SetUniformMatrix(loc, inverse);
+            Rlgl.EnableVertexArray(gpu.VaoId);
+            if (gpu.Indices != null) Rlgl.DrawVertexArrayElements(0, gpu.TriangleCount * 3, null);
+            else Rlgl.DrawVertexArray(0, gpu.VertexCount);
             stats.Draws++;
             stats.Triangles += gpu.TriangleCount;
+        }
+
+        void Bind(GpuProgram program)
+        {
+            if (_bound == program) return;
+            Rlgl.EnableShader(program.Shader.Id);
+            _bound = program;
+            int loc;
+            if ((loc = program.Location("matView")) >= 0) Rlgl.SetUniformMatrix(loc, _viewColumns);
+            if ((loc = program.Location("matProjection")) >= 0) Rlgl.SetUniformMatrix(loc, _projectionColumns);
+            program.Set("colDiffuse", Vector4.One);
+        }
+
+        /// <summary>Hands the GL state back to the library's own drawing.</summary>
+        void Unbind()
+        {
+            if (_bound == null) return;
+            Rlgl.DisableVertexArray();
+            Rlgl.DisableShader();
+            _bound = null;
         }
 
         static void SetStandardUniforms(Engine engine, GpuProgram p, Vector3 viewPos)
