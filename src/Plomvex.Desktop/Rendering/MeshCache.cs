@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using PMesh = Plomvex.Platform.Mesh;
@@ -8,16 +9,21 @@ using PShape = Plomvex.Platform.MeshShape;
 
 namespace Plomvex.Desktop.Rendering
 {
-    /// <summary>GPU copies of the game's meshes, made once per mesh (again when a custom mesh's data changes).</summary>
+    /// <summary>GPU copies of the game's meshes, made once per mesh (again when a custom mesh's data changes) and let go when no longer drawn.</summary>
     public sealed unsafe class MeshCache
     {
-        readonly Dictionary<PMesh, (Mesh gpu, int version)> _meshes = new Dictionary<PMesh, (Mesh, int)>();
+        const int SweepEvery = 120, StaleAfter = 300;
+        readonly Dictionary<PMesh, (Mesh gpu, int version, long lastFrame)> _meshes = new Dictionary<PMesh, (Mesh, int, long)>(256);
+        readonly List<PMesh> _stale = new List<PMesh>(256);
+        long _frame;
         Mesh _cube, _sphere, _cylinder, _plane;
 
         public void Load()
         {
             _cube = Raylib.GenMeshCube(1f, 1f, 1f);
-            _sphere = Upload(IndexedSphere(16, 20));
+            // the library's own sphere repeats every vertex of every triangle, which costs the vertex
+            // program five times over; this one shares them
+            _sphere = Upload(Plomvex.Platform.ShapeGeometry.Sphere(16, 20));
             _cylinder = Raylib.GenMeshCylinder(0.5f, 1f, 32);
             _plane = Raylib.GenMeshPlane(1f, 1f, 1, 1);
         }
@@ -49,52 +55,38 @@ namespace Plomvex.Desktop.Rendering
 
         Mesh Custom(PMesh mesh)
         {
-            if (_meshes.TryGetValue(mesh, out var entry) && entry.version == mesh.Version) return entry.gpu;
-            if (_meshes.ContainsKey(mesh)) Raylib.UnloadMesh(entry.gpu);
+            ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(_meshes, mesh);
+            if (!Unsafe.IsNullRef(ref entry))
+            {
+                entry.lastFrame = _frame;
+                if (entry.version == mesh.Version) return entry.gpu;
+                Raylib.UnloadMesh(entry.gpu);
+                entry.gpu = Upload(mesh);
+                entry.version = mesh.Version;
+                return entry.gpu;
+            }
             var gpu = Upload(mesh);
-            _meshes[mesh] = (gpu, mesh.Version);
+            _meshes[mesh] = (gpu, mesh.Version, _frame);
             return gpu;
         }
 
         /// <summary>
-        /// A unit sphere whose rings share their vertices (the library's own repeats every vertex of
-        /// every triangle, which costs the vertex program five times over), wound like the game's boxes:
-        /// the outer face is the front face in the game's view.
+        /// Once a frame: every few seconds the GPU copies of meshes no renderer drew for a while (those
+        /// of a stage that was unloaded, whose meshes are built anew with each load) are let go.
         /// </summary>
-        static PMesh IndexedSphere(int rings, int slices)
+        public void EndFrame()
         {
-            var pos = new List<Vector3>();
-            for (int r = 0; r <= rings; r++)
+            _frame++;
+            if (_frame % SweepEvery != 0) return;
+            _stale.Clear();
+            foreach (var kv in _meshes)
+                if (_frame - kv.Value.lastFrame > StaleAfter) _stale.Add(kv.Key);
+            for (int i = 0; i < _stale.Count; i++)
             {
-                float theta = MathF.PI * r / rings;
-                for (int s = 0; s <= slices; s++)
-                {
-                    float phi = 2f * MathF.PI * s / slices;
-                    pos.Add(0.5f * new Vector3(MathF.Sin(theta) * MathF.Cos(phi), MathF.Cos(theta), MathF.Sin(theta) * MathF.Sin(phi)));
-                }
+                Raylib.UnloadMesh(_meshes[_stale[i]].gpu);
+                _meshes.Remove(_stale[i]);
             }
-            var idx = new List<ushort>();
-            void Tri(int a, int b, int c)
-            {
-                Vector3 p0 = pos[a], p1 = pos[b], p2 = pos[c];
-                var n = Vector3.Cross(p1 - p0, p2 - p0);
-                if (n.LengthSquared() < 1e-12f) return; // the pole's slivers
-                // the game's front faces turn their cross product inward
-                if (Vector3.Dot(n, p0 + p1 + p2) > 0f) (b, c) = (c, b);
-                idx.Add((ushort)a); idx.Add((ushort)b); idx.Add((ushort)c);
-            }
-            for (int r = 0; r < rings; r++)
-                for (int s = 0; s < slices; s++)
-                {
-                    int a = r * (slices + 1) + s, b = a + slices + 1;
-                    Tri(a, b, a + 1);
-                    Tri(a + 1, b, b + 1);
-                }
-            var normals = new Vector3[pos.Count];
-            for (int i = 0; i < normals.Length; i++) normals[i] = Vector3.Normalize(pos[i]);
-            var mesh = new PMesh("IndexedSphere", PShape.Custom);
-            mesh.SetData(pos.ToArray(), normals, null, null, idx.ToArray());
-            return mesh;
+            _stale.Clear();
         }
 
         static Mesh Upload(PMesh m)
@@ -119,6 +111,11 @@ namespace Plomvex.Desktop.Rendering
             }
             for (int i = 0; i < m.Indices.Length; i++) result.Indices[i] = m.Indices[i];
             Raylib.UploadMesh(ref result, false);
+            // the GPU has the vertices now; only the indices are kept (the draw asks whether there are any)
+            NativeMemory.Free(result.Vertices); result.Vertices = null;
+            NativeMemory.Free(result.Normals); result.Normals = null;
+            NativeMemory.Free(result.TexCoords); result.TexCoords = null;
+            NativeMemory.Free(result.Colors); result.Colors = null;
             return result;
         }
 

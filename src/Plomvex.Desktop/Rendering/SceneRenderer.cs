@@ -28,6 +28,8 @@ namespace Plomvex.Desktop.Rendering
         readonly List<MeshRenderer> _transparent = new List<MeshRenderer>(128);
         readonly List<float> _distances = new List<float>(128);
         MeshRenderer[] _drawList = new MeshRenderer[512];
+        /// <summary>Where the library binds "vertexColor" in every program.</summary>
+        const int VertexColorLocation = 3;
         GpuProgram _bound;
         Matrix4x4 _viewProjection, _viewColumns, _projectionColumns;
         double[] _drawKeys = new double[512];
@@ -44,6 +46,7 @@ namespace Plomvex.Desktop.Rendering
 
         public void Render(Engine engine)
         {
+            _meshes.EndFrame();
             Collect(engine);
             SortCameras();
             // clears the depth buffer too; each camera then paints its own background
@@ -137,6 +140,9 @@ namespace Plomvex.Desktop.Rendering
 
             Timer.Begin(stats, RenderPass.Opaque);
             Rlgl.EnableBackfaceCulling();
+            // meshes without vertex colours read white
+            var white = Vector4.One;
+            Rlgl.SetVertexAttributeDefault(VertexColorLocation, &white, 3, 4);
             int n = GatherOpaque(in frustum, mask, viewPos);
             for (int i = 0; i < n; i++) Draw(engine, _drawList[i], viewPos, stats);
             Unbind();
