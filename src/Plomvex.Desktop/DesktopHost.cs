@@ -38,7 +38,7 @@ namespace Plomvex.Desktop
         {
             ProcessState.ResetAll();
             GameProcess.Prepare(_options, Environment.GetEnvironmentVariable);
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            NativeLog.Install();
             var flags = ConfigFlags.ResizableWindow;
             if (_options.Msaa == 4) flags |= ConfigFlags.Msaa4xHint;
             if (_options.Vsync) flags |= ConfigFlags.VSyncHint;
@@ -50,7 +50,8 @@ namespace Plomvex.Desktop
             {
                 // the window's own hint only offers 4 samples; 2 are drawn into a frame of our own
                 if (_options.Msaa == 2) _multisample = new MultisampleTarget(2);
-                AudioDevice.Open(() => new Audio.RaylibAudioDevice());
+                // without a playback device the sound library is not even started, so its errors never reach the console
+                AudioDevice.Open(() => Audio.PlaybackProbe.Found(Environment.GetEnvironmentVariable, out var why) ? new Audio.RaylibAudioDevice() : Skip(why));
                 var engine = new Engine { InputSource = new RaylibInputSource() };
                 engine.RenderStats.Msaa = _options.Msaa;
                 engine.RenderStats.Vsync = _options.Vsync;
@@ -60,7 +61,7 @@ namespace Plomvex.Desktop
                 foreach (var o in _overlays) o.Load();
                 if (_options.Bench > 0) return Bench(engine);
                 GameBoot.Start(engine, _options);
-                return Loop(engine);
+                return GameProcess.Finish(_options, Loop(engine));
             }
             finally
             {
@@ -72,9 +73,11 @@ namespace Plomvex.Desktop
             }
         }
 
+        /// <summary>The frames of the game until it quits, the window closes, --frames run out or the --at moment is shot.</summary>
         int Loop(Engine engine)
         {
             int frame = 0;
+            bool reached = false;
             var moment = _options.At != null ? new FlowMoments(_options.At) : null;
             int appliedFps = -2;
             while (!Raylib.WindowShouldClose() && !engine.Application.QuitRequested)
@@ -95,14 +98,26 @@ namespace Plomvex.Desktop
                 engine.RenderStats.BeginFrame();
                 Draw(engine);
                 frame++;
-                bool last = (_options.Frames > 0 && frame >= _options.Frames) || (moment != null && moment.Reached(engine.Time.UnscaledDeltaTime));
+                if (moment != null && !reached) reached = moment.Reached(engine.Time.UnscaledDeltaTime);
+                bool last = (_options.Frames > 0 && frame >= _options.Frames) || reached;
                 // read back before the buffers swap, while the finished frame is still there
                 if (last && _options.ScreenshotPath != null) SaveScreenshot(_options.ScreenshotPath);
                 Raylib.EndDrawing();
                 engine.EndFrame();
                 if (last) break;
             }
+            if (moment != null && !reached)
+            {
+                Debug.LogError("--at " + _options.At + ": the game ended before it reached that moment; no screenshot was taken");
+                return engine.Application.ExitCode != 0 ? engine.Application.ExitCode : FlowMoments.NotReachedExitCode;
+            }
             return engine.Application.ExitCode;
+        }
+
+        static Platform.IAudioDevice Skip(string why)
+        {
+            Debug.Log("no sound device found (" + why + ")");
+            return null;
         }
 
         /// <summary>The benchmark in the window: the same frames as the game, drawn, timed by the bench.</summary>

@@ -29,7 +29,8 @@ namespace Plomvex.Desktop
             {
                 var err = Console.Error;
                 if (level != LogLevel.Info) err.Write(LogLine.Prefix(level));
-                err.WriteLine(text);
+                PlainText.WriteLine(err, text);
+                LogFile.Write(level, text);
             };
             MachineOutput.Sink = line => { Console.Out.WriteLine(line); Console.Out.Flush(); };
             try
@@ -45,7 +46,7 @@ namespace Plomvex.Desktop
             catch (StartupException e)
             {
                 Console.Error.WriteLine("plomvex: " + e.Message);
-                return 2;
+                return e.ExitStatus;
             }
             catch (Exception e)
             {

@@ -9,7 +9,14 @@ namespace SoundGen
     public static class Synth
     {
         const int Rate = Clip.Rate;
-        static readonly Random _noise = new Random(7);
+        // the noise of the clip being made; the generator seeds it afresh for each clip, and each
+        // thread has its own, so one clip's noise never depends on what was made before it
+        [ThreadStatic] static Random _noise;
+
+        /// <summary>Starts the noise stream of a new clip.</summary>
+        public static void Seed(int seed) => _noise = new Random(seed);
+
+        static Random NoiseSource => _noise ??= new Random(0);
 
         public static float Midi(int note) => 440f * MathF.Pow(2f, (note - 69) / 12f);
 
@@ -46,7 +53,7 @@ namespace SoundGen
         public static float[] Noise(float seconds)
         {
             var o = new float[(int)(seconds * Rate)];
-            for (int i = 0; i < o.Length; i++) o[i] = (float)(_noise.NextDouble() * 2 - 1);
+            for (int i = 0; i < o.Length; i++) o[i] = (float)(NoiseSource.NextDouble() * 2 - 1);
             return o;
         }
 
@@ -107,7 +114,7 @@ namespace SoundGen
             float lp = 0;
             for (int i = 0; i < n; i++)
             {
-                float r = (float)(_noise.NextDouble() * 2 - 1);
+                float r = (float)(NoiseSource.NextDouble() * 2 - 1);
                 lp += brightness * (r - lp);
                 line[i] = lp;
             }

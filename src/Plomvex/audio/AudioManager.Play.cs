@@ -106,7 +106,7 @@ public partial class AudioManager
 
     /// <summary>
     /// Plays the entry on its own pool of dedicated sources, which follow neither the volume
-    /// settings nor the sound manager's pause. The music entry's single source loops, so the
+    /// settings nor the sound manager's pause. A looping entry's source (the music's single one) loops, so the
     /// tune keeps going for as long as sound is on.
     /// </summary>
     public static AudioSource NotDuplicatePlay(SE seName)
@@ -146,7 +146,7 @@ public partial class AudioManager
     {
         var source = PoolHost().AddComponent<AudioSource>();
         source.Clip = Sound?.GetAudioClip(CreateSEPath(seName));
-        source.Loop = seName == SE.BGM;
+        source.Loop = SoundTable.Find(seName)?.Loops == true;
         return source;
     }
 

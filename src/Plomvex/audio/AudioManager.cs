@@ -12,6 +12,10 @@ using QxUL.Manager;
 /// </summary>
 public partial class AudioManager : Component
 {
+    /// <summary>
+    /// The catalogue keys; their numbers are kept as they are. Every key has one row in
+    /// <see cref="SoundTable"/>, which gives its clip and how it plays (and marks the keys this game never plays).
+    /// </summary>
     public enum SE
     {
         BGM = 0,
@@ -43,40 +47,13 @@ public partial class AudioManager : Component
     public static float loadedNumer;
     public static float loadedDenom;
 
-    public static readonly Dictionary<SE, string> SENameList = new Dictionary<SE, string>
-    {
-        { SE.BGM, "bgm" },
-        { SE.BtnPush, "se_button_push" },
-        { SE.PutObj, "se_object_put" },
-        { SE.RakeNormal, "se_rake_nomal" },
-        { SE.RakeBold, "se_rake_bold" },
-        { SE.RakeLeveling, "se_rake_narasi" },
-        { SE.RakeStamp, "se_rake_stamp" },
-        { SE.ResultGauge, "se_result_gage" },
-        { SE.ResultShamisen, "se_result_shamisen" },
-        { SE.Coin, "audiostock_398503" },
-        { SE.Squish, "se_jelly_squish" },
-        { SE.ItemPop, "se_item_pop" },
-        { SE.CutSlice, "se_gate_cut" },
-        { SE.FeverWhoosh, "se_fever_whoosh" },
-        { SE.TowerRise, "se_tower_rise" },
-    };
+    // the lookup tables below are read off SoundTable.Rows, the one list of the game's sounds
+
+    public static readonly Dictionary<SE, string> SENameList = SoundTable.Names();
 
     public static readonly Dictionary<BGM, string> BGMNameList = new Dictionary<BGM, string>();
 
-    public static readonly Dictionary<SE, float> SEVolumeList = new Dictionary<SE, float>
-    {
-        { SE.BtnPush, 0.8f },
-        { SE.PutObj, 1f },
-        { SE.RakeNormal, 0.4f },
-        { SE.RakeBold, 0.4f },
-        { SE.RakeLeveling, 1f },
-        { SE.Squish, 0.5f },
-        { SE.ItemPop, 0.8f },
-        { SE.CutSlice, 0.9f },
-        { SE.FeverWhoosh, 0.8f },
-        { SE.TowerRise, 0.7f },
-    };
+    public static readonly Dictionary<SE, float> SEVolumeList = SoundTable.Volumes();
 
     public static readonly Dictionary<BGM, float> BGMVolumeList = new Dictionary<BGM, float>();
 
@@ -84,21 +61,10 @@ public partial class AudioManager : Component
     /// The channel block each run effect plays on, so a squish repeated while dragging cuts only the
     /// previous squish and never a button or coin sound; entries not listed play on type None.
     /// </summary>
-    public static readonly Dictionary<SE, SoundManager.SEType> SETypeList = new Dictionary<SE, SoundManager.SEType>
-    {
-        { SE.Squish, SoundManager.SEType.Voice1 },
-        { SE.ItemPop, SoundManager.SEType.PieceUnion },
-        { SE.CutSlice, SoundManager.SEType.BombTouch },
-        { SE.FeverWhoosh, SoundManager.SEType.Skill },
-        { SE.TowerRise, SoundManager.SEType.Skill },
-    };
+    public static readonly Dictionary<SE, SoundManager.SEType> SETypeList = SoundTable.Channels();
 
     /// <summary>Shortest unscaled time between two plays of an entry; a play sooner is dropped.</summary>
-    public static readonly Dictionary<SE, float> SEMinIntervalList = new Dictionary<SE, float>
-    {
-        { SE.Squish, 0.18f },
-        { SE.ItemPop, 0.05f },
-    };
+    public static readonly Dictionary<SE, float> SEMinIntervalList = SoundTable.MinIntervals();
 
     public static Dictionary<SE, int> SEIndexList = new Dictionary<SE, int>();
     static readonly List<SE> _playingUniqueSE = new List<SE>();
@@ -139,17 +105,23 @@ public partial class AudioManager : Component
         // every load is counted before any starts, so a load that ends at once cannot make the
         // catalogue look ready while others are still to come
         var loads = new List<IEnumerator>();
-        foreach (SE se in System.Enum.GetValues(typeof(SE)))
-            if (SENameList.TryGetValue(se, out var name)) loads.Add(sound.PreloadSE(SEPath + name, true, true));
+        foreach (var row in SoundTable.Rows)
+            loads.Add(PreloadOne(sound, sound.PreloadSE(SEPath + row.Clip, true, true), SEPath + row.Clip, row.Key.ToString()));
         foreach (BGM bgm in System.Enum.GetValues(typeof(BGM)))
-            if (BGMNameList.TryGetValue(bgm, out var name)) loads.Add(sound.PreloadBGM(BGMPath + name, true, true));
+            if (BGMNameList.TryGetValue(bgm, out var name)) loads.Add(PreloadOne(sound, sound.PreloadBGM(BGMPath + name, true, true), BGMPath + name, bgm.ToString()));
         loadedDenom += loads.Count;
-        foreach (var load in loads) StartRoutine(PreloadOne(load));
+        foreach (var load in loads) StartRoutine(load);
     }
 
-    static IEnumerator PreloadOne(IEnumerator load)
+    /// <summary>
+    /// Runs one preload to its end and counts it. A clip that did not load plays silence, so it is
+    /// named once in the log here rather than passing unnoticed at every play.
+    /// </summary>
+    static IEnumerator PreloadOne(SoundManager sound, IEnumerator load, string path, string key)
     {
         yield return load;
+        if (sound.GetAudioClip(path) == null)
+            Debug.LogWarning("Sound clip missing: \"" + path + "\" (" + key + ") did not load; it plays silence.");
         loadedNumer += 1;
     }
 

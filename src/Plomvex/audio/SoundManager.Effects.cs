@@ -92,17 +92,31 @@ namespace QxUL.Manager
             for (int i = 0; i < SE_MAX; i++) _seSource[i].Volume = SeVolumeSetting / 100f * _seVolume[i];
         }
 
+        /// <summary>
+        /// Pauses every source of the process that is playing (this manager's, and the music and
+        /// effects that play through sources of their own), remembering which, for an advertisement.
+        /// </summary>
         public void PauseSound()
         {
-            _bgmSource.Pause();
-            PauseAllPlayingSE();
+            var all = AudioSource.WithVoice;
+            for (int i = 0; i < all.Count; i++)
+            {
+                var s = all[i];
+                if (!s.IsPlaying) continue;
+                s.Pause();
+                _pausedForAll.Add(s);
+            }
         }
 
+        /// <summary>Resumes what <see cref="PauseSound"/> paused, and nothing else.</summary>
         public void UnPauseSound()
         {
-            _bgmSource.UnPause();
-            UnPauseAllPlayingSE();
+            for (int i = 0; i < _pausedForAll.Count; i++)
+                if (_pausedForAll[i].IsAlive && _pausedForAll[i].IsPaused) _pausedForAll[i].UnPause();
+            _pausedForAll.Clear();
         }
+
+        readonly System.Collections.Generic.List<AudioSource> _pausedForAll = new System.Collections.Generic.List<AudioSource>();
 
         /// <summary>Remaining cooldown seconds of channel i.</summary>
         public float GetCooldown(int channel) => _seCooldown[channel];

@@ -1,21 +1,31 @@
+using System;
 using Plomvex.Platform;
 
 namespace Plomvex.Content
 {
-    /// <summary>Registers every scene of the game with the engine and says which one a launch starts in.</summary>
+    /// <summary>Every scene of the game, registered with the engine; says which one a launch starts in.</summary>
     public static class GameScenes
     {
         /// <summary>The scene a launch starts in when none is named.</summary>
         public const string Default = QxAppDefine.SceneName.AppLaunch;
 
+        /// <summary>The scenes by name. A new scene is a row here; --scene accepts every name.</summary>
+        static readonly (string name, Action<Scene> build)[] All =
+        {
+            (QxAppDefine.SceneName.AppLaunch, AppLaunchScene.Build),
+            (QxAppDefine.SceneName.Common, CommonScene.Build),
+            (QxAppDefine.SceneName.Empty, EmptyScene.Build),
+            (QxAppDefine.SceneName.MainGame, MainGameScene.Build),
+            (SandboxScene.Name, SandboxScene.Build),
+            (UiGalleryScene.Name, UiGalleryScene.Build),
+        };
+
+        /// <summary>The names --scene accepts, in the order of the table.</summary>
+        public static readonly string[] StartableNames = Array.ConvertAll(All, s => s.name);
+
         public static void RegisterAll(Engine engine)
         {
-            engine.Scenes.Register(QxAppDefine.SceneName.AppLaunch, AppLaunchScene.Build);
-            engine.Scenes.Register(QxAppDefine.SceneName.Common, CommonScene.Build);
-            engine.Scenes.Register(QxAppDefine.SceneName.Empty, EmptyScene.Build);
-            engine.Scenes.Register(QxAppDefine.SceneName.MainGame, MainGameScene.Build);
-            engine.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
-            engine.Scenes.Register(UiGalleryScene.Name, UiGalleryScene.Build);
+            foreach (var (name, build) in All) engine.Scenes.Register(name, build);
         }
 
         /// <summary>Scenes that need the common services next to them.</summary>

@@ -23,8 +23,7 @@ namespace Plomvex.Flow
             // an autoplay ends by itself; a plain headless run stops after ten seconds of game time
             int limit = options.Frames > 0 ? options.Frames : options.Autoplay > 0 ? int.MaxValue : 600;
             for (int i = 0; i < limit && !host.Engine.Application.QuitRequested; i++) host.Step();
-            PreferenceStore.Save();
-            return host.Engine.Application.ExitCode;
+            return GameProcess.Finish(options, host.Engine.Application.ExitCode);
         }
     }
 }

@@ -1,6 +1,5 @@
 using System;
-using System.Collections.Generic;
-using System.Globalization;
+using System.CommandLine;
 using System.Text;
 using Plomvex.Platform;
 using Plomvex.Services;
@@ -9,7 +8,8 @@ namespace Plomvex.Flow
 {
     /// <summary>
     /// The command line of the game, for players and for testing. Parsing never exits the process:
-    /// it returns the options or an error text the executable prints.
+    /// it returns the options or an error text the executable prints. The options themselves are
+    /// the rows of <see cref="LaunchOptionTable"/>.
     /// </summary>
     public sealed class LaunchOptions
     {
@@ -36,6 +36,8 @@ namespace Plomvex.Flow
         public AdsMode Ads = AdsMode.On;
         public string TimeUrl;
         public string SettingsPath;
+        /// <summary>Headless only: the chance (0 to 1) that each save, analytics write and time request fails, drawn from the seed.</summary>
+        public double FaultRate;
         /// <summary>Samples per pixel of the window's multisampling: 0 (off), 2 or 4.</summary>
         public int Msaa = 4;
         /// <summary>The window waits for the display's refresh before showing a frame.</summary>
@@ -45,115 +47,53 @@ namespace Plomvex.Flow
 
         public static readonly string[] Moments = { "title", "run", "goal", "result" };
 
-        static readonly (string flag, string arg, string help)[] Table =
-        {
-            ("--help", null, "show this help and exit"),
-            ("--headless", null, "no window and no sound: frames are stepped at 60 per second of game time as fast as the machine allows"),
-            ("--frames", "N", "exit after N frames"),
-            ("--screenshot", "PATH", "save the last frame as a PNG at PATH before exiting (needs a window)"),
-            ("--scene", "NAME", "start in the named scene (for example sandbox or ui-gallery)"),
-            ("--seed", "N", "seed the game's random source with N"),
-            ("--data-dir", "DIR", "keep the save data and logs in DIR"),
-            ("--autoplay", "N", "the stage bot plays N stages from the title tap through the result, printing one JSON line per stage, then exits"),
-            ("--bot", "STYLE", "how the bot plays: perfect (passes every gate cleanly) or idle (never touches the screen)"),
-            ("--claim", null, "on a bonus result the bot presses claim (a rewarded advertisement) instead of next"),
-            ("--at", "STATE", "with --screenshot: capture when the game reaches title, run, goal or result, then exit"),
-            ("--ads", "MODE", "advertisements: on (default), off (never available), fail (every load fails), slow (loads outlast the game's 15 s wait)"),
-            ("--time-url", "URL", "ask this http(s) address for the network time instead of the one in the settings file"),
-            ("--settings", "FILE", "read the service settings from FILE instead of assets/settings.json"),
-            ("--bench", null, "benchmark: the perfect bot plays the longest stage for 3600 frames (in the window, or with --headless without one) and prints one JSON line: frames, frame_ms_median, frame_ms_p99, update_ms_median, alloc_bytes_per_frame, draws, triangles, render_ms_median, the per-pass medians, peak_rss_mb"),
-            ("--msaa", "N", "multisampling of the window: 0 (off), 2 or 4 samples a pixel (default 4)"),
-            ("--vsync", "on|off", "wait for the display's refresh before showing a frame (default on)"),
-            ("--bench-passes", null, "with --bench: close each drawing pass with a GPU finish, so the per-pass times include the pixels"),
-            ("--reset-save", null, "start again from nothing: the save file is moved aside (nothing is asked, nothing else is deleted)"),
-        };
+        /// <summary>The frames a --bench run plays unless --frames says otherwise.</summary>
+        public const int BenchFrames = 3600;
 
+        /// <summary>
+        /// Reads a command line by the rows of <see cref="LaunchOptionTable"/>. Returns null with a
+        /// message for the player when an option is unknown, lacks its value, has an unusable value
+        /// or does not go with another.
+        /// </summary>
         public static LaunchOptions Parse(string[] args, out string error)
         {
-            var o = new LaunchOptions();
-            error = null;
-            for (int i = 0; i < args.Length; i++)
+            var result = Parser().Parse(args ?? Array.Empty<string>(), Configuration);
+            if (result.Errors.Count > 0)
             {
-                string a = args[i];
-                string Value()
-                {
-                    if (i + 1 >= args.Length) throw new FormatException(a + " needs a value");
-                    return args[++i];
-                }
-                try
-                {
-                    switch (a)
-                    {
-                        case "--help": case "-h": o.Help = true; break;
-                        case "--headless": o.Headless = true; break;
-                        case "--frames": o.Frames = PositiveInt(a, Value()); break;
-                        case "--screenshot": o.ScreenshotPath = Value(); break;
-                        case "--scene": o.Scene = Value(); break;
-                        case "--seed": o.Seed = Int(a, Value()); break;
-                        case "--data-dir": o.DataDir = Value(); break;
-                        case "--reset-save": o.ResetSave = true; break;
-                        case "--autoplay": o.Autoplay = PositiveInt(a, Value()); break;
-                        case "--bot": o.Bot = BotStyle(Value()); break;
-                        case "--claim": o.Claim = true; break;
-                        case "--bench": o.Bench = 3600; break;
-                        case "--ads":
-                            if (!ServiceOptions.TryParseAds(Value(), out o.Ads, out var adsError)) throw new FormatException(adsError);
-                            break;
-                        case "--time-url": o.TimeUrl = Value(); break;
-                        case "--settings": o.SettingsPath = Value(); break;
-                        case "--at": o.At = Moment(Value()); break;
-                        case "--msaa": o.Msaa = Samples(Value()); break;
-                        case "--vsync": o.Vsync = OnOff(a, Value()); break;
-                        case "--bench-passes": o.BenchPasses = true; break;
-                        default: throw new FormatException("unknown option " + a);
-                    }
-                }
-                catch (FormatException e)
-                {
-                    error = e.Message;
-                    return null;
-                }
+                error = Message(result);
+                return null;
             }
-            if (o.At != null && o.ScreenshotPath == null) { error = "--at needs --screenshot PATH"; return null; }
-            return o;
+            var o = new LaunchOptions();
+            foreach (var row in LaunchOptionTable.Rows) row.Apply(result, o);
+            error = LaunchOptionTable.CheckCombination(o);
+            return error == null ? o : null;
         }
 
-        static StageBot.Style BotStyle(string s) => s switch
+        /// <summary>The first error in the game's own words where it has them, else the parser's.</summary>
+        static string Message(ParseResult result)
         {
-            "perfect" => StageBot.Style.Perfect,
-            "idle" => StageBot.Style.Idle,
-            _ => throw new FormatException("--bot is perfect or idle, not \"" + s + "\""),
-        };
-
-        static int Samples(string s) => s switch
-        {
-            "0" => 0, "2" => 2, "4" => 4,
-            _ => throw new FormatException("--msaa is 0, 2 or 4, not \"" + s + "\""),
-        };
-
-        static bool OnOff(string flag, string s) => s switch
-        {
-            "on" => true, "off" => false,
-            _ => throw new FormatException(flag + " is on or off, not \"" + s + "\""),
-        };
-
-        static string Moment(string s)
-        {
-            if (Array.IndexOf(Moments, s) < 0) throw new FormatException("--at is one of title, run, goal, result, not \"" + s + "\"");
-            return s;
+            if (result.UnmatchedTokens.Count > 0)
+            {
+                string token = result.UnmatchedTokens[0];
+                return (token.StartsWith('-') ? "unknown option " : "unexpected argument ") + token;
+            }
+            var first = result.Errors[0];
+            if (first.SymbolResult is System.CommandLine.Parsing.OptionResult given && given.Tokens.Count == 0)
+                foreach (var row in LaunchOptionTable.Rows)
+                    if (row.Symbol == given.Option && row.ValueName != null) return row.Flag + " needs a value (" + row.Usage + ")";
+            return first.Message;
         }
 
-        static int Int(string flag, string s)
-        {
-            if (!int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v)) throw new FormatException(flag + " needs a whole number, not \"" + s + "\"");
-            return v;
-        }
+        // no response files: an argument that starts with @ is a value like any other
+        static readonly ParserConfiguration Configuration = new ParserConfiguration { ResponseFileTokenReplacer = null };
 
-        static int PositiveInt(string flag, string s)
+        static RootCommand Parser()
         {
-            int v = Int(flag, s);
-            if (v <= 0) throw new FormatException(flag + " needs a number above 0");
-            return v;
+            var root = new RootCommand("Plomvex");
+            // the table has its own --help; the parser's built-in help and version rows go
+            root.Options.Clear();
+            foreach (var row in LaunchOptionTable.Rows) root.Options.Add(row.Symbol);
+            return root;
         }
 
         public static string HelpText()
@@ -163,8 +103,8 @@ namespace Plomvex.Flow
             sb.AppendLine();
             sb.AppendLine("usage: Plomvex.Desktop [options]");
             sb.AppendLine();
-            foreach (var (flag, arg, help) in Table)
-                sb.Append("  ").Append((flag + (arg != null ? " " + arg : "")).PadRight(22)).AppendLine(help);
+            foreach (var row in LaunchOptionTable.Rows)
+                sb.Append("  ").Append(row.Usage.PadRight(22)).AppendLine(row.Help);
             return sb.ToString();
         }
     }

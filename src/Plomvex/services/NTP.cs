@@ -29,6 +29,13 @@ namespace QxUL.Utils
             set => _url = value;
         }
 
+        /// <summary>The longest answer read; a time in seconds is a dozen characters, so anything longer is not one.</summary>
+        public const int MaxAnswerBytes = 256;
+        /// <summary>No time before 2020-01-01 is taken from the network.</summary>
+        public const long EarliestPlausible = 1577836800;
+        /// <summary>An answer more than this far ahead of the device clock is not taken either (milliseconds would be).</summary>
+        public const long MaxAheadSeconds = 24 * 60 * 60;
+
         /// <summary>Seconds a request may take before it counts as failed.</summary>
         public static float TimeoutSeconds = 5f;
 
@@ -74,11 +81,20 @@ namespace QxUL.Utils
                 callback(0);
                 yield break;
             }
+            if (FaultInjection.Next())
+            {
+                Debug.LogWarning("NTP: no time from the endpoint (fault injected, --fault-rate); the device clock is used.");
+                callback(0);
+                yield break;
+            }
             var task = Fetch(url, TimeSpan.FromSeconds(Math.Max(0.01f, TimeoutSeconds)));
             while (!task.IsCompleted) yield return null;
             long answer = 0;
-            if (task.IsCompletedSuccessfully) answer = task.Result;
-            else Debug.LogWarning("NTP: no time from the endpoint (" + Reason(task) + ").");
+            string problem = null;
+            if (!task.IsCompletedSuccessfully) problem = Reason(task);
+            else if (!Plausible(task.Result, (long)Math.Floor((DeviceClock.Current.UtcNow - Epoch).TotalSeconds), out problem)) { }
+            else answer = task.Result;
+            if (problem != null) Debug.LogWarning("NTP: no time from the endpoint (" + problem + "); the device clock is used.");
             callback(answer);
         }
 
@@ -87,9 +103,9 @@ namespace QxUL.Utils
             using var cts = new CancellationTokenSource(limit);
             try
             {
-                using var response = await s_client.GetAsync(url, cts.Token).ConfigureAwait(false);
+                using var response = await s_client.GetAsync(url, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
                 if (!response.IsSuccessStatusCode) throw new HttpRequestException("status " + (int)response.StatusCode);
-                string body = await response.Content.ReadAsStringAsync(cts.Token).ConfigureAwait(false);
+                string body = await ReadSmall(response, cts.Token).ConfigureAwait(false);
                 if (!TryParseSeconds(body, out long seconds)) throw new FormatException("the answer is not a number of seconds");
                 return seconds;
             }
@@ -97,6 +113,37 @@ namespace QxUL.Utils
             {
                 throw new TimeoutException("no answer within " + limit.TotalSeconds.ToString("0.##", CultureInfo.InvariantCulture) + " s");
             }
+        }
+
+        /// <summary>The answer's text, read no further than <see cref="MaxAnswerBytes"/>; a longer answer is refused.</summary>
+        static async Task<string> ReadSmall(HttpResponseMessage response, CancellationToken token)
+        {
+            if (response.Content.Headers.ContentLength > MaxAnswerBytes) throw new FormatException("the answer is longer than " + MaxAnswerBytes + " bytes");
+            using var stream = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
+            var buffer = new byte[MaxAnswerBytes + 1];
+            int n = 0;
+            while (n < buffer.Length)
+            {
+                int got = await stream.ReadAsync(buffer.AsMemory(n), token).ConfigureAwait(false);
+                if (got == 0) break;
+                n += got;
+            }
+            if (n > MaxAnswerBytes) throw new FormatException("the answer is longer than " + MaxAnswerBytes + " bytes");
+            return System.Text.Encoding.UTF8.GetString(buffer, 0, n);
+        }
+
+        /// <summary>
+        /// A time to believe: not negative, not before 2020, and not more than a day ahead of the
+        /// device clock (an answer in milliseconds is far ahead).
+        /// </summary>
+        public static bool Plausible(long seconds, long deviceSeconds, out string problem)
+        {
+            problem = null;
+            if (seconds < 0) problem = "the answer " + seconds + " is negative";
+            else if (seconds < EarliestPlausible) problem = "the answer " + seconds + " is before 2020";
+            else if (seconds > deviceSeconds + MaxAheadSeconds)
+                problem = "the answer " + seconds + " is more than a day ahead of the device clock" + (seconds / 1000 < deviceSeconds + MaxAheadSeconds ? " (milliseconds, not seconds?)" : "");
+            return problem == null;
         }
 
         static string Reason(Task task)

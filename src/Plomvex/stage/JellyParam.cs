@@ -24,6 +24,8 @@ public class JellyParam
         public float feverCount = 0f;
         public float maxFeverCount = 5f;
         public bool IsFever = false;
+        // Dormant: Brush, Rock, Tree, Other, ResultText and IsCustomerCreated belong to the
+        // framework's garden building; reset with the record, never read by the run.
         public Util.UnlockData Brush = new Util.UnlockData();
         public Util.UnlockData Rock = new Util.UnlockData();
         public Util.UnlockData Tree = new Util.UnlockData();
@@ -53,7 +55,10 @@ public class JellyParam
         }
     }
 
-    /// <summary>A second per-run record, reset with <see cref="Game"/>; the run reads none of it.</summary>
+    /// <summary>
+    /// Dormant: the framework's garden-building record (brush and object counts, tool tab), reset
+    /// with <see cref="Game"/> as the framework does; the run reads none of it.
+    /// </summary>
     public class Stage
     {
         public static Stage Inst = new Stage();
@@ -78,7 +83,7 @@ public class JellyParam
         public const string GateCeil = "GateCeil";
     }
 
-    /// <summary>Advertisement placement names; every advertisement call of this game passes none.</summary>
+    /// <summary>Dormant: the framework's advertisement placement names; every advertisement call of this game passes none.</summary>
     public static class Placement
     {
         public const string FromSetToDraw = "FromSetToDraw";
@@ -94,7 +99,7 @@ public class JellyParam
         public const string RotateUnlock = "RotateUnlock";
     }
 
-    /// <summary>Local-notification texts that nothing schedules.</summary>
+    /// <summary>Dormant: the framework's local-notification texts (about its garden); nothing schedules them.</summary>
     public static class Notification
     {
         public const string Title1 = "🍃How's it going?";

@@ -6,6 +6,8 @@ using Plomvex.Platform;
 namespace QxUL.Manager
 {
     /// <summary>
+    /// Dormant in this game: the common services start it, but nothing queues a save (the player
+    /// records write themselves through the preference store); kept as the framework's save queue.
     /// Deferred saves: data objects queue themselves (<see cref="QxUL.Utils.GameData.Enqueue"/>) and
     /// the manager writes every queued object once at the end of the frame. Lifecycle: on its first
     /// frame it runs <see cref="StartWait"/> (the time manager's readiness wait, when one is wired) to

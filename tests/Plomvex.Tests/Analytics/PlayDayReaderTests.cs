@@ -74,6 +74,29 @@ namespace Plomvex.Tests.Analytics
         }
 
         [Theory]
+        // across the spring change (UTC+1 to UTC+2 on 29 March): 23:30 on the 28th is two calendar days before 00:30 on the 30th
+        [InlineData("2026-03-28T22:30:00Z", "2026-03-29T22:30:00Z", 2)]
+        [InlineData("2026-03-28T22:30:00Z", "2026-03-29T21:59:00Z", 1)]
+        // across the autumn change (UTC+2 to UTC+1 on 25 October): 00:30 on the 25th is one day before 00:30 on the 26th
+        [InlineData("2026-10-24T22:30:00Z", "2026-10-25T23:30:00Z", 1)]
+        [InlineData("2026-10-24T22:30:00Z", "2026-10-25T22:59:00Z", 0)]
+        public void Each_instant_takes_the_zones_offset_at_that_instant(string firstUtc, string laterUtc, int expected)
+        {
+            var zone = TimeZoneInfo.FindSystemTimeZoneById("Europe/Berlin");
+            var backend = new MemoryPreferenceBackend();
+            ProcessState.ResetAll();
+            PreferenceStore.Backend = backend;
+            DeviceClock.Current = new ManualDeviceClock(DateTime.Parse(firstUtc, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal), zone);
+            new PlayDayReader();
+
+            ProcessState.ResetAll();
+            PreferenceStore.Backend = backend;
+            DeviceClock.Current = new ManualDeviceClock(DateTime.Parse(laterUtc, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal), zone);
+            Assert.Equal(expected, new PlayDayReader().PlayDayCount);
+            ProcessState.ResetAll();
+        }
+
+        [Theory]
         [InlineData("yesterday")]
         [InlineData("99999999999999999999")]
         [InlineData("-1")]

@@ -233,5 +233,39 @@ namespace Plomvex.Tests.Analytics
             Assert.Equal(2f, MobLog.Data.SessionCount);
             Assert.Equal(2f, MobLog.Data.TodaySessionCount);
         }
-    }
+    
+        [Theory]
+        [InlineData("de-DE")]
+        [InlineData("ja-JP")]
+        [InlineData("ar-SA")]
+        [InlineData("fa-IR")]
+        public void The_start_day_is_stored_the_same_in_every_culture_and_read_after_a_culture_change(string culture)
+        {
+            var day = new DateTime(2026, 5, 3, 21, 45, 10);
+            var old = System.Globalization.CultureInfo.CurrentCulture;
+            try
+            {
+                System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.GetCultureInfo(culture);
+                string text = LogBase.DayText(day);
+                Assert.Equal("2026-05-03T21:45:10", text);
+                System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.GetCultureInfo("en-US");
+                Assert.Equal(day, LogBase.ParseDay(text));
+            }
+            finally { System.Globalization.CultureInfo.CurrentCulture = old; }
+        }
+
+        [Fact]
+        public void A_start_day_an_older_version_wrote_in_the_device_culture_is_still_read()
+        {
+            var old = System.Globalization.CultureInfo.CurrentCulture;
+            try
+            {
+                System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.GetCultureInfo("de-DE");
+                Assert.Equal(new DateTime(2026, 5, 3, 21, 45, 10), LogBase.ParseDay("03.05.2026 21:45:10"));
+                System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.GetCultureInfo("en-US");
+                Assert.Equal(new DateTime(2026, 5, 3, 21, 45, 10), LogBase.ParseDay("5/3/2026 9:45:10 PM"));
+            }
+            finally { System.Globalization.CultureInfo.CurrentCulture = old; }
+        }
+}
 }

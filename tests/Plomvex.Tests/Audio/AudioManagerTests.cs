@@ -1,4 +1,5 @@
 using System;
+using System.Linq;
 using Plomvex.Platform;
 using QxUL.Manager;
 using Xunit;
@@ -68,6 +69,28 @@ namespace Plomvex.Tests.Audio
                 Assert.True(clip != null, se + " has no clip");
                 Assert.True(clip.Length > 0f, se + " is empty");
             }
+        }
+
+        [Fact]
+        public void A_missing_clip_is_named_once_in_the_log_and_plays_silence()
+        {
+            using var clips = new TestClipFolder();
+            foreach (var row in SoundTable.Rows)
+                if (row.Key != SE.ItemPop) clips.Add(AudioManager.SEPath + row.Clip, 0.2f);
+            _sound.ClipLoader = new AssetFolderClipLoader(clips.Root);
+            Debug.ClearRecent();
+
+            Ready();
+            for (int i = 0; i < 3; i++)
+            {
+                AudioManager.PlaySE(SE.ItemPop);
+                _host.StepSeconds(0.1f);
+            }
+
+            var warnings = Debug.RecentLines().Where(l => l.Level == LogLevel.Warning && l.Text.Contains("Sound clip missing")).ToList();
+            Assert.Single(warnings);
+            Assert.Contains("\"Sound/SE/se_item_pop\" (ItemPop)", warnings[0].Text);
+            Assert.Null(_sound.GetSESource(SoundManager.IDX_SE_START[(int)SoundManager.SEType.PieceUnion]).Clip);
         }
 
         [Fact]
@@ -182,9 +205,28 @@ namespace Plomvex.Tests.Audio
             Assert.NotSame(first, second);
             Assert.True(second.IsPlaying);
 
-            // the dedicated sources do not follow the sound manager's pause around advertisements
+            // the dedicated sources (the music's among them) pause with everything around advertisements, and only they resume
             _sound.PauseSound();
+            Assert.True(second.IsPaused);
+            _sound.UnPauseSound();
             Assert.True(second.IsPlaying);
+        }
+
+        [Fact]
+        public void The_music_pauses_while_an_advertisement_pauses_the_sound_and_resumes_where_it_was()
+        {
+            Ready();
+            AudioManager.StartMusic();
+            var music = AudioManager.MusicSource;
+            Assert.True(music != null && music.IsPlaying);
+            _host.StepSeconds(0.5f);
+            _sound.PauseSound();
+            float at = music.Time;
+            _host.StepSeconds(2f);
+            Assert.True(music.IsPaused);
+            Assert.Equal(at, music.Time, 2);
+            _sound.UnPauseSound();
+            Assert.True(music.IsPlaying);
         }
 
         [Fact]

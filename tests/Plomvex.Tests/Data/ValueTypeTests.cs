@@ -12,6 +12,26 @@ namespace Plomvex.Tests.Data
     {
         public ValueTypeTests() { ProcessState.ResetAll(); }
 
+        [Theory]
+        [InlineData(5, int.MaxValue)]
+        [InlineData(int.MaxValue - 1, int.MaxValue)]
+        [InlineData(int.MinValue, int.MaxValue)]
+        [InlineData(int.MinValue, int.MinValue + 1)]
+        public void A_range_up_to_the_largest_int_draws_across_the_whole_range(int left, int right)
+        {
+            GameRandom.InitState(3);
+            var range = new QxUL.DataType.ValueRangeInt(right, left);
+            var seen = new System.Collections.Generic.HashSet<int>();
+            for (int i = 0; i < 200; i++)
+            {
+                int v = range.Random();
+                Assert.InRange(v, left, right);
+                seen.Add(v);
+            }
+            Assert.True(seen.Count >= 2, "every draw gave " + string.Join(",", seen));
+            Assert.Equal(int.MaxValue, new QxUL.DataType.ValueRangeInt(int.MaxValue, int.MaxValue).Random());
+        }
+
         [Fact]
         public void Range_int_clamps_and_reports_each_change_once()
         {

@@ -36,15 +36,5 @@ namespace Plomvex.Tests.Desktop
             Assert.False(j.GetProperty("vsync").GetBoolean());
             Assert.True(j.GetProperty("peak_rss_mb").GetDouble() > 10, line);
         }
-
-        [Theory]
-        [InlineData("--msaa", "3", "--msaa is 0, 2 or 4")]
-        [InlineData("--vsync", "maybe", "--vsync is on or off")]
-        public void ABadDrawingOptionIsRefused(string flag, string value, string message)
-        {
-            var r = DesktopProcess.Run(new[] { flag, value });
-            Assert.Equal(2, r.ExitCode);
-            Assert.Contains(message, r.StdErr);
-        }
     }
 }

@@ -44,5 +44,20 @@ namespace Plomvex.Tests.Desktop
             Assert.Equal((540, 960), (png.Width, png.Height));
             Assert.True(png.DistinctColours() > 50, "the screenshot looks blank: " + png.DistinctColours() + " colours");
         }
-    }
+    
+        [Fact]
+        public void TheBotClosesAnInterstitialInTheWindowAsAPlayerWouldAndTheRunEnds()
+        {
+            DesktopProcess.RequireDisplay();
+            var dir = Directory.CreateTempSubdirectory("plomvex-ads").FullName;
+            // the default ads: an interstitial comes between the second and the third stage, and only a tap on Close ends it
+            var r = DesktopProcess.Run(new[] { "--autoplay", "3", "--data-dir", dir }, null, 240);
+            Assert.True(r.ExitCode == 0, r.ToString());
+            Assert.Equal(3, r.StdOut.Trim().Split('\n').Length);
+            Assert.Contains("InterstitialAdClosedEvent", r.StdErr);
+            Assert.DoesNotContain("InterstitialAdClickedEvent", r.StdErr);
+            // standard output holds the report lines only: the native library's messages go to the log
+            Assert.DoesNotContain("WARNING", r.StdOut);
+        }
+}
 }

@@ -66,6 +66,19 @@ namespace Plomvex.Tests.Resources
             Assert.True(Debug.Contains("master data could not be loaded: MasterData/data_stage"));
         }
 
+        [Fact]
+        public void A_table_that_cannot_be_read_stops_the_load_with_the_file_named()
+        {
+            CopyShipped("data_rake", "data_shop");
+            // reading this one fails with an I/O error, as a file without read permission does
+            File.CreateSymbolicLink(Path.Combine(_assets.Path, "MasterData", "data_stage.csv"), "/proc/self/mem");
+            StartManagers();
+            _host.RunUntil(() => MasterDataManager.LoadError != null, 120, "the load error");
+            Assert.Contains("data_stage.csv", MasterDataManager.LoadError.Message);
+            Assert.True(_host.Engine.Application.QuitRequested);
+            Assert.Equal(MasterDataManager.LoadFailedExitCode, _host.Engine.Application.ExitCode);
+        }
+
         [Theory]
         [InlineData("type,id,value\n0,1,100\n0,2,12x\n", 3, 3)]
         [InlineData("id,value,type\n1,100,0\n\n", 3, 3)]

@@ -56,7 +56,7 @@ namespace Plomvex.Tests.Services
         [InlineData("1773144000", 1773144000L)]
         [InlineData("1773144000.987654", 1773144000L)]
         [InlineData("1773144000\n", 1773144000L)]
-        [InlineData("-12", -12L)]
+        [InlineData("1773230400", 1773230400L)]   // a whole day ahead of the device clock is still believed
         public void The_answer_is_the_whole_seconds_of_the_body(string body, long expected)
         {
             Serve(_ => new LoopbackHttpServer.Answer { Body = body });
@@ -73,11 +73,26 @@ namespace Plomvex.Tests.Services
         [InlineData(200, "99999999999999999999")]
         [InlineData(500, "1773144000")]
         [InlineData(404, "1773144000")]
-        public void An_error_status_or_a_body_that_is_not_a_time_gives_no_value(int status, string body)
+        [InlineData(200, "-12")]
+        [InlineData(200, "1577836799")]      // before 2020
+        [InlineData(200, "1773230401")]      // more than a day ahead of the device clock
+        [InlineData(200, "1773144000000")]   // milliseconds
+        public void An_error_status_or_a_body_that_is_not_a_plausible_time_gives_no_value_and_one_line(int status, string body)
         {
             Serve(_ => new LoopbackHttpServer.Answer { Status = status, Body = body });
             var (_, value, _) = Ask();
             Assert.Null(value);
+            Assert.Single(Debug.RecentLines(), l => l.Text.StartsWith("NTP: no time from the endpoint"));
+        }
+
+        [Fact]
+        public void An_answer_longer_than_a_time_is_not_read_to_its_end()
+        {
+            // a time followed by a megabyte: refused after the first few hundred bytes
+            Serve(_ => new LoopbackHttpServer.Answer { Body = "1773144000" + new string(' ', 1 << 20) });
+            var (_, value, _) = Ask();
+            Assert.Null(value);
+            Assert.True(Debug.Contains("longer than " + NTP.MaxAnswerBytes + " bytes"));
         }
 
         [Fact]

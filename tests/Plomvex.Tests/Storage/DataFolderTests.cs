@@ -47,37 +47,19 @@ namespace Plomvex.Tests.Storage
             Assert.Equal(Path.GetFullPath("from-env"), DataFolder.Resolve(null, Env("from-env", null, "/h")));
         }
 
-        [Theory]
-        [InlineData("--data-dir /x --seed 4", "/x", false, "--seed,4")]
-        [InlineData("--data-dir=/y --reset-save", "/y", true, "")]
-        [InlineData("--reset-save --bench", null, true, "--bench")]
-        [InlineData("", null, false, "")]
-        public void Options_take_their_own_arguments_and_pass_the_rest_on(string commandLine, string dir, bool reset, string rest)
+        /// <summary>Opens storage the way a launch does: the command line read by the game's own parser.</summary>
+        static StorageStartup OpenFromCommandLine(string[] args, Func<string, string> environment)
         {
-            var o = StorageOptions.Parse(commandLine.Split(' ', StringSplitOptions.RemoveEmptyEntries));
-            Assert.Null(o.Error);
-            Assert.Equal(dir, o.DataDir);
-            Assert.Equal(reset, o.ResetSave);
-            Assert.Equal(rest, string.Join(",", o.OtherArguments));
-        }
-
-        [Theory]
-        [InlineData("--data-dir")]
-        [InlineData("--data-dir|")]
-        [InlineData("--data-dir=")]
-        public void A_data_dir_option_without_a_folder_is_an_error(string joined)
-        {
-            var args = joined.Split('|');
-            var s = StorageStartup.Open(args, Env(null, null, _dir.Path));
-            Assert.False(s.Ok);
-            Assert.Contains("--data-dir", s.Error);
+            var o = Plomvex.Flow.LaunchOptions.Parse(args, out var error);
+            Assert.True(o != null, error);
+            return StorageStartup.Open(o.DataDir, o.ResetSave, environment);
         }
 
         [Fact]
         public void Startup_creates_the_folder_and_installs_the_file_store()
         {
             string folder = Path.Combine(_dir.Path, "nested", "data");
-            var s = StorageStartup.Open(new[] { "--data-dir", folder }, Env(null, null, _dir.Path));
+            var s = OpenFromCommandLine(new[] { "--data-dir", folder }, Env(null, null, _dir.Path));
             Assert.True(s.Ok, s.Error);
             Assert.True(Directory.Exists(folder));
             Assert.Same(s.Backend, PreferenceStore.Backend);
@@ -91,7 +73,7 @@ namespace Plomvex.Tests.Storage
         [Fact]
         public void The_default_folder_under_home_is_used_when_nothing_else_is_given()
         {
-            var s = StorageStartup.Open(new string[0], Env(null, null, _dir.Path));
+            var s = OpenFromCommandLine(new string[0], Env(null, null, _dir.Path));
             Assert.True(s.Ok, s.Error);
             Assert.Equal(Path.Combine(_dir.Path, ".local", "share", "plomvex"), s.DataFolderPath);
             Assert.True(Directory.Exists(s.DataFolderPath));
@@ -105,7 +87,7 @@ namespace Plomvex.Tests.Storage
             first.Save();
             File.WriteAllText(_dir.File("analytics.jsonl"), "{}");
 
-            var s = StorageStartup.Open(new[] { "--reset-save" }, Env(_dir.Path, null, "/nowhere"));
+            var s = OpenFromCommandLine(new[] { "--reset-save" }, Env(_dir.Path, null, "/nowhere"));
 
             Assert.True(s.Ok, s.Error);
             Assert.False(PreferenceStore.HasKey("User+Data_Coin"));
@@ -134,7 +116,7 @@ namespace Plomvex.Tests.Storage
         [Fact]
         public void Reset_save_without_a_save_is_fine()
         {
-            var s = StorageStartup.Open(new[] { "--reset-save", "--data-dir", _dir.Path }, Env(null, null, "/nowhere"));
+            var s = OpenFromCommandLine(new[] { "--reset-save", "--data-dir", _dir.Path }, Env(null, null, "/nowhere"));
             Assert.True(s.Ok, s.Error);
             Assert.Null(s.ResetSaveMovedTo);
         }
@@ -144,7 +126,7 @@ namespace Plomvex.Tests.Storage
         {
             File.WriteAllText(_dir.File("plain"), "x");
             var before = PreferenceStore.Backend;
-            var s = StorageStartup.Open(new[] { "--data-dir", _dir.File("plain") }, Env(null, null, "/nowhere"));
+            var s = OpenFromCommandLine(new[] { "--data-dir", _dir.File("plain") }, Env(null, null, "/nowhere"));
             Assert.False(s.Ok);
             Assert.Contains(_dir.File("plain"), s.Error);
             Assert.Same(before, PreferenceStore.Backend);

@@ -109,7 +109,7 @@ namespace Plomvex.Tests.Storage
         }
 
         [Fact]
-        public void Deletions_are_committed_too_and_types_do_not_mix()
+        public void Deletions_are_committed_too_and_a_value_of_another_type_is_read_only_when_it_converts()
         {
             var a = new FilePreferenceBackend(_dir.Path);
             a.SetInt("a", 1);
@@ -120,9 +120,11 @@ namespace Plomvex.Tests.Storage
             a.Save();
             var b = new FilePreferenceBackend(_dir.Path);
             Assert.False(b.HasKey("a"));
+            // "x" is no number, so it is not read as one, and the file is kept aside before anything replaces it
             Assert.False(b.TryGetInt("b", out _));
-            Assert.False(b.TryGetString("c", out var s));
-            Assert.Equal("", s);
+            Assert.NotNull(b.OriginalKeptAs);
+            Assert.True(b.TryGetString("c", out var s));
+            Assert.Equal("2", s);
             b.DeleteAll();
             b.Save();
             Assert.Equal("{}\n", File.ReadAllText(PrefsPath));
@@ -133,12 +135,6 @@ namespace Plomvex.Tests.Storage
             yield return new object[] { "empty file", "" };
             yield return new object[] { "truncated", "{\n  \"User+Data_Coin\": {\"float\": 13" };
             yield return new object[] { "not an object", "[1, 2]" };
-            yield return new object[] { "bare value", "{\"a\": 3}" };
-            yield return new object[] { "fraction as int", "{\"a\": {\"int\": 1.5}}" };
-            yield return new object[] { "int out of range", "{\"a\": {\"int\": 4294967296}}" };
-            yield return new object[] { "unknown type", "{\"a\": {\"bool\": true}}" };
-            yield return new object[] { "two types", "{\"a\": {\"int\": 1, \"float\": 2}}" };
-            yield return new object[] { "string as float", "{\"a\": {\"float\": \"1.5\"}}" };
             yield return new object[] { "trailing garbage", "{\"a\": {\"int\": 1}} x" };
             yield return new object[] { "not text", "\0\u00ff\u00fe\u0001binary" };
         }
@@ -168,6 +164,94 @@ namespace Plomvex.Tests.Storage
             reopened.SetInt("a", 7);
             reopened.Save();
             Assert.True(new FilePreferenceBackend(_dir.Path).TryGetInt("a", out var a) && a == 7);
+        }
+
+        public static IEnumerable<object[]> FilesWithOneBadValue()
+        {
+            yield return new object[] { "bare value", "{\"a\": 3, \"good\": {\"int\": 5}}" };
+            yield return new object[] { "fraction as int", "{\"a\": {\"int\": 1.5}, \"good\": {\"int\": 5}}" };
+            yield return new object[] { "int beyond 32 bits", "{\"a\": {\"int\": 4294967296}, \"good\": {\"int\": 5}}" };
+            yield return new object[] { "unknown type", "{\"good\": {\"int\": 5}, \"a\": {\"bool\": true}}" };
+            yield return new object[] { "two types", "{\"a\": {\"int\": 1, \"float\": 2}, \"good\": {\"int\": 5}}" };
+            yield return new object[] { "number text as float", "{\"a\": {\"float\": \"1.5\"}, \"good\": {\"int\": 5}}" };
+            yield return new object[] { "a comment", "{\n  // the player's coins\n  \"good\": {\"int\": 5}\n}" };
+        }
+
+        [Theory]
+        [MemberData(nameof(FilesWithOneBadValue))]
+        public void One_bad_value_keeps_every_good_key_and_a_copy_of_the_file_aside(string what, string content)
+        {
+            File.WriteAllText(PrefsPath, content, new UTF8Encoding(false));
+
+            var store = new FilePreferenceBackend(_dir.Path);
+
+            Assert.True(store.TryGetInt("good", out var good) && good == 5, what);
+            Assert.False(store.HasKey("a"), what);
+            Assert.Null(store.CorruptFileMovedTo);
+            string aside = PrefsPath + FilePreferenceBackend.CorruptInfix + "20260304T050607Z";
+            Assert.Equal(aside, store.OriginalKeptAs);
+            Assert.Equal(content, File.ReadAllText(aside));
+            Assert.Equal(content, File.ReadAllText(PrefsPath));   // nothing written yet
+            Assert.Contains(Debug.RecentLines(), l => l.Level == LogLevel.Warning && l.Text.Contains(aside));
+            store.SetInt("good", 6);
+            store.Save();
+            Assert.True(new FilePreferenceBackend(_dir.Path).TryGetInt("good", out var saved) && saved == 6);
+        }
+
+        [Theory]
+        [InlineData("{\"int\": 135}", true, 135f)]
+        [InlineData("{\"string\": \"135\"}", true, 135f)]
+        [InlineData("{\"string\": \"0.1\"}", true, 0.1f)]
+        [InlineData("{\"int\": 16777217}", false, 0f)]           // a float cannot hold it
+        [InlineData("{\"string\": \"0.10000000001\"}", false, 0f)]
+        [InlineData("{\"string\": \"lots\"}", false, 0f)]
+        public void A_float_stored_as_another_type_is_read_when_it_converts_exactly(string stored, bool converts, float expected)
+        {
+            byte[] file = Encoding.UTF8.GetBytes("{\"coins\": " + stored + "}");
+            File.WriteAllBytes(PrefsPath, file);
+            var store = new FilePreferenceBackend(_dir.Path);
+            Assert.Equal(converts, store.TryGetFloat("coins", out var coins));
+            Assert.Equal(expected, coins);
+            if (converts) Assert.Null(store.OriginalKeptAs);
+            else Assert.Equal(file, File.ReadAllBytes(store.OriginalKeptAs));
+        }
+
+        [Theory]
+        [InlineData("{\"float\": 2}", true, 2)]
+        [InlineData("{\"string\": \"-7\"}", true, -7)]
+        [InlineData("{\"float\": 2.5}", false, 0)]
+        [InlineData("{\"float\": 3e9}", false, 0)]
+        [InlineData("{\"float\": \"NaN\"}", false, 0)]
+        public void An_int_stored_as_another_type_is_read_when_it_converts_exactly(string stored, bool converts, int expected)
+        {
+            File.WriteAllText(PrefsPath, "{\"stage\": " + stored + "}");
+            var store = new FilePreferenceBackend(_dir.Path);
+            Assert.Equal(converts, store.TryGetInt("stage", out var stage));
+            Assert.Equal(expected, stage);
+            Assert.Equal(converts, store.OriginalKeptAs == null);
+        }
+
+        [Fact]
+        public void A_file_that_starts_with_a_byte_order_mark_is_read()
+        {
+            var bytes = new List<byte> { 0xEF, 0xBB, 0xBF };
+            bytes.AddRange(Encoding.UTF8.GetBytes("{\"User+Data_StageID\": {\"int\": 4}}"));
+            File.WriteAllBytes(PrefsPath, bytes.ToArray());
+            var store = new FilePreferenceBackend(_dir.Path);
+            Assert.True(store.TryGetInt("User+Data_StageID", out var stage) && stage == 4);
+            Assert.Null(store.CorruptFileMovedTo);
+            Assert.Null(store.OriginalKeptAs);
+        }
+
+        [Fact]
+        public void A_file_that_cannot_be_read_stops_the_start_and_is_left_as_it_is()
+        {
+            // reading this file fails with an I/O error even for the superuser, as an unreadable file does
+            File.CreateSymbolicLink(PrefsPath, "/proc/self/mem");
+            var e = Assert.Throws<PreferenceFileUnreadableException>(() => new FilePreferenceBackend(_dir.Path));
+            Assert.Contains(PrefsPath, e.Message);
+            Assert.Equal("/proc/self/mem", new FileInfo(PrefsPath).LinkTarget);
+            Assert.Single(Directory.GetFileSystemEntries(_dir.Path));
         }
 
         [Fact]

@@ -61,6 +61,15 @@ namespace Plomvex.Tests.Utilities
         }
 
         [Theory]
+        [InlineData(0)]
+        [InlineData(-3)]
+        public void A_piece_length_below_one_is_refused_instead_of_looping(int length)
+        {
+            var e = Assert.Throws<System.ArgumentOutOfRangeException>(() => StringUtil.SubstringAtLength("abc", length));
+            Assert.Equal("length", e.ParamName);
+        }
+
+        [Theory]
         [InlineData(1f, 0f, 90f)]
         [InlineData(0f, -1f, 180f)]
         [InlineData(0f, 1f, 0f)]

@@ -38,8 +38,8 @@ namespace QxUL.Scripts.Log.EventLog
                 return;
             }
 
-            // the device's current time zone turns both instants into local calendar dates
-            TimeSpan offset = clock.LocalNow - clock.UtcNow;
+            // each instant becomes a local calendar date by the zone's rules at that instant
+            TimeSpan offset = clock.OffsetAt(firstUtc);
             long firstLocalTicks = firstUtc.Ticks + offset.Ticks;
             if (firstLocalTicks < DateTime.MinValue.Ticks || firstLocalTicks > DateTime.MaxValue.Ticks)
             {

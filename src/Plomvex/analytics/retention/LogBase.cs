@@ -10,6 +10,8 @@ using QxUL.Manager;
 namespace QxUL.Log
 {
     /// <summary>
+    /// Dormant: no scene of this game carries a retention log, and the game's analytics go through
+    /// the funnel log (KoruLog); kept because the framework's analytics carry it.
     /// Base of the table-driven retention logs. A table keeps a record of public static fields
     /// under "LOG_SAVE_DATA_" + field name, queues events in memory until the analytics manager is
     /// initialised, and guards events once per installation ("LOG_SAVE_DATA_SENT_LOG_" + key) or
@@ -168,16 +170,24 @@ namespace QxUL.Log
         /// <summary>A play day as event names carry it ("Day3").</summary>
         protected static string DayName(float day) => "Day" + ((int)day).ToString(CultureInfo.InvariantCulture);
 
-        /// <summary>Reads back a play date written in the device's format; an unreadable one counts as now.</summary>
-        protected static DateTime ParseDay(string text)
+        /// <summary>How a play date is stored: the same text in every culture.</summary>
+        public const string DayFormat = "yyyy'-'MM'-'dd'T'HH':'mm':'ss";
+
+        /// <summary>
+        /// Reads back a play date: the culture-independent form first, then what older versions
+        /// wrote in the device's culture (the current one, then the invariant one); an unreadable one
+        /// counts as now.
+        /// </summary>
+        protected internal static DateTime ParseDay(string text)
         {
-            if (DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out var day)) return day;
+            if (DateTime.TryParseExact(text, DayFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var day)) return day;
+            if (DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out day)) return day;
             if (DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out day)) return day;
             Debug.LogWarning("retention log: the play date \"" + text + "\" cannot be read; counting from today");
             return DeviceClock.Current.LocalNow;
         }
 
-        protected static string DayText(DateTime local) => local.ToString(CultureInfo.CurrentCulture);
+        protected internal static string DayText(DateTime local) => local.ToString(DayFormat, CultureInfo.InvariantCulture);
 
         [ProcessReset]
         static void Reset()

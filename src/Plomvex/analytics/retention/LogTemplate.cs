@@ -5,6 +5,7 @@ using Plomvex.Platform;
 namespace QxUL.Log
 {
     /// <summary>
+    /// Dormant (as every retention log): the framework's pattern for a retention table.
     /// A small retention table: day-0 funnel steps with a play mark ("Day0_P00_010_Sprash"), and
     /// every-day session events ("Day3_SessionTime", "Day3_SessionNum"). It initialises itself on
     /// its first send in a process, which counts as a session.

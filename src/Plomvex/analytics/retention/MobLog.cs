@@ -4,6 +4,7 @@ using Plomvex.Platform;
 using QxUL.Log;
 
 /// <summary>
+/// Dormant (as every retention log): its steps (rounds, bosses, building) have no counterpart here.
 /// The larger retention table: day-0 steps ("Day0_0010_Splash"), days 1 to 7 ("Day3_0330_1stPlay"),
 /// session events on days 0 to 7 ("Day3_SessionTime") and every-day steps ("ALL_0420_Today1stSession").
 /// Events carry "stageID", the saved stage index; stage clears name the stage in three digits.

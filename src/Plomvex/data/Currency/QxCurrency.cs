@@ -7,6 +7,7 @@ using System.Text;
 /// A currency amount of any size (an arbitrary-precision signed integer) with the abbreviated
 /// display notation: three significant digits and a suffix per factor of 1000 (1.23K, 45.6M, 7.00ab).
 /// Digits beyond the third are cut, not rounded.
+/// Dormant: the game's coins are plain floats; kept as the framework's currency type.
 /// </summary>
 public readonly struct QxCurrency : IComparable, IComparable<QxCurrency>, IEquatable<QxCurrency>, IFormattable
 {

@@ -54,6 +54,12 @@ public class MasterDataManager : Component
             bool more;
             try { more = stack.Peek().MoveNext(); }
             catch (MasterDataException e) { Fail(e); yield break; }
+            // a table that exists but cannot be read: the system's message names the file
+            catch (Exception e) when (e is System.IO.IOException || e is UnauthorizedAccessException)
+            {
+                Fail(new MasterDataException("MasterData", 0, 0, e.Message, e));
+                yield break;
+            }
             if (!more) { stack.Pop(); continue; }
             if (stack.Peek().Current is IEnumerator nested) { stack.Push(nested); continue; }
             yield return stack.Peek().Current;

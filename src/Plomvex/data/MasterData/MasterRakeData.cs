@@ -2,7 +2,11 @@ using System.Collections.Generic;
 using Plomvex.Platform;
 using QxUL.Loader;
 
-/// <summary>A garden rake row (loaded and formatted at start-up, not read by the run).</summary>
+/// <summary>
+/// Dormant: a garden rake row of "MasterData/data_rake". Loaded and formatted at start-up (so a
+/// broken file still stops the start), never read by the run; kept because the framework's master
+/// data load reads its three tables in a fixed order.
+/// </summary>
 public class MasterRakeData : IBaseMasterData
 {
     public static List<MasterRakeData> AllData = new List<MasterRakeData>();

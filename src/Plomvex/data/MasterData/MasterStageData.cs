@@ -2,7 +2,12 @@ using System.Collections.Generic;
 using Plomvex.Platform;
 using QxUL.Loader;
 
-/// <summary>A garden-building stage row (loaded and formatted at start-up, not read by the run).</summary>
+/// <summary>
+/// Dormant: a garden-building stage row of "MasterData/data_stage". Loaded and formatted at start-up
+/// (so a broken file still stops the start), never read by the run: the run's stages are the files
+/// in assets/Stages/. Kept because the framework's master data load reads its three tables in a
+/// fixed order.
+/// </summary>
 public class MasterStageData : IBaseMasterData
 {
     public static List<MasterStageData> AllData = new List<MasterStageData>();

@@ -2,7 +2,7 @@ using System.Collections.Generic;
 using Plomvex.Platform;
 using QxUL.Loader;
 
-/// <summary>The framework's template of a table type; never loaded by the game.</summary>
+/// <summary>Dormant: the framework's template of a table type, never loaded; kept as the pattern for a new table.</summary>
 public class SampleDataClassTemplate : IBaseMasterData
 {
     public static List<SampleDataClassTemplate> AllData = new List<SampleDataClassTemplate>();

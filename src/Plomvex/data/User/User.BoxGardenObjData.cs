@@ -3,7 +3,11 @@ using Plomvex.Platform;
 
 public static partial class User
 {
-    /// <summary>A garden record that the start-up load restores; nothing in this game writes or reads it afterwards.</summary>
+    /// <summary>
+    /// Dormant: the framework's garden layout (objects placed and raked ground). The start-up load
+    /// restores it and nothing in this game writes or reads it afterwards; kept because the
+    /// framework's start-up loads it and its keys belong to the save format.
+    /// </summary>
     public class BoxGardenObjData : DataUtil<BoxGardenObjData>
     {
         public static List<float> type = new List<float>();

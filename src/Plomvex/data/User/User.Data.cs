@@ -4,7 +4,7 @@ using Plomvex.Platform;
 public static partial class User
 {
     /// <summary>The main record: coins, stage, bonus progress, high score, switches, chase-item order.</summary>
-    public class Data : DataUtil<Data>
+    public partial class Data : DataUtil<Data>
     {
         public static float Coin;
         /// <summary>Goal-coin tokens picked up in runs.</summary>
@@ -17,6 +17,8 @@ public static partial class User
         public static bool IsVibrationActive = true;
         /// <summary>The chase-item ids drawn for the current bonus cycle.</summary>
         public static List<int> ChaseItemOrder = new List<int>();
+        // Dormant: the framework's garden flags. Saved and restored with the record, never read by
+        // this game; kept because their keys belong to the save format (they stay in prefs.json).
         public static bool IsEndGardenTutorial;
         public static bool IsUnlockGardenObjRotation;
         public static bool IsGardenRenderTexInit;

@@ -2,7 +2,10 @@ using Plomvex.Platform;
 
 public static partial class User
 {
-    /// <summary>Skin flags with their defaults; the game neither loads nor saves them.</summary>
+    /// <summary>
+    /// Dormant: skin flags with their defaults; the game neither loads nor saves them. Kept as part
+    /// of the framework's player records.
+    /// </summary>
     public class Skin : DataUtil<Skin>
     {
         public static bool Fireball = true;

@@ -1,6 +1,6 @@
 namespace Vantrel.VTUL.Utils
 {
-    /// <summary>A set of up to 32 flags addressed by bit mask.</summary>
+    /// <summary>A set of up to 32 flags addressed by bit mask. Dormant: no game code uses it; kept as part of the library.</summary>
     public class MultiFlagsValue
     {
         public const uint Zero = 0;

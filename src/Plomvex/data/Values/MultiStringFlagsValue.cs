@@ -2,7 +2,7 @@ using System;
 
 namespace Vantrel.VTUL.Utils
 {
-    /// <summary>Flags addressed by name: name i of the given array stands for bit i (modulo 32).</summary>
+    /// <summary>Flags addressed by name: name i of the given array stands for bit i (modulo 32). Dormant: no game code uses it; kept as part of the library.</summary>
     public class MultiStringFlagsValue : MultiFlagsValue
     {
         readonly string[] _flagNames;

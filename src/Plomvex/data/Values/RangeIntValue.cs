@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Vantrel.VTUL.Utils
 {
-    /// <summary>An int counter held between Min and Max; every change marks it updated until <see cref="CheckUpdated"/>.</summary>
+    /// <summary>An int counter held between Min and Max; every change marks it updated until <see cref="CheckUpdated"/>. Dormant: no game code uses it; kept as part of the library.</summary>
     public struct RangeIntValue
     {
         public int Min;

@@ -3,7 +3,7 @@ using Plomvex.Platform;
 
 namespace QxUL.DataType
 {
-    /// <summary>An editor-set range of floats; either end may be the larger.</summary>
+    /// <summary>An editor-set range of floats; either end may be the larger. Dormant: no game code uses it; kept as part of the library.</summary>
     [Serializable]
     public class ValueRangeFloat
     {

@@ -3,7 +3,7 @@ using Plomvex.Platform;
 
 namespace QxUL.DataType
 {
-    /// <summary>An editor-set range of ints; either end may be the larger.</summary>
+    /// <summary>An editor-set range of ints; either end may be the larger. Dormant: no game code uses it; kept as part of the library.</summary>
     [Serializable]
     public class ValueRangeInt
     {
@@ -17,6 +17,14 @@ namespace QxUL.DataType
         public int Max => Math.Max(_leftValue, _rightValue);
 
         /// <summary>A uniform draw from Min to Max, both included.</summary>
-        public int Random() => GameRandom.Range(Min, Max + 1);
+        public int Random()
+        {
+            int min = Min, max = Max;
+            // the upper end is excluded by the draw, and max + 1 would wrap round at int.MaxValue
+            if (max < int.MaxValue) return GameRandom.Range(min, max + 1);
+            if (min > int.MinValue) return GameRandom.Range(min - 1, max) + 1;
+            // every int: two uniform 16-bit halves
+            return unchecked((int)(((uint)GameRandom.Range(0, 65536) << 16) | (uint)GameRandom.Range(0, 65536)));
+        }
     }
 }

@@ -4,6 +4,7 @@ using Plomvex.Platform;
 namespace Vantrel.VTUL.Utils
 {
     /// <summary>
+    /// Dormant: no class of this game derives from it; kept as part of the library.
     /// A data-asset singleton: <see cref="Create"/> makes the one instance (its enable hook runs
     /// during creation, then <see cref="OnCreate"/>); reading <see cref="Instance"/> before that is an error.
     /// </summary>

@@ -1,6 +1,9 @@
 namespace Vantrel.VTUL.Utils
 {
-    /// <summary>A state machine of state objects with a global state that runs before the current one.</summary>
+    /// <summary>
+    /// A state machine of state objects with a global state that runs before the current one.
+    /// Dormant: the game's controllers use the enum machine Util.StateMachine; kept as part of the library.
+    /// </summary>
     public class StateMachine<GameEntityT>
     {
         readonly GameEntityT gameEntity;

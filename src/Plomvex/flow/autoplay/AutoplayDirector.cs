@@ -19,14 +19,26 @@ namespace Plomvex.Flow
         int _finished;
         StageReport _report;
         int _startFrame;
+        int _lastProgressFrame = -1;
         int _progressBefore;
         float _resultShownFor;
         float _titleShownFor;
         bool _pressed;
         Player _player;
 
+        public const int StuckExitCode = 5;
+
         protected internal override void Update()
         {
+            if (_lastProgressFrame < 0) _lastProgressFrame = Time.FrameCount;
+            if (Time.FrameCount - _lastProgressFrame > MaxFramesPerStage)
+            {
+                if (_report != null) Debug.LogError("Autoplay: stage " + _report.Stage + " did not finish within " + MaxFramesPerStage + " frames");
+                else Debug.LogError("Autoplay: no stage started within " + MaxFramesPerStage + " frames (is there a game in this scene?)");
+                Engine.Application.Quit(StuckExitCode);
+                Enabled = false;
+                return;
+            }
             var flow = JellyGameController.Inst;
             if (flow == null) return;
             switch (flow.CurrentState)
@@ -46,17 +58,13 @@ namespace Plomvex.Flow
                     if (_report != null) Finish();
                     break;
             }
-            if (_report != null && Time.FrameCount - _startFrame > MaxFramesPerStage)
-            {
-                Debug.LogError("Autoplay: stage " + _report.Stage + " did not finish within " + MaxFramesPerStage + " frames");
-                Engine.Application.Quit(5);
-            }
         }
 
         void Begin()
         {
             _report = new StageReport { Stage = User.Data.StageID };
             _startFrame = Time.FrameCount;
+            _lastProgressFrame = _startFrame;
             _progressBefore = JellyDataWrapper.BonusProgress?.Progress ?? 0;
             _resultShownFor = 0f;
             _titleShownFor = 0f;
@@ -69,6 +77,8 @@ namespace Plomvex.Flow
         {
             var title = UITitle.Inst;
             if (title == null || title._btnTitleTap == null) return;
+            // a player cannot tap through the launch logo, a fade or an advertisement
+            if (StageBot.Covered(out _)) { _titleShownFor = 0f; return; }
             _titleShownFor += Time.UnscaledDeltaTime;
             if (_titleShownFor >= TitlePause) title._btnTitleTap.Press();
         }
@@ -114,6 +124,7 @@ namespace Plomvex.Flow
             r.Frames = Time.FrameCount - _startFrame;
             MachineOutput.WriteLine(r.ToJson());
             _finished++;
+            _lastProgressFrame = Time.FrameCount;
             if (_finished >= Stages) Engine.Application.Quit(0);
         }
     }

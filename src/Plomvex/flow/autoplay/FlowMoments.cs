@@ -9,6 +9,9 @@ namespace Plomvex.Flow
     /// </summary>
     public sealed class FlowMoments
     {
+        /// <summary>Exit status when the game ended before the asked moment, so there is no screenshot.</summary>
+        public const int NotReachedExitCode = 5;
+
         readonly string _moment;
         JellyGameController.State _lastState = (JellyGameController.State)(-1);
         float _inState;

@@ -70,6 +70,7 @@ public class GameController : Component, IStageFlow
             if (!User.isDataLoaded)
             {
                 User.DataUtil<User.Data>.StaticLoad("");
+                User.Data.KeepInRange();
                 JellyDataWrapper.Initialize();
                 User.DataUtil<User.BoxGardenObjData>.StaticLoad("");
                 User.DataUtil<User.ShopUnlockData>.StaticLoad("");

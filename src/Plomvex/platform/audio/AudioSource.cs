@@ -8,6 +8,12 @@ namespace Plomvex.Platform
     /// </summary>
     public sealed class AudioSource : Component
     {
+        // every source holding a voice, so the whole process's sound can be paused at once
+        static readonly System.Collections.Generic.List<AudioSource> s_withVoice = new System.Collections.Generic.List<AudioSource>();
+
+        /// <summary>The sources of the process that hold a voice (only those can sound), for a pause of everything.</summary>
+        public static System.Collections.Generic.IReadOnlyList<AudioSource> WithVoice => s_withVoice;
+
         IAudioVoice _voice;
         AudioClip _clip;
         float _volume = 1f, _pitch = 1f;
@@ -24,6 +30,7 @@ namespace Plomvex.Platform
                     _voice.Volume = _volume;
                     _voice.Pitch = _pitch;
                     _voice.Loop = _loop;
+                    s_withVoice.Add(this);
                 }
                 return _voice;
             }
@@ -73,8 +80,12 @@ namespace Plomvex.Platform
 
         protected internal override void OnDestroyed()
         {
+            if (_voice != null) s_withVoice.Remove(this);
             _voice?.Dispose();
             _voice = null;
         }
+
+        [ProcessReset]
+        static void Reset() => s_withVoice.Clear();
     }
 }

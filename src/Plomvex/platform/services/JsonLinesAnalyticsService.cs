@@ -13,11 +13,14 @@ namespace Plomvex.Platform
     /// "time" is the device clock in UTC, "params" keeps the order given and each value is a JSON
     /// string or integer as it was typed. A setting (collection switch, user property, user id,
     /// session timeout) is written once, as a line with "setting" instead of "name", when it is
-    /// first set or changes. While collection is switched off, events are dropped.
+    /// first set or changes. While collection is switched off, events are dropped. Lines that could
+    /// not be written (a full disk) are kept in order, up to <see cref="MaxPendingLines"/>, and
+    /// written ahead of the next line or by <see cref="RetryPending"/>.
     /// </summary>
     public sealed class JsonLinesAnalyticsService : IAnalyticsService
     {
         public const string FileName = "analytics.jsonl";
+        public const int MaxPendingLines = 1000;
 
         static readonly JsonWriterOptions WriterOptions = new JsonWriterOptions
         {
@@ -33,6 +36,11 @@ namespace Plomvex.Platform
         string _userId;
         string _userPropertyName, _userPropertyValue;
         TimeSpan? _sessionTimeout;
+        readonly System.Collections.Generic.Queue<byte[]> _pending = new System.Collections.Generic.Queue<byte[]>();
+        bool _failing;
+
+        /// <summary>Lines waiting for a write that succeeds.</summary>
+        public int PendingLines { get { lock (_lock) return _pending.Count; } }
 
         public JsonLinesAnalyticsService(string dataFolder)
         {
@@ -158,18 +166,45 @@ namespace Plomvex.Platform
                 w.WriteEndObject();
             }
             buffer.WriteByte((byte)'\n');
+            if (_pending.Count >= MaxPendingLines)
+            {
+                _pending.Dequeue();
+                Debug.LogWarning("analytics: more than " + MaxPendingLines + " lines could not be written; the oldest is dropped");
+            }
+            _pending.Enqueue(buffer.ToArray());
+            WritePending();
+        }
+
+        /// <summary>Writes the lines an earlier failure left waiting; true when none is left.</summary>
+        public bool RetryPending()
+        {
+            lock (_lock) return WritePending();
+        }
+
+        bool WritePending()
+        {
+            if (_pending.Count == 0) return true;
             try
             {
+                FaultInjection.Check("analytics write");
                 Directory.CreateDirectory(_dataFolder);
                 using (var file = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
                 {
-                    buffer.Position = 0;
-                    buffer.CopyTo(file);
+                    // whole lines in one write each, so a failure never leaves half a line
+                    var all = new MemoryStream();
+                    foreach (var line in _pending) all.Write(line, 0, line.Length);
+                    file.Write(all.GetBuffer(), 0, (int)all.Length);
                 }
+                _pending.Clear();
+                if (_failing) Debug.Log("analytics: the waiting lines were written to " + FilePath);
+                _failing = false;
+                return true;
             }
             catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
             {
-                Debug.LogError("analytics: could not write to " + FilePath + ": " + e.Message);
+                if (!_failing) Debug.LogError("analytics: could not write to " + FilePath + " (" + e.Message + "); the line waits for the next write");
+                _failing = true;
+                return false;
             }
         }
     }

@@ -9,7 +9,9 @@ namespace Plomvex.Platform
     /// <summary>
     /// The preference store kept in one human-readable file, prefs.json, in the game's data folder.
     /// Lifecycle: the constructor reads the file (a file that does not parse is moved aside to
-    /// prefs.json.corrupt-&lt;time&gt; and the store starts empty); writes change memory only and are
+    /// prefs.json.corrupt-&lt;time&gt; and the store starts empty; a file with some unusable values keeps
+    /// every good key, and a copy of it is kept as prefs.json.corrupt-&lt;time&gt; before anything can
+    /// replace it; a value stored as another type is converted when that is exact); writes change memory only and are
     /// readable at once; <see cref="Save"/> commits them atomically: the whole store is written to
     /// prefs.json.tmp in the same folder, flushed to the disk, then renamed over prefs.json, so after a
     /// crash at any moment the file holds either the last commit or the one before, never a mix.
@@ -23,6 +25,9 @@ namespace Plomvex.Platform
         public const string CorruptInfix = ".corrupt-";
 
         readonly Dictionary<string, PreferenceValue> _values;
+        // the file as it was read, until a copy of it is kept aside (commits may replace the file before a bad value is read)
+        byte[] _original;
+        readonly HashSet<string> _reported = new HashSet<string>(StringComparer.Ordinal);
         bool _dirty;
 
         /// <summary>The data folder the store lives in.</summary>
@@ -30,12 +35,21 @@ namespace Plomvex.Platform
         /// <summary>Full path of prefs.json.</summary>
         public string FilePath { get; }
         /// <summary>Where an unreadable file found at start-up was moved; null when none was.</summary>
-        public string CorruptFileMovedTo { get; }
+        public string CorruptFileMovedTo { get; private set; }
+        /// <summary>Where a copy of a file with unusable values was kept; null when none was needed.</summary>
+        public string OriginalKeptAs { get; private set; }
         /// <summary>The reason the last commit failed; null after a commit that succeeded.</summary>
         public string LastSaveError { get; private set; }
         /// <summary>True while writes are waiting for a commit.</summary>
         public bool HasPendingWrites => _dirty;
+        /// <summary>Raised with the reason each time a commit fails.</summary>
+        public event Action<string> SaveFailed;
 
+        /// <summary>
+        /// Opens the store. A file that exists but cannot be read at all (no permission, a read
+        /// error) is left exactly as it is and <see cref="PreferenceFileUnreadableException"/> is
+        /// thrown, so no commit can replace progress that is only out of reach.
+        /// </summary>
         public FilePreferenceBackend(string folder)
         {
             Folder = Path.GetFullPath(folder);
@@ -44,18 +58,19 @@ namespace Plomvex.Platform
             _values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
             if (!File.Exists(FilePath)) return;
 
-            string problem;
-            Dictionary<string, PreferenceValue> read = null;
-            try
+            byte[] bytes;
+            try { bytes = File.ReadAllBytes(FilePath); }
+            catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
             {
-                if (!PreferenceFileFormat.TryRead(File.ReadAllBytes(FilePath), out read, out problem)) read = null;
+                throw new PreferenceFileUnreadableException(FilePath, e);
             }
-            catch (IOException e) { problem = e.Message; }
-            catch (UnauthorizedAccessException e) { problem = e.Message; }
 
-            if (read != null)
+            var keyProblems = new List<string>();
+            if (PreferenceFileFormat.TryReadLenient(bytes, out var read, keyProblems, out string problem))
             {
                 foreach (var kv in read) _values[kv.Key] = kv.Value;
+                _original = bytes;
+                foreach (var p in keyProblems) KeepOriginalAside(p);
                 return;
             }
             CorruptFileMovedTo = MoveAside(FilePath, CorruptInfix);
@@ -66,15 +81,55 @@ namespace Plomvex.Platform
         }
 
         /// <summary>
-        /// Moves a file aside to path + infix + UTC time (and a counter if that name is taken).
-        /// Returns the new path, or null if the file could not be moved.
+        /// A value of the file could not be used: before anything replaces the file, a copy of it
+        /// as it was read is kept as prefs.json.corrupt-&lt;time&gt; (once per store).
         /// </summary>
-        public static string MoveAside(string path, string infix)
+        void KeepOriginalAside(string problem)
+        {
+            if (OriginalKeptAs == null)
+            {
+                if (_original != null) OriginalKeptAs = CopyAside(FilePath, _original, CorruptInfix);
+                _original = null;
+            }
+            Debug.LogWarning("prefs.json: " + problem + "; the value is not used"
+                + (OriginalKeptAs != null ? " and the file as it was is kept as " + OriginalKeptAs : ""));
+        }
+
+        static string CopyAside(string path, byte[] bytes, string infix)
+        {
+            string target = FreeName(path, infix);
+            try
+            {
+                using (var fs = new FileStream(target, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+                {
+                    fs.Write(bytes, 0, bytes.Length);
+                    fs.Flush(true);
+                }
+                return target;
+            }
+            catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
+            {
+                Debug.LogError("could not keep a copy of " + path + " as " + target + ": " + e.Message);
+                return null;
+            }
+        }
+
+        static string FreeName(string path, string infix)
         {
             string stamp = DeviceClock.Current.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
             string target = path + infix + stamp;
             for (int n = 2; File.Exists(target) || Directory.Exists(target); n++)
                 target = path + infix + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+            return target;
+        }
+
+        /// <summary>
+        /// Moves a file aside to path + infix + UTC time (and a counter if that name is taken).
+        /// Returns the new path, or null if the file could not be moved.
+        /// </summary>
+        public static string MoveAside(string path, string infix)
+        {
+            string target = FreeName(path, infix);
             try
             {
                 File.Move(path, target);
@@ -100,20 +155,44 @@ namespace Plomvex.Platform
 
         public bool TryGetInt(string key, out int value)
         {
-            if (_values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Int) { value = v.IntValue; return true; }
-            value = 0; return false;
+            value = 0;
+            if (!_values.TryGetValue(key, out var v)) return false;
+            if (v.Kind == PreferenceKind.Int) { value = v.IntValue; return true; }
+            if (PreferenceConversion.TryInt(v, out value)) { ReportConverted(key, v, "an int"); return true; }
+            ReportUnusable(key, v, "an int");
+            return false;
         }
 
         public bool TryGetFloat(string key, out float value)
         {
-            if (_values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Float) { value = v.FloatValue; return true; }
-            value = 0f; return false;
+            value = 0f;
+            if (!_values.TryGetValue(key, out var v)) return false;
+            if (v.Kind == PreferenceKind.Float) { value = v.FloatValue; return true; }
+            if (PreferenceConversion.TryFloat(v, out value)) { ReportConverted(key, v, "a float"); return true; }
+            ReportUnusable(key, v, "a float");
+            return false;
         }
 
         public bool TryGetString(string key, out string value)
         {
-            if (_values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.String) { value = v.StringValue; return true; }
-            value = ""; return false;
+            value = "";
+            if (!_values.TryGetValue(key, out var v)) return false;
+            if (v.Kind == PreferenceKind.String) { value = v.StringValue; return true; }
+            value = PreferenceConversion.Text(v);
+            ReportConverted(key, v, "a string");
+            return true;
+        }
+
+        void ReportConverted(string key, PreferenceValue v, string wanted)
+        {
+            if (!_reported.Add(key)) return;
+            Debug.LogWarning("prefs.json: \"" + key + "\" is stored as " + PreferenceConversion.Describe(v) + " and is read as " + wanted + "; the next save stores it so");
+        }
+
+        void ReportUnusable(string key, PreferenceValue v, string wanted)
+        {
+            if (!_reported.Add(key)) return;
+            KeepOriginalAside("\"" + key + "\" holds " + PreferenceConversion.Describe(v) + ", which is not " + wanted);
         }
 
         public void SetInt(string key, int value) => Set(key, PreferenceValue.OfInt(value));
@@ -135,6 +214,7 @@ namespace Plomvex.Platform
             string temp = FilePath + TempSuffix;
             try
             {
+                FaultInjection.Check("save");
                 byte[] bytes = new UTF8Encoding(false).GetBytes(PreferenceFileFormat.Write(_values));
                 using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
                 {
@@ -150,6 +230,7 @@ namespace Plomvex.Platform
                 LastSaveError = e.Message;
                 Debug.LogError("prefs.json could not be saved, the change stays in memory and is retried at the next save: " + e.Message);
                 TryDelete(temp);
+                SaveFailed?.Invoke(e.Message);
             }
         }
 

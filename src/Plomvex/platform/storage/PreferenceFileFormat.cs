@@ -83,6 +83,51 @@ namespace Plomvex.Platform
             return false;
         }
 
+        /// <summary>
+        /// Reads a file as kindly as it can be read: a leading byte-order mark and comments are
+        /// passed over, and a key whose value is not one of the three typed forms is left out with
+        /// its reason in keyProblems while every other key is kept. Returns false, with a reason,
+        /// only when the text as a whole is not a JSON object.
+        /// </summary>
+        public static bool TryReadLenient(byte[] utf8, out Dictionary<string, PreferenceValue> values, List<string> keyProblems, out string problem)
+        {
+            values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+            problem = null;
+            var text = new ReadOnlyMemory<byte>(utf8);
+            if (utf8.Length >= 3 && utf8[0] == 0xEF && utf8[1] == 0xBB && utf8[2] == 0xBF) text = text.Slice(3);
+            try
+            {
+                if (HasComment(text.Span)) keyProblems.Add("the file holds comments, which are not kept");
+                using (var doc = JsonDocument.Parse(text, new JsonDocumentOptions { AllowTrailingCommas = false, CommentHandling = JsonCommentHandling.Skip }))
+                {
+                    var root = doc.RootElement;
+                    if (root.ValueKind != JsonValueKind.Object) { problem = "the file is not a JSON object"; values.Clear(); return false; }
+                    foreach (var entry in root.EnumerateObject())
+                    {
+                        if (TryReadValue(entry.Value, out var value)) values[entry.Name] = value;
+                        else keyProblems.Add("the value of \"" + entry.Name + "\" is not {\"int\": n}, {\"float\": x} or {\"string\": s}: " + entry.Value.GetRawText());
+                    }
+                }
+                return true;
+            }
+            catch (JsonException e) { problem = e.Message; }
+            catch (InvalidOperationException e) { problem = e.Message; }
+            catch (ArgumentException e) { problem = e.Message; }
+            values.Clear();
+            return false;
+        }
+
+        static bool HasComment(ReadOnlySpan<byte> utf8)
+        {
+            var reader = new Utf8JsonReader(utf8, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Allow });
+            try
+            {
+                while (reader.Read()) if (reader.TokenType == JsonTokenType.Comment) return true;
+            }
+            catch (JsonException) { }
+            return false;
+        }
+
         static bool TryReadValue(JsonElement element, out PreferenceValue value)
         {
             value = default;

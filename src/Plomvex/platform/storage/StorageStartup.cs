@@ -13,6 +13,10 @@ namespace Plomvex.Platform
     public sealed class StorageStartup
     {
         public const string ResetInfix = ".reset-";
+        /// <summary>Exit status when prefs.json exists but cannot be read.</summary>
+        public const int UnreadableExitStatus = 6;
+        /// <summary>Exit status when another running game uses the data folder.</summary>
+        public const int InUseExitStatus = 7;
 
         public StorageOptions Options { get; private set; }
         /// <summary>The data folder in use; null when the start failed.</summary>
@@ -26,21 +30,14 @@ namespace Plomvex.Platform
         public List<string> Messages { get; } = new List<string>();
         /// <summary>Why storage could not be opened; null on success.</summary>
         public string Error { get; private set; }
+        /// <summary>The exit status that fits <see cref="Error"/>: 2 for unusable options or folders, or one of the statuses above.</summary>
+        public int ErrorStatus { get; private set; } = 2;
         public bool Ok => Error == null;
 
         /// <summary>
-        /// The one call the executable makes before the game starts:
-        /// <c>var storage = StorageStartup.Open(args, Environment.GetEnvironmentVariable);</c>
-        /// then, if <c>!storage.Ok</c>, print <c>storage.Error</c> and exit with status 2.
-        /// </summary>
-        public static StorageStartup Open(IReadOnlyList<string> args, Func<string, string> environment)
-        {
-            return Open(StorageOptions.Parse(args), environment);
-        }
-
-        /// <summary>
-        /// The same for a command line the executable parsed itself: the --data-dir value (null when
-        /// not given) and whether --reset-save was given.
+        /// The one call the executable makes before the game starts, with the --data-dir value (null
+        /// when not given) and whether --reset-save was given; if <c>!Ok</c>, it prints
+        /// <see cref="Error"/> and exits with status 2.
         /// </summary>
         public static StorageStartup Open(string dataDir, bool resetSave, Func<string, string> environment)
         {
@@ -56,6 +53,13 @@ namespace Plomvex.Platform
                 s.DataFolderPath = DataFolder.Resolve(s.Options.DataDir, environment, out var source);
                 s.DataFolderSource = source;
                 Directory.CreateDirectory(s.DataFolderPath);
+                if (!DataFolderLock.TryAcquire(s.DataFolderPath, out var lockProblem))
+                {
+                    s.Error = lockProblem;
+                    s.ErrorStatus = InUseExitStatus;
+                    s.DataFolderPath = null;
+                    return s;
+                }
                 string prefs = Path.Combine(s.DataFolderPath, FilePreferenceBackend.FileName);
                 if (s.Options.ResetSave)
                 {
@@ -73,10 +77,19 @@ namespace Plomvex.Platform
                 }
                 s.Backend = new FilePreferenceBackend(s.DataFolderPath);
             }
+            catch (PreferenceFileUnreadableException e)
+            {
+                s.Error = e.Message;
+                s.ErrorStatus = UnreadableExitStatus;
+                s.DataFolderPath = null;
+                DataFolderLock.Release();
+                return s;
+            }
             catch (Exception e) when (e is IOException || e is UnauthorizedAccessException || e is ArgumentException || e is NotSupportedException)
             {
                 s.Error = "the data folder " + (s.DataFolderPath ?? "") + " cannot be used: " + e.Message;
                 s.DataFolderPath = null;
+                DataFolderLock.Release();
                 return s;
             }
             s.Messages.Insert(0, "data folder: " + s.DataFolderPath + " (from " + s.DataFolderSource + ")");

@@ -6,18 +6,24 @@ using Plomvex.Platform;
 /// <summary>
 /// Plays a stage through the touch path: it stands between the device and the engine as the input
 /// source and moves a pointer, which the touch controller turns into drags for the jelly. The
-/// "perfect" style shapes the jelly for each coming gate so it passes cleanly; the "idle" style never
-/// touches the screen. It reads the stage and the jelly, and never sets the shape itself.
+/// "perfect" style shapes the jelly for each coming gate so it passes cleanly; the "careless" style
+/// aims at a shape that is often off and late, so it cuts and misses like a distracted player; the
+/// "idle" style never touches the screen. It reads the stage and the jelly, and never sets the shape
+/// itself. While an advertisement or a loading overlay covers the game the finger is lifted, as a
+/// player's would be, and an advertisement is closed with a tap on its close button once it shows.
 /// </summary>
 public sealed class StageBot : IInputSource
 {
-    public enum Style { Perfect, Idle }
+    public enum Style { Perfect, Idle, Careless }
 
     readonly IInputSource _device;
     readonly Style _style;
     Vector2 _pointer;
     bool _held;
     bool _lifting;
+    bool _tapping;
+    float _mistake;
+    int _mistakeFrames;
 
     /// <summary>Largest pointer move per frame, in trailing radii (a quick but human swipe).</summary>
     public float MaxStepRadii = 0.12f;
@@ -40,8 +46,41 @@ public sealed class StageBot : IInputSource
         if (_style == Style.Idle) return;
         // the keyboard and the real pointer still work; the bot only adds its own finger when nobody touches
         if (into.PointerHeld || into.TouchCount > 0) return;
+        if (Covered(out bool closeShown))
+        {
+            _held = false;
+            if (closeShown && !_tapping)
+            {
+                // one tap on the close button: down this frame, up the next
+                _tapping = true;
+                var c = AdOverlay.CloseButtonRect;
+                into.SetPointer(new Vector2((c.X + c.Width * 0.5f) * screen.Width, (c.Y + c.Height * 0.5f) * screen.Height), true);
+                return;
+            }
+            _tapping = false;
+            into.SetPointer(into.PointerPosition, false);
+            return;
+        }
+        _tapping = false;
         Steer(screen);
         into.SetPointer(_pointer, _held);
+    }
+
+    /// <summary>True while an advertisement or a loading overlay covers the game; closeShown when the ad's close button can be tapped.</summary>
+    public static bool Covered(out bool closeShown)
+    {
+        closeShown = false;
+        if (AdsMediationService.Current is HouseAdsService house && house.Overlay != null)
+        {
+            // a rewarded video is watched to its end before it is closed
+            var o = house.Overlay;
+            closeShown = o.CloseButtonVisible && (o.Kind != AdOverlayKind.RewardedVideo || o.RewardEarned);
+            return true;
+        }
+        var ads = QxUL.Behaviour.SingletonBehaviour<QxUL.Manager.AdsManager>.Inst;
+        if (ads != null && !ads.IsDestroyed && ads.IsShowing()) return true;
+        var loading = QxUL.Behaviour.SingletonBehaviour<QxUL.Manager.LoadingManager>.Inst;
+        return loading != null && !loading.IsDestroyed && (loading.IsLoading || loading.IsLoadingShown);
     }
 
     void Steer(ScreenInfo screen)
@@ -49,7 +88,11 @@ public sealed class StageBot : IInputSource
         var stage = StageController.Inst;
         var player = Player.Inst;
         if (stage == null || player == null || !stage.IsInitialized) { _held = false; return; }
+        // the finger is down only while the jelly runs: a finger put down on the title would start the stage
+        var at = stage.State.CurrentState;
+        if (at != StageController.Stage.ItemRunStart && at != StageController.Stage.Play) { _held = false; return; }
         TargetScale = TargetFor(stage, player);
+        if (_style == Style.Careless) TargetScale = JellyShape.Clamp(TargetScale + Mistake());
         float radius = 0.1f * screen.Width;
         if (_lifting || !_held)
         {
@@ -73,6 +116,17 @@ public sealed class StageBot : IInputSource
             return;
         }
         _pointer.Y = y;
+    }
+
+    /// <summary>An error in the aimed shape that changes now and then: often small, sometimes far enough off to cut or miss.</summary>
+    float Mistake()
+    {
+        if (--_mistakeFrames <= 0)
+        {
+            _mistakeFrames = GameRandom.Range(20, 90);
+            _mistake = GameRandom.Value < 0.35f ? GameRandom.Range(-0.6f, 0.6f) : GameRandom.Range(-0.08f, 0.08f);
+        }
+        return _mistake;
     }
 
     /// <summary>The shape that centres the jelly in the next gate's opening (or a rounded 0 when no gate is ahead).</summary>

@@ -5,6 +5,7 @@ using Plomvex.Platform;
 namespace Vantrel.VTUL.Utils
 {
     /// <summary>
+    /// Dormant: no flow of the game opens a dialog (only the widget gallery shows one); kept as part of the library.
     /// A modal panel with a title, a sub-title, a main text and either an OK button or YES and NO
     /// buttons. Life: hidden → opening (animation "Open"; buttons locked until it has played) →
     /// open → closing (animation "Close") → hidden; opening again while closing goes back to

@@ -31,7 +31,7 @@ public class BonusResultView : UIResultViewBase
         _busy = true;
         StartRoutine(QxCommon.Inst.AdsManager.ShowRewardedVideo(watched =>
         {
-            User.Data.Coin += (watched ? RewardMultiplier : 1) * Score;
+            User.Data.AddCoins((watched ? RewardMultiplier : 1) * Score);
             ToNextStage();
         }, null));
     }
@@ -40,14 +40,14 @@ public class BonusResultView : UIResultViewBase
     {
         if (_busy) return;
         _busy = true;
-        User.Data.Coin += Score;
+        User.Data.AddCoins(Score);
         ToNextStage();
     }
 
     void ToNextStage()
     {
         if (IsBonusStage) JellyDataWrapper.BonusProgress.Reset();
-        User.Data.StageID += 1;
+        User.Data.AdvanceStage();
         UIManager.Inst.removeUI(UIList.Result);
         AudioManager.PlaySE(AudioManager.SE.BtnPush);
         KeepHighScore();

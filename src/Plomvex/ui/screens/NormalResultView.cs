@@ -26,10 +26,10 @@ public class NormalResultView : UIResultViewBase
         if (_done) return;
         _done = true;
         if (IsBonusStage) JellyDataWrapper.BonusProgress.Reset();
-        else User.Data.StageID += 1;
+        else User.Data.AdvanceStage();
         UIManager.Inst.removeUI(UIList.Result);
         AudioManager.PlaySE(AudioManager.SE.BtnPush);
-        User.Data.Coin += Score;
+        User.Data.AddCoins(Score);
         KeepHighScore();
         JellyGameController.Inst.EndResult();
         ResultNextLog();

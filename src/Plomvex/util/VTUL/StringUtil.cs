@@ -21,9 +21,11 @@ namespace Vantrel.VTUL.Utils
             return string.Format(CultureInfo.CurrentCulture, "{0:#,##0}", shown);
         }
 
-        /// <summary>The text cut into pieces of the given length, the last one shorter.</summary>
+        /// <summary>The text cut into pieces of the given length (at least 1), the last one shorter.</summary>
         public static string[] SubstringAtLength(string text, int length)
         {
+            if (text == null) throw new ArgumentNullException(nameof(text));
+            if (length < 1) throw new ArgumentOutOfRangeException(nameof(length), length, "the length of a piece is at least 1");
             var parts = new List<string>();
             for (int i = 0; i < text.Length; i += length) parts.Add(text.Substring(i, Math.Min(length, text.Length - i)));
             return parts.ToArray();

@@ -1,0 +1,40 @@
+using Plomvex.Platform;
+
+namespace Plomvex.Flow
+{
+    /// <summary>
+    /// Tells the player once, with a toast, that progress cannot be saved; the store keeps trying at
+    /// every save moment. A failure before the toast can be shown is told at the next failure.
+    /// </summary>
+    public static class SaveFailureNotice
+    {
+        public const string Text = "Progress cannot be saved right now. The game keeps trying.";
+        static FilePreferenceBackend s_backend;
+        static bool s_told;
+
+        /// <summary>True when the last commit of the save file failed (nothing watched: false).</summary>
+        public static bool LastSaveFailed => s_backend != null && s_backend.LastSaveError != null;
+
+        public static void Watch(FilePreferenceBackend backend)
+        {
+            if (s_backend != null) s_backend.SaveFailed -= OnFailed;
+            s_backend = backend;
+            if (backend != null) backend.SaveFailed += OnFailed;
+        }
+
+        static void OnFailed(string reason)
+        {
+            if (s_told || SystemMessage.Inst == null) return;
+            s_told = true;
+            Debug.LogWarning("told the player: " + Text);
+            SystemMessage.Start(Text, 3f, 0.5f, 0.5f);
+        }
+
+        [ProcessReset]
+        static void Reset()
+        {
+            Watch(null);
+            s_told = false;
+        }
+    }
+}

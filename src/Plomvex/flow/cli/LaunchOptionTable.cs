@@ -1,0 +1,122 @@
+using System;
+using System.Globalization;
+using Plomvex.Content;
+using Plomvex.Platform;
+using Plomvex.Services;
+
+namespace Plomvex.Flow
+{
+    /// <summary>
+    /// Every option of the command line, in the order the help lists them. The parser and the help
+    /// text are both made from this one list: a new option is one row here (and a field of
+    /// <see cref="LaunchOptions"/>), and README's option table.
+    /// </summary>
+    public static class LaunchOptionTable
+    {
+        public static readonly LaunchOption[] Rows =
+        {
+            Switch("--help", "show this help and exit", o => o.Help = true, "-h"),
+            Switch("--headless", "no window and no sound: frames are stepped at 60 per second of game time as fast as the machine allows", o => o.Headless = true),
+            Value("--frames", "N", "exit after N frames", PositiveInt, (o, v) => o.Frames = v),
+            Value("--screenshot", "PATH", "save the last frame as a PNG at PATH before exiting (needs a window)", NonEmpty, (o, v) => o.ScreenshotPath = v),
+            Value("--scene", "NAME", "start in the named scene instead of the game (" + string.Join(", ", GameScenes.StartableNames) + ")", Scene, (o, v) => o.Scene = v),
+            Value("--seed", "N", "seed the game's random source with N", Int, (o, v) => o.Seed = v),
+            Value("--data-dir", "DIR", "keep the save data and logs in DIR", NonEmpty, (o, v) => o.DataDir = v),
+            Value("--autoplay", "N", "the stage bot plays N stages from the title tap through the result, printing one JSON line per stage, then exits", PositiveInt, (o, v) => o.Autoplay = v),
+            Value("--bot", "STYLE", "how the bot plays: perfect (passes every gate cleanly), careless (aims late and often wrong, so it cuts and misses) or idle (never touches the screen)", BotStyle, (o, v) => o.Bot = v),
+            Switch("--claim", "on a bonus result the bot presses claim (a rewarded advertisement) instead of next", o => o.Claim = true),
+            Value("--at", "STATE", "with --screenshot: capture when the game reaches " + string.Join(", ", LaunchOptions.Moments) + ", then exit", Moment, (o, v) => o.At = v),
+            Value("--ads", "MODE", "advertisements: on (default), off (never available), fail (every load fails), slow (loads outlast the game's 15 s wait)", Ads, (o, v) => o.Ads = v),
+            Value("--time-url", "URL", "ask this http(s) address for the network time instead of the one in the settings file", NonEmpty, (o, v) => o.TimeUrl = v),
+            Value("--settings", "FILE", "read the service settings from FILE instead of assets/settings.json", NonEmpty, (o, v) => o.SettingsPath = v),
+            Switch("--bench", "benchmark: the perfect bot plays the longest stage for 3600 frames (in the window, or with --headless without one) and prints one JSON line of timings, allocations, draws, triangles, per-pass times and peak memory", o => o.Bench = LaunchOptions.BenchFrames),
+            Switch("--bench-passes", "with --bench in the window: each drawing pass is waited for on the GPU, so its time includes its pixels", o => o.BenchPasses = true),
+            Value("--msaa", "N", "multisampling of the window: 0 (off), 2 or 4 samples a pixel (default 4)", Samples, (o, v) => o.Msaa = v),
+            Value("--vsync", "on|off", "wait for the display's refresh before showing a frame (default on)", OnOff, (o, v) => o.Vsync = v),
+            Value("--fault-rate", "P", "headless only: each save, analytics write and time request fails with chance P (0 to 1, drawn from --seed); failed writes are made good at the next save moment", Rate, (o, v) => o.FaultRate = v),
+            Switch("--reset-save", "start again from nothing: the save file is moved aside (nothing is asked, nothing else is deleted)", o => o.ResetSave = true),
+        };
+
+        /// <summary>Errors of options that are fine alone but not together; null when the set is usable.</summary>
+        public static string CheckCombination(LaunchOptions o)
+        {
+            if (o.At != null && o.ScreenshotPath == null) return "--at needs --screenshot PATH";
+            if (o.ScreenshotPath != null && o.Headless) return "--screenshot needs a window, so it cannot be combined with --headless";
+            if (o.FaultRate > 0 && !o.Headless) return "--fault-rate needs --headless";
+            return null;
+        }
+
+        static LaunchOption Switch(string flag, string help, Action<LaunchOptions> set, string alias = null) =>
+            new TypedLaunchOption<bool>(flag, null, help, _ => true, (o, _) => set(o), alias);
+
+        static LaunchOption Value<T>(string flag, string valueName, string help, Func<string, string, T> read, Action<LaunchOptions, T> set) =>
+            new TypedLaunchOption<T>(flag, valueName, help, s => read(flag, s), set);
+
+        static string NonEmpty(string flag, string s)
+        {
+            if (string.IsNullOrEmpty(s)) throw new FormatException(flag + " needs a value");
+            return s;
+        }
+
+        static int Int(string flag, string s)
+        {
+            if (!int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int v))
+                throw new FormatException(flag + " needs a whole number, not \"" + s + "\"");
+            return v;
+        }
+
+        static int PositiveInt(string flag, string s)
+        {
+            int v = Int(flag, s);
+            if (v <= 0) throw new FormatException(flag + " needs a number above 0, not " + v.ToString(CultureInfo.InvariantCulture));
+            return v;
+        }
+
+        static double Rate(string flag, string s)
+        {
+            if (!double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out double v) || !(v >= 0 && v <= 1))
+                throw new FormatException(flag + " needs a chance from 0 to 1, not \"" + s + "\"");
+            return v;
+        }
+
+        static string Scene(string flag, string s)
+        {
+            if (Array.IndexOf(GameScenes.StartableNames, s) < 0)
+                throw new FormatException(flag + " names no scene \"" + s + "\"; the scenes are " + string.Join(", ", GameScenes.StartableNames));
+            return s;
+        }
+
+        static StageBot.Style BotStyle(string flag, string s) => s switch
+        {
+            "perfect" => StageBot.Style.Perfect,
+            "idle" => StageBot.Style.Idle,
+            "careless" => StageBot.Style.Careless,
+            _ => throw new FormatException(flag + " is perfect, careless or idle, not \"" + s + "\""),
+        };
+
+        static int Samples(string flag, string s) => s switch
+        {
+            "0" => 0, "2" => 2, "4" => 4,
+            _ => throw new FormatException(flag + " is 0, 2 or 4, not \"" + s + "\""),
+        };
+
+        static bool OnOff(string flag, string s) => s switch
+        {
+            "on" => true, "off" => false,
+            _ => throw new FormatException(flag + " is on or off, not \"" + s + "\""),
+        };
+
+        static string Moment(string flag, string s)
+        {
+            if (Array.IndexOf(LaunchOptions.Moments, s) < 0)
+                throw new FormatException(flag + " is one of " + string.Join(", ", LaunchOptions.Moments) + ", not \"" + s + "\"");
+            return s;
+        }
+
+        static AdsMode Ads(string flag, string s)
+        {
+            if (!ServiceOptions.TryParseAds(s, out var mode, out var error)) throw new FormatException(error);
+            return mode;
+        }
+    }
+}

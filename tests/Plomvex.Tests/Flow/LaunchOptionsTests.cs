@@ -1,0 +1,139 @@
+using System;
+using System.IO;
+using System.Linq;
+using Plomvex.Flow;
+using Plomvex.Platform;
+using Plomvex.Tests.Desktop;
+using Xunit;
+
+namespace Plomvex.Tests.Flow
+{
+    public class LaunchOptionsTests
+    {
+        static LaunchOptions Parsed(string commandLine)
+        {
+            var o = LaunchOptions.Parse(Split(commandLine), out var error);
+            Assert.True(o != null, error);
+            Assert.Null(error);
+            return o;
+        }
+
+        static string[] Split(string commandLine) =>
+            commandLine.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(a => a == "''" ? "" : a).ToArray();
+
+        [Theory]
+        [InlineData("--help", "Help=True")]
+        [InlineData("-h", "Help=True")]
+        [InlineData("--headless", "Headless=True")]
+        [InlineData("--frames 12", "Frames=12")]
+        [InlineData("--screenshot shot.png", "ScreenshotPath=shot.png")]
+        [InlineData("--scene sandbox", "Scene=sandbox")]
+        [InlineData("--scene MainGame", "Scene=MainGame")]
+        [InlineData("--seed -7", "Seed=-7")]
+        [InlineData("--data-dir /tmp/x", "DataDir=/tmp/x")]
+        [InlineData("--data-dir=/tmp/y", "DataDir=/tmp/y")]
+        [InlineData("--autoplay 3", "Autoplay=3")]
+        [InlineData("--bot idle", "Bot=Idle")]
+        [InlineData("--bot perfect", "Bot=Perfect")]
+        [InlineData("--bot careless", "Bot=Careless")]
+        [InlineData("--headless --fault-rate 0.25", "FaultRate=0.25")]
+        [InlineData("--claim", "Claim=True")]
+        [InlineData("--screenshot p.png --at goal", "At=goal")]
+        [InlineData("--ads fail", "Ads=Fail")]
+        [InlineData("--time-url http://127.0.0.1:9/t", "TimeUrl=http://127.0.0.1:9/t")]
+        [InlineData("--settings my.json", "SettingsPath=my.json")]
+        [InlineData("--bench", "Bench=3600")]
+        [InlineData("--reset-save", "ResetSave=True")]
+        [InlineData("--msaa 0", "Msaa=0")]
+        [InlineData("--msaa 2", "Msaa=2")]
+        [InlineData("--vsync off", "Vsync=False")]
+        [InlineData("--bench --bench-passes", "BenchPasses=True")]
+        [InlineData("--data-dir @folder", "DataDir=@folder")]
+        public void Every_option_lands_in_its_field(string commandLine, string expected)
+        {
+            var o = Parsed(commandLine);
+            string field = expected.Substring(0, expected.IndexOf('='));
+            object value = typeof(LaunchOptions).GetField(field).GetValue(o);
+            Assert.Equal(expected, field + "=" + value);
+        }
+
+        [Fact]
+        public void Nothing_given_leaves_the_defaults()
+        {
+            var o = Parsed("");
+            Assert.False(o.Help || o.Headless || o.Claim || o.ResetSave);
+            Assert.Equal(0, o.Frames);
+            Assert.Equal(0, o.Autoplay);
+            Assert.Null(o.Seed);
+            Assert.Null(o.Scene);
+            Assert.Equal(StageBot.Style.Perfect, o.Bot);
+            Assert.Equal(AdsMode.On, o.Ads);
+            Assert.Equal(4, o.Msaa);
+            Assert.True(o.Vsync);
+            Assert.False(o.BenchPasses);
+        }
+
+        [Theory]
+        [InlineData("--frobnicate", "--frobnicate")]
+        [InlineData("stray", "stray")]
+        [InlineData("--frames", "--frames")]
+        [InlineData("--frames x", "whole number")]
+        [InlineData("--frames 0", "above 0")]
+        [InlineData("--autoplay -1", "above 0")]
+        [InlineData("--frames 99999999999", "whole number")]
+        [InlineData("--frames 2 --frames 3", "--frames")]
+        [InlineData("--seed 1.5", "whole number")]
+        [InlineData("--scene nowhere", "sandbox")]
+        [InlineData("--bot sloppy", "perfect, careless or idle")]
+        [InlineData("--fault-rate 0.1", "--fault-rate needs --headless")]
+        [InlineData("--headless --fault-rate 1.5", "a chance from 0 to 1")]
+        [InlineData("--headless --fault-rate x", "a chance from 0 to 1")]
+        [InlineData("--at run", "--screenshot")]
+        [InlineData("--screenshot p.png --at noon", "title, run, goal, result")]
+        [InlineData("--screenshot p.png --headless", "--headless")]
+        [InlineData("--ads sometimes", "on, off, fail or slow")]
+        [InlineData("--data-dir ''", "--data-dir")]
+        [InlineData("--data-dir=", "--data-dir")]
+        [InlineData("--headless=yes", "yes")]
+        [InlineData("--msaa 8", "--msaa is 0, 2 or 4")]
+        [InlineData("--vsync maybe", "--vsync is on or off")]
+        public void An_unusable_command_line_is_refused_with_a_message(string commandLine, string messagePart)
+        {
+            var o = LaunchOptions.Parse(Split(commandLine), out var error);
+            Assert.Null(o);
+            Assert.Contains(messagePart, error);
+        }
+
+        [Fact]
+        public void The_help_lists_every_row_of_the_table_and_the_readme_documents_it()
+        {
+            string help = LaunchOptions.HelpText();
+            string readme = File.ReadAllText(Path.Combine(RepoRoot(), "README.md"));
+            foreach (var row in LaunchOptionTable.Rows)
+            {
+                Assert.Contains("  " + row.Usage + " ", help);
+                Assert.Contains(row.Help, help);
+                Assert.Contains("`" + row.Flag, readme);
+            }
+        }
+
+        [Theory]
+        [InlineData("--frames abc", 2, "whole number")]
+        [InlineData("--scene Nowhere", 2, "the scenes are")]
+        [InlineData("--help", 0, "--reset-save")]
+        public void The_executable_exits_with_the_parsers_verdict(string commandLine, int exitCode, string outputPart)
+        {
+            var r = DesktopProcess.Run(Split(commandLine));
+            Assert.True(exitCode == r.ExitCode, r.ToString());
+            Assert.Contains(outputPart, r.StdOut + r.StdErr);
+        }
+
+        static string RepoRoot()
+        {
+            var dir = new DirectoryInfo(AppContext.BaseDirectory);
+            while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Plomvex.sln"))) dir = dir.Parent;
+            Assert.NotNull(dir);
+            return dir.FullName;
+        }
+    }
+}
