@@ -27,8 +27,10 @@ namespace Plomvex.Desktop
         public DesktopHost(LaunchOptions options)
         {
             _options = options;
-            _overlays.Add(new WorldTextPass());
-            _overlays.Add(new Ui.UiRenderer());
+            var ui = new Ui.UiRenderer();
+            // the world's texts draw with the UI's font: one atlas in memory instead of two
+            _overlays.Add(new WorldTextPass(ui.Font));
+            _overlays.Add(ui);
         }
 
         /// <summary>Adds a pass drawn after the 3D view (before the window opens).</summary>
