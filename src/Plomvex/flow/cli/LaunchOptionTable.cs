@@ -32,7 +32,7 @@ namespace Plomvex.Flow
             Switch("--bench", "benchmark: the perfect bot plays the longest stage for 3600 frames (in the window, or with --headless without one) and prints one JSON line of timings, allocations, draws, triangles, per-pass times and peak memory", o => o.Bench = LaunchOptions.BenchFrames),
             Switch("--bench-passes", "with --bench in the window: each drawing pass is waited for on the GPU, so its time includes its pixels", o => o.BenchPasses = true),
             Value("--msaa", "N", "multisampling of the window: 0 (off), 2 or 4 samples a pixel (default 4)", Samples, (o, v) => o.Msaa = v),
-            Value("--vsync", "on|off", "wait for the display's refresh before showing a frame (default on)", OnOff, (o, v) => o.Vsync = v),
+            Value("--vsync", "on|off", "wait for the display's refresh before showing a frame (default on)", OnOff, (o, v) => o.Vsync = v == "on"),
             Value("--fault-rate", "P", "headless only: each save, analytics write and time request fails with chance P (0 to 1, drawn from --seed); failed writes are made good at the next save moment", Rate, (o, v) => o.FaultRate = v),
             Switch("--reset-save", "start again from nothing: the save file is moved aside (nothing is asked, nothing else is deleted)", o => o.ResetSave = true),
         };
@@ -100,11 +100,8 @@ namespace Plomvex.Flow
             _ => throw new FormatException(flag + " is 0, 2 or 4, not \"" + s + "\""),
         };
 
-        static bool OnOff(string flag, string s) => s switch
-        {
-            "on" => true, "off" => false,
-            _ => throw new FormatException(flag + " is on or off, not \"" + s + "\""),
-        };
+        // read as text: the parser takes a true/false option's value only when it reads as true or false
+        static string OnOff(string flag, string s) => s == "on" || s == "off" ? s : throw new FormatException(flag + " is on or off, not \"" + s + "\"");
 
         static string Moment(string flag, string s)
         {
