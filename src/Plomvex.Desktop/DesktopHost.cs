@@ -12,8 +12,10 @@ namespace Plomvex.Desktop
     /// The game in a window. Each frame: the engine's steps 1 to 7 (see <see cref="Engine"/>), then
     /// the 3D view and the overlay passes are drawn, a requested screenshot is taken, and the
     /// engine's end of frame runs. The window opens portrait at 540 × 960 (smaller, same proportions, on a
-    /// monitor without room for it), is resizable, and
-    /// F11 toggles full screen. Losing focus or being minimised sends the game to the background.
+    /// monitor without room for it), is resizable, and F11 toggles full screen. Losing focus or being
+    /// minimised sends the game to the background (time, sound and input stop until the window
+    /// returns), except in runs for machines (--autoplay, --bench, --frames, --screenshot), which keep
+    /// going whatever the focus.
     /// </summary>
     public sealed class DesktopHost
     {
@@ -82,6 +84,8 @@ namespace Plomvex.Desktop
             bool reached = false;
             var moment = _options.At != null ? new FlowMoments(_options.At) : null;
             int appliedFps = -2;
+            // a run for machines may have no window manager to give it focus: it never stalls
+            bool followsFocus = _options.Autoplay == 0 && _options.Bench == 0 && _options.Frames == 0 && _options.ScreenshotPath == null;
             while (!Raylib.WindowShouldClose() && !engine.Application.QuitRequested)
             {
                 if (engine.Time.TargetFrameRate != appliedFps)
@@ -89,9 +93,10 @@ namespace Plomvex.Desktop
                     appliedFps = engine.Time.TargetFrameRate;
                     Raylib.SetTargetFPS(appliedFps > 0 ? appliedFps : 0);
                 }
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen(engine);
+                // the last frame's keys: a tap shorter than a frame counts too
+                if (engine.Input.GetKeyDown(Key.F11)) ToggleFullScreen(engine);
                 UpdateScreen(engine);
-                engine.Application.SetPaused(!Raylib.IsWindowFocused() || Raylib.IsWindowMinimized());
+                if (followsFocus) engine.Application.SetPaused(!Raylib.IsWindowFocused() || Raylib.IsWindowMinimized());
                 // a long stall (a dragged window) must not turn into one giant step
                 float dt = Math.Min(Raylib.GetFrameTime(), 0.1f);
                 engine.BeginFrame(dt);

@@ -1,10 +1,13 @@
 using System;
+using System.Runtime.InteropServices;
 
 namespace Plomvex.Desktop
 {
     /// <summary>
     /// Tells whether a window can be opened. Opening one without a display makes the native library
-    /// abort the process, which nothing can catch, so the executable asks first.
+    /// abort the process, which nothing can catch, so the executable asks first: on Linux it opens
+    /// (and closes again) a connection to the X display that DISPLAY names, as the window library
+    /// would, so a variable that names no running server is caught as well as a missing one.
     /// </summary>
     public static class DisplayCheck
     {
@@ -12,10 +15,32 @@ namespace Plomvex.Desktop
         {
             why = null;
             if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
-            if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return true;
-            if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return true;
-            why = "no display was found (neither DISPLAY nor WAYLAND_DISPLAY is set)";
-            return false;
+            string display = Environment.GetEnvironmentVariable("DISPLAY");
+            if (string.IsNullOrEmpty(display))
+            {
+                why = "no display was found (DISPLAY is not set)";
+                return false;
+            }
+            IntPtr connection;
+            try { connection = XOpenDisplay(display); }
+            catch (Exception e) when (e is DllNotFoundException || e is EntryPointNotFoundException)
+            {
+                why = "the X11 client library (libX11.so.6) is missing";
+                return false;
+            }
+            if (connection == IntPtr.Zero)
+            {
+                why = "the display \"" + display + "\" could not be opened (no X server answers there)";
+                return false;
+            }
+            XCloseDisplay(connection);
+            return true;
         }
+
+        [DllImport("libX11.so.6")]
+        static extern IntPtr XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
+
+        [DllImport("libX11.so.6")]
+        static extern int XCloseDisplay(IntPtr display);
     }
 }

@@ -4,7 +4,12 @@ using Raylib_cs;
 
 namespace Plomvex.Desktop
 {
-    /// <summary>Reads the mouse, touches and keys from the window once a frame; positions become bottom-left based pixels.</summary>
+    /// <summary>
+    /// Reads the window's mouse and keys once a frame. Every press, release and move since the last
+    /// frame goes to the engine in order (<see cref="WindowPointerEvents"/>), so no click is lost
+    /// however short; positions become bottom-left based pixels. A touch screen reaches the window
+    /// as the mouse. A key tapped within one frame still counts as pressed.
+    /// </summary>
     public sealed class RaylibInputSource : IInputSource
     {
         static readonly (Key key, KeyboardKey rl)[] Keys =
@@ -15,34 +20,36 @@ namespace Plomvex.Desktop
             (Key.F11, KeyboardKey.F11), (Key.Backspace, KeyboardKey.Backspace), (Key.Tab, KeyboardKey.Tab),
         };
 
-        readonly int[] _lastTouchIds = new int[InputState.MaxTouches];
-        int _lastTouchCount;
+        readonly bool _queued;
+
+        /// <summary>Made once the window is open.</summary>
+        public RaylibInputSource()
+        {
+            _queued = WindowPointerEvents.Install(out var why);
+            if (!_queued) Debug.LogWarning("Mouse events are read once a frame (" + why + "); a click shorter than a frame may be missed.");
+        }
 
         public void Sample(InputState into, ScreenInfo screen)
         {
-            var m = Raylib.GetMousePosition();
-            into.SetPointer(new Vector2(m.X, screen.Height - m.Y), Raylib.IsMouseButtonDown(MouseButton.Left));
-            int n = System.Math.Min(Raylib.GetTouchPointCount(), InputState.MaxTouches);
-            for (int i = 0; i < n; i++)
+            if (_queued)
             {
-                var p = Raylib.GetTouchPosition(i);
-                int id = Raylib.GetTouchPointId(i);
-                bool seen = false;
-                for (int k = 0; k < _lastTouchCount; k++) if (_lastTouchIds[k] == id) seen = true;
-                into.Touches[i] = new TouchPoint { FingerId = id, Position = new Vector2(p.X, screen.Height - p.Y), Phase = seen ? TouchPhase.Moved : TouchPhase.Began };
+                foreach (var e in WindowPointerEvents.Take())
+                {
+                    var p = new Vector2((float)e.X, screen.Height - (float)e.Y);
+                    into.QueuePointer(e.Action == 1 ? PointerAction.Press : e.Action == 2 ? PointerAction.Release : PointerAction.Move, p);
+                }
             }
-            // a finger that was down last frame and is gone now has ended
-            int count = n;
-            for (int k = 0; k < _lastTouchCount && count < InputState.MaxTouches; k++)
+            else
             {
-                bool still = false;
-                for (int i = 0; i < n; i++) if (into.Touches[i].FingerId == _lastTouchIds[k]) still = true;
-                if (!still) into.Touches[count++] = new TouchPoint { FingerId = _lastTouchIds[k], Position = into.PointerPosition, Phase = TouchPhase.Ended };
+                var m = Raylib.GetMousePosition();
+                into.SetPointer(new Vector2(m.X, screen.Height - m.Y), Raylib.IsMouseButtonDown(MouseButton.Left));
             }
-            into.TouchCount = count;
-            _lastTouchCount = n;
-            for (int i = 0; i < n; i++) _lastTouchIds[i] = into.Touches[i].FingerId;
+            into.ScrollWheel = Raylib.GetMouseWheelMove();
             foreach (var (key, rl) in Keys) into.SetKey(key, Raylib.IsKeyDown(rl));
+            // a key pressed and let go within one frame (a quick tap) is only in the library's queue of presses
+            for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+                foreach (var (key, rl) in Keys)
+                    if ((int)rl == k) into.SetKeyTapped(key);
         }
     }
 }

@@ -50,7 +50,7 @@ public class RunSoundCues : Component
     bool IsSteering()
     {
         var input = Engine.Input;
-        return input.PointerHeld || input.TouchCount > 0 || input.GetKey(Key.Up) || input.GetKey(Key.Down) || input.GetKey(Key.W) || input.GetKey(Key.S);
+        return input.AnyPointerDown || input.GetKey(Key.Up) || input.GetKey(Key.Down) || input.GetKey(Key.W) || input.GetKey(Key.S);
     }
 
     protected internal override void OnDestroyed()

@@ -38,6 +38,23 @@ namespace Plomvex.Content
             var loading = loadingObj.AddComponent<LoadingManager>();
             LoadingOverlays.Build(loading, frame);
             BuildToast(canvas, frame);
+            var messages = UiBuilder.Rect(frame, "SystemMessages", new Vector2(0, 300), new Vector2(900, 120));
+            var manager = messages.SceneObject.AddComponent<QxSystemMessageManager>();
+            manager._parent = messages.Transform;
+            manager._template = new Template("QxSystemMessage", BuildTemplateToast);
+        }
+
+        /// <summary>One template toast: a pill with a line of text that rises, fades and removes itself.</summary>
+        static SceneObject BuildTemplateToast()
+        {
+            var root = UiBuilder.Rect(null, "QxSystemMessage", Vector2.Zero, new Vector2(860, 110));
+            var bg = UiBuilder.Panel(root.Transform, "Bg", Vector2.Zero, new Vector2(860, 110), ScreenStyle.Purple, 55f);
+            bg.CatchesPointer = false;
+            var text = UiBuilder.Label(root.Transform, "Text", "", Vector2.Zero, new Vector2(800, 100), 50f, Color.White);
+            text.Bold = true;
+            var msg = root.SceneObject.AddComponent<QxSystemMessage>();
+            root.SceneObject.AddComponent<ToastRise>().Message = msg;
+            return root.SceneObject;
         }
 
         static void BuildToast(Canvas canvas, Transform frame)

@@ -18,7 +18,19 @@ namespace Plomvex.Content
             (QxAppDefine.SceneName.MainGame, MainGameScene.Build),
             (SandboxScene.Name, SandboxScene.Build),
             (UiGalleryScene.Name, UiGalleryScene.Build),
+            (ShopSceneName, scene => OpenOnTitle(scene, UIList.Shop)),
+            (RewardSceneName, scene => OpenOnTitle(scene, UIList.Reward)),
+            (DebugSceneName, DebugScene.Build),
         };
+
+        /// <summary>The game with the shop, or the capsule machine, open in place of the title; the debug tools.</summary>
+        public const string ShopSceneName = "shop", RewardSceneName = "reward", DebugSceneName = "debug";
+
+        static void OpenOnTitle(Scene scene, UIList screen)
+        {
+            MainGameScene.Build(scene);
+            new SceneObject("ScreenOpener").AddComponent<ScreenOpener>().Screen = screen;
+        }
 
         /// <summary>The names --scene accepts, in the order of the table.</summary>
         public static readonly string[] StartableNames = Array.ConvertAll(All, s => s.name);
@@ -30,6 +42,7 @@ namespace Plomvex.Content
 
         /// <summary>Scenes that need the common services next to them.</summary>
         public static bool NeedsCommon(string scene) =>
-            scene == QxAppDefine.SceneName.AppLaunch || scene == QxAppDefine.SceneName.MainGame;
+            scene == QxAppDefine.SceneName.AppLaunch || scene == QxAppDefine.SceneName.MainGame ||
+            scene == ShopSceneName || scene == RewardSceneName || scene == DebugSceneName;
     }
 }

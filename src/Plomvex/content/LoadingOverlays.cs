@@ -16,7 +16,9 @@ namespace Plomvex.Content
 
         public static void Build(LoadingManager manager, Transform frame)
         {
+            // the plain fade starts clear: the first frame it is shown, before its animation runs, draws nothing
             var fade = Layer(frame, "Fade", FadeColor, FadeController, out var fadeAnimator);
+            fade.GetComponent<UiGroup>().Alpha = 0f;
             manager._fadeObject = fade;
             manager._fadeAnimator = fadeAnimator;
 
@@ -59,17 +61,17 @@ namespace Plomvex.Content
         }
 
         static AnimatorController _fade, _logo;
-        static AnimatorController FadeController => _fade ??= MakeController("fade", t => t, t => 1f - t, FadeLength);
+        static AnimatorController FadeController => _fade ??= MakeController("fade", "Hidden", t => t, t => 1f - t, FadeLength);
 
         /// <summary>
         /// The launch logo is up from the very first frame and stays a moment before it fades, so
         /// the player sees it even when loading is quick; its fade ends within the manager's 1 s wait.
         /// </summary>
-        static AnimatorController LogoController => _logo ??= MakeController("logo", t => 1f, t => t < 0.5f ? 1f : (1f - t) * 2f, 0.9f);
+        static AnimatorController LogoController => _logo ??= MakeController("logo", "Shown", t => 1f, t => t < 0.5f ? 1f : (1f - t) * 2f, 0.9f);
 
-        static AnimatorController MakeController(string name, System.Func<float, float> fadeIn, System.Func<float, float> fadeOut, float fadeOutLength)
+        static AnimatorController MakeController(string name, string defaultState, System.Func<float, float> fadeIn, System.Func<float, float> fadeOut, float fadeOutLength)
         {
-            var c = new AnimatorController(name) { DefaultState = "Shown" };
+            var c = new AnimatorController(name) { DefaultState = defaultState };
             c.AddState(new AnimatorState("Shown", 1f, (a, t) => Alpha(a, 1f), loop: true));
             c.AddState(new AnimatorState("FadeIn", FadeLength, (a, t) => Alpha(a, fadeIn(t))));
             c.AddState(new AnimatorState("FadeOut", fadeOutLength, (a, t) => Alpha(a, fadeOut(t))));

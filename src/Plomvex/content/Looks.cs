@@ -28,6 +28,9 @@ namespace Plomvex.Content
             // every property the program reads is set: a program keeps the last value it was given
             m.SetInt("_PosType", 0);
             m.SetFloat("_Round", 1f);
+            m.SetColor("_AccentColor", Color.White);
+            m.SetInt("_Pattern", 0);
+            m.SetInt("_Finish", 0);
             return m;
         }
 

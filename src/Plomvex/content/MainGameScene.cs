@@ -44,6 +44,8 @@ namespace Plomvex.Content
             ui.UIGaming = HudTemplate.Create(items);
             ui.UIResult = ResultTemplate.Create(items);
             ui.UISettings = SettingsTemplate.Create();
+            ui.UIShop = ShopTemplate.Create();
+            ui.UIReward = RewardTemplate.Create();
         }
 
         [ProcessReset]

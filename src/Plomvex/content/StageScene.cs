@@ -94,6 +94,9 @@ namespace Plomvex.Content
             player.PredictionCube = cube;
             player.PurupuruMtList.Add(Looks.Jelly("#FF4FA3", 0.0f));
             player.PurupuruMtList.Add(Looks.Jelly("#FF4FA3", 1.0f));
+            var wearer = playerObj.AddComponent<SkinWearer>();
+            wearer.Materials.AddRange(player.PurupuruMtList);
+            wearer.Player = player;
             s.Player = player;
 
             // the camera rig follows the jelly; the intro swings in from the marker in front of it
@@ -109,6 +112,8 @@ namespace Plomvex.Content
             cam.NearClip = 0.05f;
             cam.FarClip = 200f;
             camObj.AddComponent<DesignViewport>().Camera = cam;
+            // the shop's preview jelly has its own camera
+            cam.CullingMask = ~(1 << UIShop.PreviewLayer);
             s.Camera = cam;
             var finish = Child(offset, "FinishCamera");
             // ahead and to the right of the jelly, looking across at it: the intro swings round behind it

@@ -2,26 +2,42 @@ using System.Numerics;
 using Plomvex.Platform;
 
 /// <summary>
-/// Samples the primary pointer once a frame while sampling is on: the first touch, else the mouse,
-/// else the keyboard's Up/W and Down/S as a steady vertical drag. Keeps the start, trailing anchor,
-/// previous and last positions of the current touch in screen pixels and canvas units and raises
-/// start, move and end with a fresh <see cref="TouchInfo"/>. The trailing anchor follows the finger
-/// like a load on a rope of length TOUCH_CLAMP_MAG × width.
+/// Follows one pointer at a time through the frame's pointer events, in order: the first finger
+/// (or the mouse) that goes down, until it goes up; while none is down, the keyboard's Up/W and
+/// Down/S drag steadily from the screen's centre. Keeps the start, trailing anchor, previous and
+/// last positions of the current touch in screen pixels and canvas units and raises start, move
+/// and end with a fresh <see cref="TouchInfo"/>. The trailing anchor follows the finger like a load
+/// on a rope of length TOUCH_CLAMP_MAG × the design area's width, so a drag of the same part of the
+/// play area reshapes the same at any window size. A change of pointer never jumps: when the
+/// followed finger lifts while another is down, or the mouse goes down during a key drag, the old
+/// touch ends and a new one starts where the new pointer is.
 /// </summary>
 public class TouchBase : Component
 {
+    /// <summary>The trailing radius as a fraction of the design area's width.</summary>
+    public const float ClampMag = 0.1f;
+    const int NoPointer = int.MinValue;
+
     public ICanvasRect CanvasRect = new FixedCanvasRect(1080f, 1920f);
     protected bool _canTap;
     bool _isInitTouch;
     Vector3 startPos, startModPos, beforePos, lastPos;
     Vector3 _screenStartPos, _screenStartModPos, _screenBeforePos, _screenLastPos;
-    public readonly float TOUCH_CLAMP_MAG = 0.1f;
+    public readonly float TOUCH_CLAMP_MAG = ClampMag;
     /// <summary>How fast a held key drags, in trailing radii per second.</summary>
     public float KeyDragSpeed = 3.2f;
     bool _keyDragging;
     Vector3 _keyScreenPos;
+    int _followId = NoPointer;
+    // pointers that are down besides the followed one, with where they are
+    readonly int[] _otherIds = new int[InputState.MaxPointers];
+    readonly Vector2[] _otherPos = new Vector2[InputState.MaxPointers];
+    int _otherCount;
 
     public bool CanTap => _canTap;
+
+    /// <summary>The trailing radius in screen pixels: TOUCH_CLAMP_MAG × the design area's width.</summary>
+    public static float DragRadius(ScreenInfo screen) => ClampMag * screen.DesignArea.Width;
 
     protected internal virtual void OnTouchStart(TouchInfo e) { }
     protected internal virtual void OnTouchMove(TouchInfo e) { }
@@ -30,32 +46,111 @@ public class TouchBase : Component
     protected internal override void Update()
     {
         if (_canTap) touchEventHandler(Time.DeltaTime);
+        else TrackPointers();
     }
 
+    /// <summary>One sampling step: this frame's pointer events in order, then the keys when no pointer is followed.</summary>
     public void touchEventHandler(float dt)
     {
-        var ev = new TouchEvent(dt);
         var input = Engine.Input;
-        if (input.TouchCount < 1)
+        for (int i = 0; i < input.PointerEventCount; i++) Handle(input.GetPointerEvent(i));
+        if (_followId == NoPointer) KeyDrag(input, dt);
+    }
+
+    // while sampling is off only which pointers are down is kept, so a touch already down is picked up later
+    void TrackPointers()
+    {
+        var input = Engine.Input;
+        for (int i = 0; i < input.PointerEventCount; i++)
         {
-            if (!input.PointerHeld && !input.PointerReleased && (_keyDragging || KeyDirection(input) != 0))
-            {
-                KeyDrag(ref ev, input, dt);
-                return;
-            }
-            ev.screenPos = new Vector3(input.PointerPosition, 0f);
-            ev.canvasPos = screenPixelToCanvasUI(ev.screenPos);
-            if (input.PointerPressed) InputStart(ev);
-            if (input.PointerHeld) InputMove(ev);
-            if (input.PointerReleased) InputEnd(ev);
-            return;
+            var ev = input.GetPointerEvent(i);
+            if (ev.Action == PointerAction.Release) RemoveOther(ev.PointerId);
+            else if (ev.Action == PointerAction.Press || IndexOfOther(ev.PointerId) >= 0) SetOther(ev.PointerId, ev.Position);
         }
-        var touch = input.Touches[0];
-        ev.screenPos = new Vector3(touch.Position.X, touch.Position.Y, 0f);
+    }
+
+    void Handle(PointerInput p)
+    {
+        var ev = Sample(p.Position);
+        switch (p.Action)
+        {
+            case PointerAction.Press:
+                if (_followId != NoPointer) { SetOther(p.PointerId, p.Position); return; }
+                Follow(p.PointerId, ev);
+                return;
+            case PointerAction.Move:
+                if (p.PointerId == _followId) { InputMove(ev); return; }
+                if (IndexOfOther(p.PointerId) < 0) return; // the mouse moving with no button down
+                SetOther(p.PointerId, p.Position);
+                // a touch that went down while sampling was off is picked up where it is now
+                if (_followId == NoPointer) Follow(p.PointerId, ev);
+                return;
+            case PointerAction.Release:
+                if (p.PointerId != _followId) { RemoveOther(p.PointerId); return; }
+                InputEnd(ev);
+                _followId = NoPointer;
+                if (_otherCount > 0) Follow(_otherIds[0], Sample(_otherPos[0]));
+                return;
+        }
+    }
+
+    /// <summary>Starts a touch on a pointer: start and move at once, with zero deltas.</summary>
+    void Follow(int pointerId, TouchEvent ev)
+    {
+        if (_keyDragging) EndKeyDrag();
+        RemoveOther(pointerId);
+        _followId = pointerId;
+        _isInitTouch = false;
+        InputStart(ev);
+        InputMove(ev);
+    }
+
+    TouchEvent Sample(Vector2 screenPos)
+    {
+        var ev = new TouchEvent(Time.DeltaTime);
+        ev.screenPos = new Vector3(screenPos, 0f);
         ev.canvasPos = screenPixelToCanvasUI(ev.screenPos);
-        if (touch.Phase == TouchPhase.Began) InputStart(ev);
-        else if (touch.Phase == TouchPhase.Ended) InputEnd(ev);
-        else if (touch.Phase == TouchPhase.Moved) InputMove(ev);
+        return ev;
+    }
+
+    int IndexOfOther(int id)
+    {
+        for (int i = 0; i < _otherCount; i++) if (_otherIds[i] == id) return i;
+        return -1;
+    }
+
+    void SetOther(int id, Vector2 pos)
+    {
+        int i = IndexOfOther(id);
+        if (i < 0)
+        {
+            if (_otherCount == _otherIds.Length) return;
+            i = _otherCount++;
+            _otherIds[i] = id;
+        }
+        _otherPos[i] = pos;
+    }
+
+    void RemoveOther(int id)
+    {
+        int i = IndexOfOther(id);
+        if (i < 0) return;
+        _otherCount--;
+        _otherIds[i] = _otherIds[_otherCount];
+        _otherPos[i] = _otherPos[_otherCount];
+    }
+
+    /// <summary>Going to the background ends the touch in progress; pointers are counted afresh on return.</summary>
+    protected internal override void OnApplicationPause(bool paused)
+    {
+        if (!paused) return;
+        if (_followId != NoPointer)
+        {
+            _followId = NoPointer;
+            InputEnd(Sample(new Vector2(_screenLastPos.X, _screenLastPos.Y)));
+        }
+        if (_keyDragging) EndKeyDrag();
+        _otherCount = 0;
     }
 
     static int KeyDirection(InputState input)
@@ -67,7 +162,7 @@ public class TouchBase : Component
     }
 
     // a held key is a finger that slides up or down at a steady speed from the screen's centre
-    void KeyDrag(ref TouchEvent ev, InputState input, float dt)
+    void KeyDrag(InputState input, float dt)
     {
         int dir = KeyDirection(input);
         var screen = Engine.Screen;
@@ -75,25 +170,26 @@ public class TouchBase : Component
         {
             if (dir == 0) return;
             _keyDragging = true;
+            _isInitTouch = false;
             _keyScreenPos = new Vector3(screen.Width * 0.5f, screen.Height * 0.5f, 0f);
-            ev.screenPos = _keyScreenPos;
-            ev.canvasPos = screenPixelToCanvasUI(ev.screenPos);
-            InputStart(ev);
-            InputMove(ev);
+            var start = Sample(new Vector2(_keyScreenPos.X, _keyScreenPos.Y));
+            InputStart(start);
+            InputMove(start);
             return;
         }
         if (dir == 0)
         {
-            _keyDragging = false;
-            ev.screenPos = _keyScreenPos;
-            ev.canvasPos = screenPixelToCanvasUI(ev.screenPos);
-            InputEnd(ev);
+            EndKeyDrag();
             return;
         }
-        _keyScreenPos.Y += dir * KeyDragSpeed * TOUCH_CLAMP_MAG * screen.Width * dt;
-        ev.screenPos = _keyScreenPos;
-        ev.canvasPos = screenPixelToCanvasUI(ev.screenPos);
-        InputMove(ev);
+        _keyScreenPos.Y += dir * KeyDragSpeed * DragRadius(screen) * dt;
+        InputMove(Sample(new Vector2(_keyScreenPos.X, _keyScreenPos.Y)));
+    }
+
+    void EndKeyDrag()
+    {
+        _keyDragging = false;
+        InputEnd(Sample(new Vector2(_keyScreenPos.X, _keyScreenPos.Y)));
     }
 
     /// <summary>Screen pixels to canvas units: the canvas is scaled to the screen's height and centred.</summary>
@@ -142,7 +238,7 @@ public class TouchBase : Component
     public void modifyStartPos()
     {
         startModPos = Trail(lastPos, startModPos, TOUCH_CLAMP_MAG * CanvasRect.Size.X);
-        _screenStartModPos = Trail(_screenLastPos, _screenStartModPos, TOUCH_CLAMP_MAG * Engine.Screen.Width);
+        _screenStartModPos = Trail(_screenLastPos, _screenStartModPos, DragRadius(Engine.Screen));
     }
 
     /// <summary>The anchor after the finger moved to last: it stays put within r and is dragged along beyond.</summary>
@@ -165,6 +261,6 @@ public class TouchBase : Component
         ScreenStartModPos = _screenStartModPos,
         ScreenBeforePos = _screenBeforePos,
         ScreenLastPos = _screenLastPos,
-        ScreenModLength = TOUCH_CLAMP_MAG * Engine.Screen.Width,
+        ScreenModLength = DragRadius(Engine.Screen),
     };
 }

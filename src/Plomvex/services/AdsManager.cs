@@ -92,7 +92,8 @@ namespace QxUL.Manager
             {
                 Debug.Log(LogTag + "IsRewardedVideoAvailable() returned false");
                 _isRewardedVideoShowing = false;
-                SystemMessage.Start(NoAdsMessage, 1f, 0.5f, 0.5f);
+                // a solid background: a half-transparent toast is lost over the goal's 3D texts
+                SystemMessage.Start(NoAdsMessage, 1f, 0.5f, 1f);
                 ResumeSound();
                 callback(false);
                 AdsLoadingOverlay.HideLoading();

@@ -6,7 +6,9 @@ using Plomvex.Platform;
 /// Opens and closes full-screen UI by key: each key has a template, at most one live instance,
 /// and the keys of the open screens are kept in the order they were opened. Opening an open
 /// screen returns its instance; closing destroys the instance (at the end of the frame), so a
-/// screen opened again is always built fresh from its template.
+/// screen opened again is always built fresh from its template. A screen never shows half made
+/// or half gone: a closed screen is hidden at once, and a new one stays invisible (and lets the
+/// pointer through) until its first frame has filled it, so no frame draws two screens together.
 /// </summary>
 public class UIManagerBase<T> : Component where T : struct, Enum
 {
@@ -19,6 +21,16 @@ public class UIManagerBase<T> : Component where T : struct, Enum
     /// <summary>The keys of the open screens, oldest first.</summary>
     protected List<T> _cashe = new List<T>();
 
+    struct Reveal
+    {
+        public UiGroup Group;
+        public int OpenedFrame;
+        public float Alpha;
+        public bool Blocks;
+    }
+
+    readonly List<Reveal> _reveals = new List<Reveal>(4);
+
     /// <summary>The open list, oldest first (a copy).</summary>
     public IReadOnlyList<T> OpenList => _cashe.ToArray();
 
@@ -28,10 +40,34 @@ public class UIManagerBase<T> : Component where T : struct, Enum
         if (UIInst.TryGetValue(key, out var live)) return live;
         if (!UITemplateList.TryGetValue(key, out var template) || template == null) return null;
         _cashe.Add(key);
+        Debug.Log("[UI] open " + key);
         var inst = template.Instantiate(_Stage?.Transform, false);
         UiRect.RefreshTree(inst.Transform);
         UIInst[key] = inst;
+        HideUntilSetUp(inst);
         return inst;
+    }
+
+    void HideUntilSetUp(SceneObject inst)
+    {
+        var group = inst.GetComponent<UiGroup>() ?? inst.AddComponent<UiGroup>();
+        _reveals.Add(new Reveal { Group = group, OpenedFrame = Time.FrameCount, Alpha = group.Alpha, Blocks = group.BlocksRaycasts });
+        group.Alpha = 0f;
+        group.BlocksRaycasts = false;
+    }
+
+    /// <summary>Shows the screens opened in an earlier frame: their first frame has run by now.</summary>
+    protected internal override void LateUpdate()
+    {
+        for (int i = _reveals.Count - 1; i >= 0; i--)
+        {
+            var r = _reveals[i];
+            if (r.Group.IsDestroyed) { _reveals.RemoveAt(i); continue; }
+            if (r.OpenedFrame >= Time.FrameCount) continue;
+            r.Group.Alpha = r.Alpha;
+            r.Group.BlocksRaycasts = r.Blocks;
+            _reveals.RemoveAt(i);
+        }
     }
 
     /// <summary>Closes the screen for the key; closing a closed screen does nothing.</summary>
@@ -40,6 +76,8 @@ public class UIManagerBase<T> : Component where T : struct, Enum
         if (!UIInst.TryGetValue(key, out var inst)) return;
         _cashe.Remove(key);
         UIInst.Remove(key);
+        // hidden now, so the frame that closes it no longer draws it; destroyed at the end of the frame
+        inst.SetActive(false);
         SceneObject.Destroy(inst);
     }
 

@@ -10,6 +10,8 @@ namespace Plomvex.Tests.Desktop
     /// tower and on the result screen. The pictures stay in PLOMVEX_SHOT_DIR (or a temporary folder)
     /// for a person to look at.
     /// </summary>
+    /// <remarks>Window tests run one at a time: a new window takes the focus, and a game out of focus stands still.</remarks>
+    [Collection("Window")]
     public class GameScreenshotTests
     {
         [Fact]

@@ -5,12 +5,16 @@ using Xunit;
 namespace Plomvex.Tests.Desktop
 {
     /// <summary>The real executable, started as a child process.</summary>
+    /// <remarks>Window tests run one at a time: a new window takes the focus, and a game out of focus stands still.</remarks>
+    [Collection("Window")]
     public class WindowSmokeTests
     {
-        [Fact]
-        public void WithoutADisplayItExitsWithAClearMessageInsteadOfCrashing()
+        [Theory]
+        [InlineData(null)]
+        [InlineData(":4711")] // names a display where no server runs
+        public void WithoutADisplayItExitsWithAClearMessageInsteadOfCrashing(string display)
         {
-            var r = DesktopProcess.Run(new[] { "--frames", "5" }, new Dictionary<string, string> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+            var r = DesktopProcess.Run(new[] { "--frames", "5" }, new Dictionary<string, string> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
             Assert.True(r.ExitCode == 3, r.ToString());
             Assert.Contains("--headless", r.StdErr);
         }

@@ -20,6 +20,7 @@ namespace Plomvex.Tests.Flow
                 Assert.Equal(i + 1, JellyDataWrapper.BonusProgress.Progress);
                 g.NextStage(r);
             }
+            g.Host.RunUntil(() => UITitle.Inst?._stageIDText.Text == "BONUS STAGE", 10, "the title naming the bonus stage");
             var bonus = g.PlayToResult();
             Assert.True(StageController.Inst.IsBonus);
             var view = Assert.IsType<BonusResultView>(bonus.ActiveView);

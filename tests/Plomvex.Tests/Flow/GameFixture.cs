@@ -1,5 +1,6 @@
 using System;
 using System.IO;
+using System.Numerics;
 using Plomvex.Flow;
 using Plomvex.Platform;
 
@@ -17,8 +18,12 @@ namespace Plomvex.Tests.Flow
         public ScriptedAnalyticsService Analytics;
         readonly bool _ownsDir;
 
-        public GameFixture(string dataDir = null, LaunchOptions options = null)
+        readonly int _screenWidth, _screenHeight;
+
+        public GameFixture(string dataDir = null, LaunchOptions options = null, int screenWidth = 540, int screenHeight = 960)
         {
+            _screenWidth = screenWidth;
+            _screenHeight = screenHeight;
             _ownsDir = dataDir == null;
             DataDir = dataDir ?? Directory.CreateTempSubdirectory("plomvex-game").FullName;
             Launch(options);
@@ -26,7 +31,7 @@ namespace Plomvex.Tests.Flow
 
         public void Launch(LaunchOptions options = null)
         {
-            Host = new HeadlessHost();
+            Host = new HeadlessHost(screenWidth: _screenWidth, screenHeight: _screenHeight);
             options ??= new LaunchOptions();
             options.DataDir = DataDir;
             options.Headless = true; // advertisements close by themselves, as in a headless run
@@ -70,6 +75,18 @@ namespace Plomvex.Tests.Flow
             if (result.ActiveView is NormalResultView n) n.Next(); else ((BonusResultView)result.ActiveView).Next();
             RunUntil(() => JellyGameController.Inst != null && JellyGameController.Inst != flow && FlowState == JellyGameController.State.Title, "the next stage's title");
         }
+
+        /// <summary>The screen point (pixels) at the centre of the first graphic an element draws, as this frame shows it.</summary>
+        public Vector2 ScreenPointOf(Component element)
+        {
+            var items = UiFrame.Build(Host.Engine);
+            for (int i = 0; i < items.Count; i++)
+                if (items[i].Graphic.SceneObject == element.SceneObject) return (items[i].C0 + items[i].C2) * 0.5f;
+            throw new InvalidOperationException(element.SceneObject.Name + " draws nothing this frame");
+        }
+
+        /// <summary>A quick click on an element (press and release in one frame), through the game's pointer events.</summary>
+        public void TapOn(Component element) => Host.Tap(ScreenPointOf(element));
 
         public bool Sent(string eventName) => Analytics.Events.Exists(e => e.Name == eventName);
 

@@ -139,5 +139,73 @@ namespace Plomvex.Tests.Input
             f.Host.Step();
             Assert.Equal(0.7f, f.Player.ScaleValue, 4);
         }
+
+        [Theory]
+        [InlineData(540, 960)]
+        [InlineData(1080, 1920)]
+        [InlineData(1920, 1080)]
+        [InlineData(800, 600)]
+        public void TheSameShareOfTheDesignAreasHeightReshapesTheSameAtEveryWindowSize(int w, int h)
+        {
+            var (host, rec) = Setup(w, h);
+            var area = host.Engine.Screen.DesignArea;
+            var from = new Vector2(w * 0.5f, h * 0.5f);
+            host.Press(from);
+            host.Input.PointerPosition = from + new Vector2(0, 0.05f * area.Height);
+            host.Step();
+            var m = rec.Events[rec.Events.Count - 1].info;
+            float shape = JellyShape.AfterDrag(0f, m.ScreenLastPos.Y - m.ScreenBeforePos.Y, m.ScreenModLength);
+            // 5 % of the design height is 0.05 × 16 / 9 / 0.1 = 0.889 trailing radii at any size
+            Assert.Equal(JellyShape.AfterDrag(0f, 0.05f * 16f / 9f / 0.1f, 1f), shape, 4);
+        }
+
+        [Fact]
+        public void WhenTheFirstOfTwoFingersLiftsTheSecondTakesOverWithoutAJump()
+        {
+            var (host, rec) = Setup();
+            host.Input.Queue(PointerAction.Press, new Vector2(300, 500), 1);
+            host.Step();
+            host.Input.Queue(PointerAction.Press, new Vector2(800, 1500), 2);
+            host.Input.Queue(PointerAction.Move, new Vector2(300, 560), 1);
+            host.Step();
+            host.Input.Queue(PointerAction.Move, new Vector2(810, 1520), 2);
+            host.Step();
+            host.Input.Queue(PointerAction.Release, new Vector2(300, 560), 1);
+            host.Step();
+            host.Input.Queue(PointerAction.Move, new Vector2(810, 1530), 2);
+            host.Step();
+            float total = 0f;
+            foreach (var (kind, info) in rec.Events)
+                if (kind == "move") total += info.ScreenLastPos.Y - info.ScreenBeforePos.Y;
+            // 60 px by the first finger, then 10 by the second; never the 960 between them
+            Assert.Equal(70f, total, 3);
+            Assert.Equal("move", rec.Events[rec.Events.Count - 1].kind);
+            Assert.Equal(1530f, rec.Events[rec.Events.Count - 1].info.ScreenLastPos.Y);
+        }
+
+        [Fact]
+        public void AMousePressDuringAKeyDragEndsItAndStartsAFreshTouch()
+        {
+            var (host, rec) = Setup(540, 960);
+            host.Input.SetKey(Key.W, true);
+            host.Step(20);
+            host.Press(new Vector2(100, 100));
+            host.Input.PointerPosition = new Vector2(100, 110);
+            host.Step();
+            float total = 0f;
+            foreach (var (kind, info) in rec.Events)
+                if (kind == "move") total += info.ScreenLastPos.Y - info.ScreenBeforePos.Y;
+            // 19 frames of key drag at 3.2 × 54 px a second, then the mouse's own 10 px
+            Assert.Equal(19f / 60f * 3.2f * 54f + 10f, total, 1);
+            Assert.Contains(rec.Events, e => e.kind == "end");
+        }
+
+        [Fact]
+        public void APressAndReleaseInsideOneFrameGiveStartMoveAndEnd()
+        {
+            var (host, rec) = Setup();
+            host.Tap(new Vector2(500, 800));
+            Assert.Equal(new[] { "start", "move", "end" }, rec.Events.ConvertAll(e => e.kind));
+        }
     }
 }

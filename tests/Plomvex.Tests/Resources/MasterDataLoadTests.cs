@@ -36,7 +36,10 @@ namespace Plomvex.Tests.Resources
             _host.RunUntil(() => MasterDataManager.IsInitialized, 120, "the master data");
             Assert.Null(MasterDataManager.LoadError);
             Assert.True(MasterShopData.AllData.Count >= 30);
-            Assert.Equal(100, MasterShopData.Factory(0, 0).value);
+            // the classic pink has no row: every player owns it
+            Assert.False(MasterShopData.Exists(0, 0));
+            Assert.Equal(200, MasterShopData.Factory(0, 1).value);
+            Assert.True(MasterCapsuleData.AllData.Count >= 2);
             Assert.True(MasterShopData.Exists(2, 9));
             Assert.Equal(3, MasterStageData.Factory(2).RakeUseData[1]);
             Assert.Equal("2,wave,1,3", MasterRakeData.Factory(1).RawData);
@@ -53,7 +56,7 @@ namespace Plomvex.Tests.Resources
         [Fact]
         public void A_missing_file_stops_the_load_names_the_file_and_asks_to_quit()
         {
-            CopyShipped("data_rake", "data_shop");
+            CopyShipped("data_rake", "data_shop", "data_capsule");
             StartManagers();
             _host.RunUntil(() => MasterDataManager.LoadError != null, 120, "the load error");
             var e = MasterDataManager.LoadError;
@@ -80,13 +83,11 @@ namespace Plomvex.Tests.Resources
         }
 
         [Theory]
-        [InlineData("type,id,value\n0,1,100\n0,2,12x\n", 3, 3)]
+        [InlineData("type,id,value\n0,1,100\n0,x2,12\n", 3, 2)]
         [InlineData("id,value,type\n1,100,0\n\n", 3, 3)]
-        [InlineData("type,id\n0,1\n", 2, 0)]
-        [InlineData("type,id,value\n0,1\n", 2, 3)]
         public void A_bad_shop_field_is_reported_with_its_line_and_column(string csv, int line, int column)
         {
-            CopyShipped("data_rake", "data_stage");
+            CopyShipped("data_rake", "data_stage", "data_capsule");
             File.WriteAllText(Path.Combine(_assets.Path, "MasterData", "data_shop.csv"), csv);
             StartManagers();
             _host.RunUntil(() => MasterDataManager.LoadError != null, 120, "the load error");
@@ -97,6 +98,27 @@ namespace Plomvex.Tests.Resources
             Assert.Contains("line " + line, e.Message);
             Assert.False(MasterDataManager.IsInitialized);
             Assert.Equal(MasterDataManager.LoadFailedExitCode, _host.Engine.Application.ExitCode);
+        }
+    
+
+        [Theory]
+        [InlineData("type,id,value\n0,1,100\n0,2,12x\n", "12x")]
+        [InlineData("type,id,value\n0,1,100\n0,2\n", "")]
+        [InlineData("type,id,value\n0,1,100\n0,2,-5\n", "-5")]
+        public void A_shop_row_without_a_usable_price_loads_as_not_for_sale_with_one_log_line(string csv, string price)
+        {
+            CopyShipped("data_rake", "data_stage", "data_capsule");
+            File.WriteAllText(Path.Combine(_assets.Path, "MasterData", "data_shop.csv"), csv);
+            StartManagers();
+            _host.RunUntil(() => MasterDataManager.IsInitialized, 120, "the master data");
+            Assert.Null(MasterDataManager.LoadError);
+            Assert.True(MasterShopData.Factory(0, 0).IsForSale);
+            Assert.False(MasterShopData.Factory(0, 1).IsForSale);
+            Assert.True(Debug.Contains("data_shop: item (0, 2) has the price \"" + price + "\""));
+            User.Data.Coin = 1000;
+            Assert.True(User.ShopUnlockData.HasUnlockItem());
+            User.ShopUnlockData.Type.Add(0); User.ShopUnlockData.Id.Add(0);
+            Assert.False(User.ShopUnlockData.HasUnlockItem());
         }
     }
 }

@@ -56,7 +56,7 @@ namespace Plomvex.Tests.Services
             Assert.True(_f.Toast.Root.ActiveSelf);
             Assert.Equal(1f, SystemMessage.DISP_TIME);
             Assert.Equal(0.5f, SystemMessage.FADE_TIME);
-            Assert.Equal(0.5f, SystemMessage.BgFadeMaxAlpha);
+            Assert.Equal(1f, SystemMessage.BgFadeMaxAlpha); // solid, so it reads over the goal
             Assert.True(_f.MusicPlaying);
             Assert.False(_f.Ads.IsShowing());
             Assert.True(Debug.Contains(AdsManager.LogTag + "IsRewardedVideoAvailable() returned false"));

@@ -13,7 +13,7 @@ namespace Plomvex.Tests.Ui
         {
             var host = UiTestKit.Host();
             var back = UiBuilder.Canvas("Back", sortOrder: 0);
-            var front = UiBuilder.Canvas("Front", sortOrder: 5, withEventSystem: false);
+            var front = UiBuilder.Canvas("Front", sortOrder: 5);
             var bg = UiBuilder.Panel(back.Transform, "Bg", Vector2.Zero, new Vector2(600, 600), Color.White);
             var card = UiBuilder.Panel(bg.Transform, "Card", Vector2.Zero, new Vector2(300, 300), Color.White);
             var label = UiBuilder.Label(card.Transform, "Text", "hi", Vector2.Zero, new Vector2(200, 100), 40f, Color.Black);
@@ -98,9 +98,11 @@ namespace Plomvex.Tests.Ui
             Assert.Equal(0, clicks);
             host.Tap(UiTestKit.Screen(-100, 0));
             Assert.Equal(1, clicks);
-            var es = UiInput.Current;
-            es.Step(UiTestKit.Screen(-100, 0), true, true, false);
-            es.Step(UiTestKit.Screen(-100, 0), false, false, true);
+            // a finger is a pointer of its own id
+            host.Input.Queue(PointerAction.Press, UiTestKit.Screen(-100, 0), 7);
+            host.Step();
+            host.Input.Queue(PointerAction.Release, UiTestKit.Screen(-100, 0), 7);
+            host.Step();
             Assert.Equal(2, clicks);
         }
 

@@ -19,8 +19,11 @@ namespace Plomvex.Content
             var shade = root.SceneObject.AddComponent<Image>();
             shade.Color = new Color(0.16f, 0.1f, 0.3f, 0.35f);
 
-            // capsule coins held
-            var row = UiBuilder.Rect(t, "CapsuleCoins", new Vector2(0, 790), new Vector2(520, 120)).Transform;
+            // capsule coins held, in a frame that says what they count
+            var frame = UiBuilder.Panel(t, "CapsuleCoins", new Vector2(0, 790), new Vector2(560, 210), ScreenStyle.ShadeColor, 48f);
+            frame.CatchesPointer = false;
+            UiBuilder.Label(frame.Transform, "Caption", "CAPSULE COINS", new Vector2(0, 66), new Vector2(520, 60), 42f, Color.White).Bold = true;
+            var row = UiBuilder.Rect(frame.Transform, "Icons", new Vector2(0, -24), new Vector2(520, 120)).Transform;
             for (int i = 0; i < CapsuleIcons; i++)
             {
                 var slot = UiBuilder.Rect(row, "Capsule" + i, new Vector2(-150 + 150 * i, 0), new Vector2(110, 110));
@@ -34,7 +37,8 @@ namespace Plomvex.Content
                 result.HaveCoinIconList.Add(icon);
             }
 
-            var card = UiBuilder.Panel(t, "Card", new Vector2(0, 20), new Vector2(900, 1220), ScreenStyle.Card, 64f).Transform;
+            // opaque, so nothing of the goal tower shows through the numbers
+            var card = UiBuilder.Panel(t, "Card", new Vector2(0, 20), new Vector2(900, 1220), Color.White, 64f).Transform;
             result._normalResultView = BuildNormal(card, chaseItems);
             result._bonusResultView = BuildBonus(card);
             return root.SceneObject;
@@ -48,10 +52,11 @@ namespace Plomvex.Content
             v._stageIDText = UiBuilder.Label(t, "StageText", "STAGE 1", new Vector2(0, 500), new Vector2(800, 100), 70f, ScreenStyle.Ink);
             v._stageIDText.Bold = true;
             ScreenStyle.Title(t, "Clear", "CLEAR!", new Vector2(0, 360), new Vector2(860, 200), 170f, ScreenStyle.Gold, ScreenStyle.Ink);
-            v._holdCoinText = ScreenStyle.CoinPill(t, new Vector2(0, 170));
+            v._holdCoinText = ScreenStyle.CoinPill(t, new Vector2(0, 170), ScreenStyle.Lavender);
             v._gotCoinText = ScreenStyle.Title(t, "GotCoin", "+0", new Vector2(0, 20), new Vector2(800, 160), 130f, ScreenStyle.Orange, Color.White);
             v._bonusProgressView = BuildProgressRow(t, chaseItems);
-            v._toNextButton = UiBuilder.Button<Button>(t, "NextButton", "NEXT", new Vector2(0, -440), new Vector2(560, 160), ScreenStyle.Mint, 80f);
+            v._toNextButton = UiBuilder.Button<Button>(t, "NextButton", "NEXT", new Vector2(0, -420), new Vector2(560, 160), ScreenStyle.Mint, 80f);
+            KeyHint(t, new Vector2(0, -540));
             return v;
         }
 
@@ -86,11 +91,18 @@ namespace Plomvex.Content
             var t = view.Transform;
             var v = view.SceneObject.AddComponent<BonusResultView>();
             ScreenStyle.Title(t, "Bonus", "BONUS!", new Vector2(0, 420), new Vector2(860, 200), 170f, ScreenStyle.Pink, Color.White);
-            v._holdCoinText = ScreenStyle.CoinPill(t, new Vector2(0, 220));
+            v._holdCoinText = ScreenStyle.CoinPill(t, new Vector2(0, 220), ScreenStyle.Lavender);
             v._gotCoinText = ScreenStyle.Title(t, "GotCoin", "+0", new Vector2(0, 60), new Vector2(800, 160), 130f, ScreenStyle.Orange, Color.White);
-            v._claimButton = UiBuilder.Button<Button>(t, "ClaimButton", "x5  WATCH AD", new Vector2(0, -200), new Vector2(640, 170), ScreenStyle.Orange, 76f);
-            v._toNextButton = UiBuilder.Button<Button>(t, "NextButton", "NO, THANKS", new Vector2(0, -420), new Vector2(480, 120), ScreenStyle.Purple, 56f);
+            // the claim is the default: it pulses, and the keys press it
+            v._claimButton = UiBuilder.Button<Button>(t, "ClaimButton", "x5  WATCH AD", new Vector2(0, -180), new Vector2(640, 170), ScreenStyle.Orange, 76f);
+            v._claimButton.SceneObject.AddComponent<Pulse>().Amount = 0.04f;
+            KeyHint(t, new Vector2(0, -300));
+            v._toNextButton = UiBuilder.Button<Button>(t, "NextButton", "NO, THANKS", new Vector2(0, -440), new Vector2(480, 120), ScreenStyle.Purple, 56f);
             return v;
         }
+
+        /// <summary>The caption under the button that Space and Enter press.</summary>
+        static void KeyHint(Transform parent, Vector2 pos) =>
+            UiBuilder.Label(parent, "KeyHint", "SPACE / ENTER", pos, new Vector2(600, 56), 38f, ScreenStyle.Purple).Bold = true;
     }
 }

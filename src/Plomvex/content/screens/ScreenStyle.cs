@@ -9,7 +9,7 @@ namespace Plomvex.Content
     {
         public static readonly Color Ink = Color.FromHex("#3B2F63"), Purple = Color.FromHex("#7C6CFF"), Pink = Color.FromHex("#FF6FA8"),
             Mint = Color.FromHex("#2FC79A"), Orange = Color.FromHex("#FF9F43"), Gold = Color.FromHex("#FFD23F"), Sky = Color.FromHex("#3FA7F5"),
-            Card = new Color(1f, 1f, 1f, 0.92f), ShadeColor = new Color(0.16f, 0.1f, 0.3f, 0.55f);
+            Card = new Color(1f, 1f, 1f, 0.92f), Lavender = Color.FromHex("#ECE8FF"), ShadeColor = new Color(0.16f, 0.1f, 0.3f, 0.55f);
 
         static Sprite _coin;
         public static Sprite CoinSprite => _coin ??= Sprite.Disc("coin", Gold, Color.FromHex("#C98A00"), 96f);
@@ -27,14 +27,18 @@ namespace Plomvex.Content
         }
 
         /// <summary>A rounded pill with a coin and the balance; returns the balance label.</summary>
-        public static Label CoinPill(Transform parent, Vector2 pos)
+        public static Label CoinPill(Transform parent, Vector2 pos) => CoinPill(parent, pos, Card);
+
+        /// <summary>The coin pill in a colour of its own (a tint that shows on a white card).</summary>
+        public static Label CoinPill(Transform parent, Vector2 pos, Color back)
         {
-            var pill = UiBuilder.Panel(parent, "CoinPill", pos, new Vector2(360, 112), Card, 56f);
+            var pill = UiBuilder.Panel(parent, "CoinPill", pos, new Vector2(360, 112), back, 56f);
             pill.CatchesPointer = false;
             var coin = UiBuilder.Panel(pill.Transform, "Coin", new Vector2(-118, 0), new Vector2(88, 88), Color.White);
             coin.Sprite = CoinSprite;
             coin.CatchesPointer = false;
-            var text = UiBuilder.Label(pill.Transform, "CoinText", "0", new Vector2(40, 2), new Vector2(230, 100), 64f, Ink, TextPlacement.MiddleCenter);
+            // the label starts right of the coin, so even the longest amount (five characters) never runs into it
+            var text = UiBuilder.Label(pill.Transform, "CoinText", "0", new Vector2(52, 2), new Vector2(206, 100), 64f, Ink, TextPlacement.MiddleCenter);
             text.Bold = true;
             return text;
         }
@@ -51,7 +55,7 @@ namespace Plomvex.Content
             return b;
         }
 
-        /// <summary>A darkened full-screen layer that catches taps (behind a dialog card).</summary>
+        /// <summary>A darkened full-screen layer that catches taps (behind a dialog card), also on the letterbox bars.</summary>
         public static Button Shade(Transform parent, string name)
         {
             var rt = UiBuilder.Stretch(parent, name);
@@ -61,6 +65,7 @@ namespace Plomvex.Content
             b.TargetGraphic = img;
             b.PressedScale = 1f;
             b.Look = PressLook.None;
+            rt.SceneObject.AddComponent<EdgeTapArea>();
             return b;
         }
     }

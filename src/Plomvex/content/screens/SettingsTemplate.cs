@@ -3,7 +3,7 @@ using Plomvex.Platform;
 
 namespace Plomvex.Content
 {
-    /// <summary>The settings screen: a card with the sound and vibration switches, the three documents and close.</summary>
+    /// <summary>The settings screen: a card with the sound and vibration switches, the three documents, quit and close.</summary>
     public static class SettingsTemplate
     {
         public static Template Create() => new Template("UISettings", Build);
@@ -16,11 +16,12 @@ namespace Plomvex.Content
             s._tapGuard = ScreenStyle.Shade(t, "TapGuard");
             var card = UiBuilder.Panel(t, "Card", new Vector2(0, 40), new Vector2(860, 1160), Color.White, 64f).Transform;
             ScreenStyle.Title(card, "Heading", "SETTINGS", new Vector2(0, 470), new Vector2(800, 140), 110f, Color.White, ScreenStyle.Purple);
-            s._btnSound = Switch(card, "Sound", "SOUND", new Vector2(0, 250));
-            s._btnVibration = Switch(card, "Vibration", "VIBRATION", new Vector2(0, 70));
-            s._btnPP = UiBuilder.Button<Button>(card, "PrivacyPolicy", "Privacy Policy", new Vector2(0, -120), new Vector2(640, 110), ScreenStyle.Sky, 50f);
-            s._btnToU = UiBuilder.Button<Button>(card, "TermsOfUse", "Terms of Use", new Vector2(0, -260), new Vector2(640, 110), ScreenStyle.Sky, 50f);
-            s._btnLisence = UiBuilder.Button<Button>(card, "Licenses", "Licenses", new Vector2(0, -400), new Vector2(640, 110), ScreenStyle.Sky, 50f);
+            s._btnSound = Switch(card, "Sound", "SOUND", new Vector2(0, 280));
+            s._btnVibration = Switch(card, "Vibration", "VIBRATION", new Vector2(0, 120));
+            s._btnPP = UiBuilder.Button<Button>(card, "PrivacyPolicy", "Privacy Policy", new Vector2(0, -40), new Vector2(640, 100), ScreenStyle.Sky, 48f);
+            s._btnToU = UiBuilder.Button<Button>(card, "TermsOfUse", "Terms of Use", new Vector2(0, -170), new Vector2(640, 100), ScreenStyle.Sky, 48f);
+            s._btnLisence = UiBuilder.Button<Button>(card, "Licenses", "Licenses", new Vector2(0, -300), new Vector2(640, 100), ScreenStyle.Sky, 48f);
+            s._btnQuit = UiBuilder.Button<Button>(card, "Quit", "QUIT GAME", new Vector2(0, -460), new Vector2(480, 110), ScreenStyle.Ink, 52f);
             s._btnClose = UiBuilder.Button<Button>(card, "Close", "×", new Vector2(360, 500), new Vector2(120, 120), ScreenStyle.Pink, 90f);
             return root.SceneObject;
         }

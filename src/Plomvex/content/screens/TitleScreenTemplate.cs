@@ -23,6 +23,7 @@ namespace Plomvex.Content
             title._btnTitleTap = tapRect.SceneObject.AddComponent<Button>();
             title._btnTitleTap.TargetGraphic = tapImg;
             title._btnTitleTap.PressedScale = 1f;
+            tapRect.SceneObject.AddComponent<EdgeTapArea>();
 
             var waiting = UiBuilder.Stretch(t, "Content").Transform;
             title._waitInitList.Add(waiting.SceneObject);
@@ -30,6 +31,21 @@ namespace Plomvex.Content
             title._stageIDText = ScreenStyle.Title(waiting, "StageText", "STAGE 1", new Vector2(0, 500), new Vector2(900, 150), 100f, Color.White, ScreenStyle.Ink);
             title._coinText = ScreenStyle.CoinPill(waiting, new Vector2(330, 860));
             title._btnSettings = ScreenStyle.MenuButton(waiting, "SettingsButton", new Vector2(-440, 860));
+
+            // the shop, with its badge when something is affordable
+            var shopBtn = UiBuilder.Button<Button>(waiting, "ShopButton", "SHOP", new Vector2(-380, 300), new Vector2(250, 120), ScreenStyle.Orange, 54f);
+            title._btnShop = shopBtn;
+            var badge = UiBuilder.Panel(shopBtn.Transform, "Badge", new Vector2(110, 52), new Vector2(56, 56), Color.FromHex("#FF3B5C"), 28f);
+            badge.OutlineColor = Color.White;
+            badge.OutlineWidth = 6f;
+            badge.CatchesPointer = false;
+            var mark = UiBuilder.Label(badge.Transform, "Mark", "!", new Vector2(0, 2), new Vector2(50, 50), 42f, Color.White);
+            mark.Bold = true;
+            title._shopBadge = badge.SceneObject;
+
+            // the capsule machine, when the player holds capsule coins
+            var capsule = UiBuilder.Button<Button>(waiting, "CapsuleButton", "CAPSULES", new Vector2(380, 300), new Vector2(250, 120), ScreenStyle.Purple, 46f);
+            title._btnCapsule = capsule;
 
             var start = ScreenStyle.Title(waiting, "TapToStart", "TAP TO START", new Vector2(0, -560), new Vector2(1000, 150), 100f, Color.White, ScreenStyle.Ink);
             start.SceneObject.AddComponent<Pulse>();

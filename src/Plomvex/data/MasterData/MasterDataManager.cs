@@ -4,7 +4,7 @@ using Plomvex.Platform;
 using QxUL.Loader;
 
 /// <summary>
-/// Loads the master tables once per process, on its first frame: rake, stage, then shop, each
+/// Loads the master tables once per process, on its first frame: rake, stage, shop, then the capsule prizes, each
 /// waiting for the one before; then formats them and raises <see cref="IsInitialized"/>, which the
 /// start-up waits for. A missing file or a field that does not read stops the load: the error (file,
 /// line, column) is logged, <see cref="LoadError"/> keeps it and the application is asked to quit
@@ -28,6 +28,7 @@ public class MasterDataManager : Component
             MasterDataLoader<MasterRakeData>.LoadMasterDataAsync(MasterRakeData.AllData, MasterRakeData.Path),
             MasterDataLoader<MasterStageData>.LoadMasterDataAsync(MasterStageData.AllData, MasterStageData.Path),
             MasterDataLoader<MasterShopData>.LoadMasterDataAsync(MasterShopData.AllData, MasterShopData.Path),
+            MasterDataLoader<MasterCapsuleData>.LoadMasterDataAsync(MasterCapsuleData.AllData, MasterCapsuleData.Path),
         };
         foreach (var step in steps)
         {
@@ -79,6 +80,7 @@ public class MasterDataManager : Component
         MasterRakeData.FormatData();
         MasterStageData.FormatData();
         MasterShopData.FormatData();
+        MasterCapsuleData.FormatData();
     }
 
     [ProcessReset]

@@ -20,8 +20,23 @@ public class MasterShopData : IBaseMasterData
         if (MasterField.TakeHeader(Column, data)) return;
         type = MasterField.Int(Column, data, "type");
         id = MasterField.Int(Column, data, "id");
-        value = MasterField.Int(Column, data, "value");
+        value = Price(data);
     }
+
+    /// <summary>
+    /// The price, or −1 (not for sale) when the field is missing, not a whole number or negative:
+    /// one broken row logs a line and leaves the rest of the shop working.
+    /// </summary>
+    int Price(string[] data)
+    {
+        string text = Column.TryGetValue("value", out int col) && col < data.Length ? data[col] : null;
+        if (text != null && PlainNumber.TryParse(text.Trim(), out int v) && v >= 0) return v;
+        Debug.LogWarning("data_shop: item (" + type + ", " + id + ") has the price \"" + (text ?? "") + "\"; it is not for sale.");
+        return -1;
+    }
+
+    /// <summary>Whether the row can be bought (its price read as a whole number of at least 0).</summary>
+    public bool IsForSale => value >= 0;
 
     /// <summary>Drops the header row's object and builds the lookup; a later row with the same type and id wins.</summary>
     public static void FormatData()

@@ -29,7 +29,7 @@ public static partial class User
         public static bool HasUnlockItem()
         {
             foreach (var row in MasterShopData.AllData)
-                if (Data.Coin >= row.value && !IsUnlock(row.type, row.id - 1)) return true;
+                if (row.IsForSale && Data.Coin >= row.value && !IsUnlock(row.type, row.id - 1)) return true;
             return false;
         }
 

@@ -28,6 +28,8 @@ public class QxCommon : BehaviourBase
     public AnalyticsManager AnalyticsManager;
     public ResourceManager ResourceManager;
     public TimerManager TimerManager;
+    /// <summary>The template toasts of the common scene; none until that scene is built.</summary>
+    public static QxSystemMessageManager SystemMessageManager => QxSystemMessageManager.Inst;
     public QxAppData AppData;
     public List<SceneObject> _dontDestroyOnLoads = new List<SceneObject>();
     string _appDataKey;

@@ -73,6 +73,9 @@ namespace QxUL.Manager
             }
         }
 
+        /// <summary>Puts the launch logo up at once, while the launch still waits for the services.</summary>
+        public void ShowLaunchLogo() => _fadeLogoObject?.SetActive(true);
+
         public void ShowLoading() => _loadingObject?.SetActive(true);
         public void HideLoading() => _loadingObject?.SetActive(false);
 

@@ -1,7 +1,11 @@
 using System.Collections;
 using Plomvex.Platform;
 
-/// <summary>The launch scene's component: waits for the common services, then changes to "MainGame" in the app-launch variant.</summary>
+/// <summary>
+/// The launch scene's component: shows the launch logo as soon as the common scene is there (so a
+/// slow network clock never leaves a bare window), waits for the common services, then changes to
+/// "MainGame" in the app-launch variant.
+/// </summary>
 public class AppLaunch : Component
 {
     protected internal override void OnFirstFrame() => StartRoutine(Launch());
@@ -9,6 +13,8 @@ public class AppLaunch : Component
     IEnumerator Launch()
     {
         KoruLog.Send(LogKey.ID0020_GameLoading_000);
+        while (QxUL.Behaviour.SingletonBehaviour<QxUL.Manager.LoadingManager>.Inst == null) yield return null;
+        QxUL.Behaviour.SingletonBehaviour<QxUL.Manager.LoadingManager>.Inst.ShowLaunchLogo();
         while (QxCommon.Inst == null) yield return null;
         while (!QxCommon.Inst.Initialized) yield return null;
         var loading = QxCommon.Inst.LoadingManager;

@@ -74,12 +74,15 @@ public class GameController : Component, IStageFlow
                 JellyDataWrapper.Initialize();
                 User.DataUtil<User.BoxGardenObjData>.StaticLoad("");
                 User.DataUtil<User.ShopUnlockData>.StaticLoad("");
+                User.DataUtil<User.SelectedSkin>.StaticLoad("");
                 User.isDataLoaded = true;
                 AudioManager.IsActiveBGM = User.Data.IsSoundActive;
                 AudioManager.IsActiveSE = User.Data.IsSoundActive;
                 StartRoutine(AudioManager.StartMusicWhenReady());
             }
             while (!MasterDataManager.IsInitialized) yield return null;
+            // ownership depends on the shop table, so saved skins are checked once it is loaded
+            SaveDataCheck.Run();
             KoruLog.Send(LogKey.ID0020_GameLoading_025);
             QxCommon.Inst.InitializeAttribution(() => { });
         }
@@ -91,6 +94,26 @@ public class GameController : Component, IStageFlow
     }
 
     public void GameInitialized() => IsGameInitialized = true;
+
+    /// <summary>
+    /// Reports the notification that opened the game, if any, as the push-open funnel step. Nothing
+    /// in the run flow calls it.
+    /// </summary>
+    public void CheckPushNotification()
+    {
+        var n = LocalNotificationService.Current?.GetLastIntent();
+        if (n == null) return;
+        KoruLog.Send(LogKey.ID0430_Push_GameOpen, new List<AnalyticsParameter>
+        {
+            new AnalyticsParameter("channel", n.ChannelId ?? ""),
+            new AnalyticsParameter("id", n.Id),
+            new AnalyticsParameter("badgeCount", n.BadgeCount),
+            new AnalyticsParameter("intentData", n.IntentData ?? ""),
+            new AnalyticsParameter("title", n.Title ?? ""),
+            new AnalyticsParameter("text", n.Text ?? ""),
+            new AnalyticsParameter("os", "Android"),
+        });
+    }
 
     /// <summary>
     /// Shows an interstitial when one is ready and the player is past the very first stage; the

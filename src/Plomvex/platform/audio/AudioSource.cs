@@ -4,7 +4,8 @@ namespace Plomvex.Platform
     /// A component that plays one clip at a time through a voice of the process's audio device:
     /// clip, volume, pitch, looping, play, pause, resume, stop and the playback position.
     /// The voice is taken on creation and freed on destruction; a destroyed source is not alive
-    /// and ignores every call.
+    /// and ignores every call. In the background a playing source pauses, and it plays on where it
+    /// was when the application returns.
     /// </summary>
     public sealed class AudioSource : Component
     {
@@ -18,6 +19,7 @@ namespace Plomvex.Platform
         AudioClip _clip;
         float _volume = 1f, _pitch = 1f;
         bool _loop;
+        bool _pausedForBackground;
 
         IAudioVoice Voice
         {
@@ -77,6 +79,20 @@ namespace Plomvex.Platform
         public void Pause() => Voice?.Pause();
         public void UnPause() => Voice?.Resume();
         public void Stop() => Voice?.Stop();
+
+        protected internal override void OnApplicationPause(bool paused)
+        {
+            if (paused && IsPlaying)
+            {
+                _voice.Pause();
+                _pausedForBackground = true;
+            }
+            else if (!paused && _pausedForBackground)
+            {
+                _pausedForBackground = false;
+                if (IsPaused) _voice.Resume();
+            }
+        }
 
         protected internal override void OnDestroyed()
         {

@@ -9,7 +9,8 @@ namespace Plomvex.Platform
     /// frame. One frame runs, in this order:
     /// 1. time: scaled delta = dt × time scale, unscaled delta = dt, frame count + 1;
     /// 2. input sampled once from the installed source;
-    /// 3. first-frame calls for components created since the last frame (before their first update);
+    /// 3. first-frame calls for components created since the last frame (before their first update),
+    ///    then the frame's pointer events delivered to the UI (<see cref="UiInput"/>);
     /// 4. physics: trigger overlaps found, enter events delivered once per new overlap;
     /// 5. per-frame updates, in creation order;
     /// 6. routines resumed (a bare `yield return null` resumes here, the next frame);
@@ -17,6 +18,8 @@ namespace Plomvex.Platform
     /// 8. render (done by the desktop host between <see cref="Step"/> and <see cref="EndFrame"/>);
     /// 9. end of frame: routines waiting for it, end-of-frame hooks, queued destructions, then
     ///    requested scene loads and unloads.
+    /// While the application is in the background, frames still run but time stands still (both
+    /// deltas are 0) and the devices' input is dropped, so the game resumes where it was.
     /// </summary>
     public sealed class Engine
     {
@@ -46,6 +49,7 @@ namespace Plomvex.Platform
             Routines = new RoutineScheduler(this);
             Physics = new PhysicsWorld(this);
             Application = new ApplicationState(this);
+            UiInput = new UiInput(this);
         }
 
         /// <summary>The engine of this process (the last one created).</summary>
@@ -61,6 +65,8 @@ namespace Plomvex.Platform
         public RoutineScheduler Routines { get; }
         public PhysicsWorld Physics { get; }
         public ApplicationState Application { get; }
+        /// <summary>The pointer event system of the UI.</summary>
+        public UiInput UiInput { get; }
 
         /// <summary>Where input comes from; sampled once at the start of every frame.</summary>
         public IInputSource InputSource { get; set; } = NullInputSource.Instance;
@@ -71,9 +77,13 @@ namespace Plomvex.Platform
         /// <summary>Frame steps 1 to 7. The desktop host renders after this, then calls <see cref="EndFrame"/>.</summary>
         public void BeginFrame(float dt)
         {
-            Time.Advance(dt);
+            bool background = Application.IsPaused;
+            Time.Advance(background ? 0f : dt);
+            Input.BeginSample();
             InputSource.Sample(Input, Screen);
+            if (background) Input.DropAll();
             RunFirstFrames();
+            UiInput.ProcessFrame();
             Physics.Step();
             for (int i = 0; i < _updaters.Count; i++)
             {
@@ -309,6 +319,7 @@ namespace Plomvex.Platform
         /// <summary>Tells every live component that the application went to the background or came back.</summary>
         internal void BroadcastPause(bool paused)
         {
+            if (paused) UiInput.CancelPress();
             var list = new List<Component>();
             Scenes.CollectLive(list);
             foreach (var c in list) if (c.Live) c.OnApplicationPause(paused);

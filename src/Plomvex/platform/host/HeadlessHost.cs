@@ -53,13 +53,30 @@ namespace Plomvex.Platform
             throw new FrameLimitException("Gave up after " + maxFrames + " frames waiting for " + (what ?? "the condition") + ".");
         }
 
-        /// <summary>Presses the pointer at a screen point (pixels, origin bottom-left) for one frame, then releases it for one.</summary>
+        /// <summary>
+        /// A quick click at a screen point (pixels, origin bottom-left): the press and the release
+        /// arrive in the same frame, as a touchpad's tap sends them; then one more frame runs, so
+        /// what the click opened or closed has taken effect.
+        /// </summary>
         public void Tap(Vector2 screenPoint)
         {
-            Input.PointerPosition = screenPoint;
-            Input.PointerHeld = true;
+            Input.Queue(PointerAction.Press, screenPoint);
+            Input.Queue(PointerAction.Release, screenPoint);
             Step();
-            Input.PointerHeld = false;
+            Step();
+        }
+
+        /// <summary>Puts the pointer down at a screen point and runs one frame.</summary>
+        public void Press(Vector2 screenPoint)
+        {
+            Input.Queue(PointerAction.Press, screenPoint);
+            Step();
+        }
+
+        /// <summary>Lets the pointer go at a screen point and runs one frame.</summary>
+        public void Release(Vector2 screenPoint)
+        {
+            Input.Queue(PointerAction.Release, screenPoint);
             Step();
         }
 

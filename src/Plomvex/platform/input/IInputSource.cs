@@ -1,8 +1,9 @@
 namespace Plomvex.Platform
 {
-    /// <summary>A device (or a script) that fills the input state once a frame.</summary>
+    /// <summary>A device (or a script) that reports what happened since the last frame, once a frame.</summary>
     public interface IInputSource
     {
+        /// <summary>Adds this frame's pointer events to <paramref name="into"/> (cleared of the last frame's) and sets the keys.</summary>
         void Sample(InputState into, ScreenInfo screen);
     }
 
@@ -12,8 +13,7 @@ namespace Plomvex.Platform
         public static readonly NullInputSource Instance = new NullInputSource();
         public void Sample(InputState into, ScreenInfo screen)
         {
-            into.SetPointer(into.PointerPosition, false);
-            into.TouchCount = 0;
+            into.ReleaseAll();
             for (var k = Key.None + 1; k < Key.Count; k++) into.SetKey(k, false);
         }
     }

@@ -10,8 +10,8 @@ namespace Plomvex.Platform
         public static bool PointerPressed => State.PointerPressed;
         public static bool PointerHeld => State.PointerHeld;
         public static bool PointerReleased => State.PointerReleased;
-        public static int TouchCount => State.TouchCount;
-        public static TouchPoint GetTouch(int index) => State.Touches[index];
+        public static int PointerEventCount => State.PointerEventCount;
+        public static PointerInput GetPointerEvent(int index) => State.GetPointerEvent(index);
         public static bool GetKey(Key key) => State.GetKey(key);
         public static bool GetKeyDown(Key key) => State.GetKeyDown(key);
     }

@@ -15,7 +15,8 @@ namespace Plomvex.Platform
         public static readonly RectF CardRect = new RectF(0.08f, 0.2f, 0.84f, 0.6f);
         public static readonly RectF CloseButtonRect = new RectF(0.78f, 0.88f, 0.18f, 0.08f);
         public static readonly RectF CountdownRect = new RectF(0.04f, 0.88f, 0.5f, 0.08f);
-        public static readonly Color BackdropColor = new Color(0.04f, 0.05f, 0.09f, 0.94f);
+        /// <summary>Opaque: nothing underneath (the loading arc, the game) shows through an advertisement.</summary>
+        public static readonly Color BackdropColor = new Color(0.04f, 0.05f, 0.09f, 1f);
         public static readonly Color CardColor = new Color(0.98f, 0.55f, 0.72f, 1f);
         public static readonly Color TextColor = new Color(1f, 1f, 1f, 1f);
 

@@ -26,7 +26,7 @@ namespace Plomvex.Platform
         /// <summary>Builds the view for a service on a new object kept across scene loads.</summary>
         internal static HouseAdsOverlayView Create(HouseAdsService service)
         {
-            var canvas = UiBuilder.Canvas("HouseAdsOverlay", SortOrder, false);
+            var canvas = UiBuilder.Canvas("HouseAdsOverlay", SortOrder);
             var view = canvas.SceneObject.AddComponent<HouseAdsOverlayView>();
             view._service = service;
             view.Build(canvas.Transform);

@@ -182,7 +182,12 @@ namespace Plomvex.Platform
         {
             var o = Overlay;
             var input = _engine.Input;
-            if (input.PointerPressed) o.PressAt(input.PointerPosition.X, input.PointerPosition.Y, _engine.Screen.Width, _engine.Screen.Height);
+            // every press of the frame, by the mouse or a finger, in order
+            for (int i = 0; i < input.PointerEventCount; i++)
+            {
+                var e = input.GetPointerEvent(i);
+                if (e.Action == PointerAction.Press) o.PressAt(e.Position.X, e.Position.Y, _engine.Screen.Width, _engine.Screen.Height);
+            }
             if (input.GetKeyDown(Key.Escape)) o.PressClose();
             o.Elapsed += dt;
             if (o.Kind == AdOverlayKind.Interstitial)

@@ -20,6 +20,8 @@ namespace Plomvex.Platform
         public RectF Region { get; set; }
         /// <summary>Natural size in UI units (the picture's size at 1:1).</summary>
         public Vector2 Size { get; set; } = new Vector2(100f, 100f);
+        /// <summary>The sprite's origin as a fraction of its size (0, 0: lower left); images place sprites by their rectangles, so only callers read it.</summary>
+        public Vector2 Pivot { get; set; } = new Vector2(0.5f, 0.5f);
         /// <summary>Left, bottom, right, top borders in pixels kept unscaled when a sliced image stretches.</summary>
         public Vector4 Border { get; set; }
         /// <summary>The character a Glyph sprite shows.</summary>

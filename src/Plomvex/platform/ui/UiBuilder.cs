@@ -3,20 +3,18 @@ using System.Numerics;
 namespace Plomvex.Platform
 {
     /// <summary>
-    /// Short hands for building UI trees in scene and template code: a canvas with its event
-    /// system, rectangles, panels, labels and buttons, each placed by anchored position and size
+    /// Short hands for building UI trees in scene and template code: a canvas, rectangles, panels, labels and buttons, each placed by anchored position and size
     /// (anchors and pivot at the centre unless said otherwise).
     /// </summary>
     public static class UiBuilder
     {
-        /// <summary>A root canvas (portrait 1080 × 1920 design) with an event system on the same object.</summary>
-        public static Canvas Canvas(string name, int sortOrder = 0, bool withEventSystem = true)
+        /// <summary>A root canvas (portrait 1080 × 1920 design); the engine's one event system serves every canvas.</summary>
+        public static Canvas Canvas(string name, int sortOrder = 0)
         {
             var obj = new SceneObject(name);
             obj.AddComponent<UiRect>();
             var canvas = obj.AddComponent<Canvas>();
             canvas.SortOrder = sortOrder;
-            if (withEventSystem) obj.AddComponent<UiInput>();
             return canvas;
         }
 

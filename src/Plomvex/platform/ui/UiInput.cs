@@ -4,27 +4,36 @@ using System.Numerics;
 namespace Plomvex.Platform
 {
     /// <summary>
-    /// Delivers the pointer to the UI once a frame, from the engine's input (the first touch when
-    /// there is one, else the mouse). Each event goes to the nearest object, from the topmost
-    /// element under the pointer upward, that has a handler for it:
+    /// The one pointer event system of the process, owned by the engine. Each frame, after the
+    /// first-frame calls, it takes every pointer event of the frame in order (a press and a release
+    /// inside one frame are both handled) and routes each to the topmost element under the pointer
+    /// across all canvases, by sort order and then down the tree, so what one canvas takes no canvas
+    /// below it sees. It follows one pointer at a time: the first that goes down, until it goes up.
+    /// Each event goes to the nearest object, from the element hit upward, that has a handler:
     /// on press, pointer-down (the object that takes it is the pressed object);
     /// while held, drag events once the pointer moved past the drag threshold;
     /// on release, pointer-up to the pressed object, then a click when the release is over the
     /// same object and no drag happened; enter and exit as the pointer moves between elements.
-    /// Disabled, it delivers nothing.
+    /// A press on a letterbox bar counts on the nearest edge of the design area for an
+    /// <see cref="EdgeTapArea"/>. Disabled, it delivers nothing.
     /// </summary>
-    public sealed class UiInput : Component
+    public sealed class UiInput
     {
         enum Kind { Down, Up, Click, Enter, Exit, BeginDrag, Drag, EndDrag }
 
+        readonly Engine _engine;
         readonly PointerEvent _data = new PointerEvent();
         readonly List<SceneObject> _hovered = new List<SceneObject>(16);
         readonly List<SceneObject> _chain = new List<SceneObject>(16);
         SceneObject _pressed, _drag;
-        bool _down;
+        bool _down, _enabled = true;
+        int _pointerId;
         Vector2 _last;
 
-        public static UiInput Current { get; private set; }
+        internal UiInput(Engine engine) { _engine = engine; }
+
+        /// <summary>The event system of the running engine.</summary>
+        public static UiInput Current => Engine.Current?.UiInput;
 
         /// <summary>Pixels the pointer must move while held before a drag begins.</summary>
         public float DragThreshold { get; set; } = 10f;
@@ -32,65 +41,89 @@ namespace Plomvex.Platform
         /// <summary>The object that took the current press, or null.</summary>
         public SceneObject PressedObject => _pressed;
 
-        static UiInput s_last;
+        /// <summary>Whether a pointer is down and followed now.</summary>
+        public bool IsPressing => _down;
 
-        /// <summary>The event system of the loaded scenes, enabled or not (the last one created), or null.</summary>
-        public static UiInput Existing => s_last != null && !s_last.IsDestroyed ? s_last : null;
-
-        [ProcessReset]
-        static void Reset() { Current = null; s_last = null; }
-
-        protected internal override void OnCreate() => s_last = this;
-
-        protected internal override void OnDestroyed()
+        /// <summary>Switched off, a press in progress ends without a click and nothing more is delivered.</summary>
+        public bool Enabled
         {
-            if (s_last == this) s_last = null;
+            get => _enabled;
+            set
+            {
+                if (_enabled == value) return;
+                _enabled = value;
+                if (value) return;
+                if (_down) Release(_last, false);
+                SetHover(null);
+            }
         }
 
-        protected internal override void OnEnable() => Current = this;
-
-        protected internal override void OnDisable()
+        /// <summary>Ends a press in progress without a click (the application went to the background).</summary>
+        internal void CancelPress()
         {
             if (_down) Release(_last, false);
-            SetHover(null);
-            if (Current == this) Current = null;
         }
 
-        protected internal override void Update()
+        /// <summary>Handles this frame's pointer events, in order (frame step 3, after the first-frame calls).</summary>
+        internal void ProcessFrame()
         {
-            var input = Engine.Input;
-            Vector2 pos;
-            bool pressed, held, released;
-            if (input.TouchCount > 0)
+            if (!_enabled) return;
+            var input = _engine.Input;
+            int n = input.PointerEventCount;
+            // with no event the UI may still move under a resting pointer
+            if (n == 0) SetHover(HitAt(_last));
+            for (int i = 0; i < n; i++)
             {
-                var t = input.Touches[0];
-                pos = t.Position;
-                pressed = t.Phase == TouchPhase.Began;
-                released = t.Phase == TouchPhase.Ended || t.Phase == TouchPhase.Canceled;
-                held = !released;
+                var ev = input.GetPointerEvent(i);
+                // of several moves in a row only the last one matters to the UI
+                if (ev.Action == PointerAction.Move && i + 1 < n)
+                {
+                    var next = input.GetPointerEvent(i + 1);
+                    if (next.Action == PointerAction.Move && next.PointerId == ev.PointerId) continue;
+                }
+                Handle(ev);
             }
-            else
-            {
-                pos = input.PointerPosition;
-                pressed = input.PointerPressed;
-                held = input.PointerHeld;
-                released = input.PointerReleased;
-            }
-            Step(pos, pressed, held, released);
         }
 
-        /// <summary>One frame of pointer handling at a screen point.</summary>
-        internal void Step(Vector2 pos, bool pressed, bool held, bool released)
+        void Handle(PointerInput ev)
         {
-            var hit = UiRaycast.Topmost(Engine, pos)?.SceneObject;
+            if (_down && ev.PointerId != _pointerId) return; // another finger while one is followed
+            var pos = ev.Position;
+            var hit = HitAt(pos);
             _data.Delta = pos - _last;
             _data.Position = pos;
             _data.Used = false;
             SetHover(hit);
-            if (pressed && !_down) Press(pos, hit);
-            if (_down && held && !released) Move(pos);
-            if (_down && (released || !held)) Release(pos, true);
+            switch (ev.Action)
+            {
+                case PointerAction.Press:
+                    if (_down) break;
+                    _pointerId = ev.PointerId;
+                    Press(pos, hit);
+                    break;
+                case PointerAction.Move:
+                    if (_down) Move(pos);
+                    break;
+                case PointerAction.Release:
+                    if (_down) Release(pos, true);
+                    break;
+            }
             _last = pos;
+        }
+
+        /// <summary>
+        /// The element under a screen point; on a letterbox bar where nothing is hit, the full-screen
+        /// tap area at the nearest edge of the design area, if that is what lies there.
+        /// </summary>
+        SceneObject HitAt(Vector2 pos)
+        {
+            var g = UiRaycast.Topmost(_engine, pos);
+            if (g != null) return g.SceneObject;
+            var area = _engine.Screen.DesignArea;
+            if (area.Width <= 0 || area.Contains(pos.X, pos.Y)) return null;
+            var edge = new Vector2(MathUtil.Clamp(pos.X, area.X, area.XMax), MathUtil.Clamp(pos.Y, area.Y, area.YMax));
+            var e = UiRaycast.Topmost(_engine, edge);
+            return e != null && e.GetComponent<EdgeTapArea>() != null ? e.SceneObject : null;
         }
 
         void Press(Vector2 pos, SceneObject hit)
@@ -120,11 +153,8 @@ namespace Plomvex.Platform
         {
             _down = false;
             if (_pressed != null) Send(_pressed, Kind.Up);
-            if (allowClick && !_data.Dragging && _pressed != null)
-            {
-                var hit = UiRaycast.Topmost(Engine, pos)?.SceneObject;
-                if (FindHandler(hit, Kind.Click) == _pressed) Send(_pressed, Kind.Click);
-            }
+            if (allowClick && !_data.Dragging && _pressed != null && FindHandler(HitAt(pos), Kind.Click) == _pressed)
+                Send(_pressed, Kind.Click);
             if (_data.Dragging && _drag != null) Send(_drag, Kind.EndDrag);
             _data.Dragging = false;
             _pressed = null;
@@ -201,6 +231,6 @@ namespace Plomvex.Platform
         }
 
         /// <summary>Every UI element under a screen point, top first, as this frame shows them.</summary>
-        public void RaycastAll(Vector2 screenPoint, List<UiHit> into) => UiRaycast.RaycastAll(Engine, screenPoint, into);
+        public void RaycastAll(Vector2 screenPoint, List<UiHit> into) => UiRaycast.RaycastAll(_engine, screenPoint, into);
     }
 }

@@ -40,30 +40,51 @@ public sealed class StageBot : IInputSource
     /// <summary>The shape value the bot is steering toward, for tests and the screen.</summary>
     public float TargetScale { get; private set; }
 
+    /// <summary>The bot's own finger, apart from the mouse and the real fingers.</summary>
+    public const int FingerId = 99;
+
     public void Sample(InputState into, ScreenInfo screen)
     {
         _device.Sample(into, screen);
         if (_style == Style.Idle) return;
-        // the keyboard and the real pointer still work; the bot only adds its own finger when nobody touches
-        if (into.PointerHeld || into.TouchCount > 0) return;
+        // the keyboard and the real pointer still work; the bot only uses its finger when nobody else touches
+        bool down = into.IsPointerDown(FingerId);
+        if (into.AnyPointerDown && !down)
+        {
+            _held = false;
+            return;
+        }
         if (Covered(out bool closeShown))
         {
             _held = false;
+            Report(into, down);
             if (closeShown && !_tapping)
             {
-                // one tap on the close button: down this frame, up the next
+                // one quick tap on the close button, then a frame's pause before the next
                 _tapping = true;
                 var c = AdOverlay.CloseButtonRect;
-                into.SetPointer(new Vector2((c.X + c.Width * 0.5f) * screen.Width, (c.Y + c.Height * 0.5f) * screen.Height), true);
+                var at = new Vector2((c.X + c.Width * 0.5f) * screen.Width, (c.Y + c.Height * 0.5f) * screen.Height);
+                into.QueuePointer(PointerAction.Press, at, FingerId);
+                into.QueuePointer(PointerAction.Release, at, FingerId);
                 return;
             }
             _tapping = false;
-            into.SetPointer(into.PointerPosition, false);
             return;
         }
         _tapping = false;
         Steer(screen);
-        into.SetPointer(_pointer, _held);
+        Report(into, down);
+    }
+
+    Vector2 _reported;
+
+    /// <summary>Tells the engine what the bot's finger did since the last frame: a move, a press or a release.</summary>
+    void Report(InputState into, bool down)
+    {
+        if (_held && down && _pointer != _reported) into.QueuePointer(PointerAction.Move, _pointer, FingerId);
+        if (_held && !down) into.QueuePointer(PointerAction.Press, _pointer, FingerId);
+        else if (!_held && down) into.QueuePointer(PointerAction.Release, _reported, FingerId);
+        _reported = _pointer;
     }
 
     /// <summary>True while an advertisement or a loading overlay covers the game; closeShown when the ad's close button can be tapped.</summary>
@@ -93,7 +114,7 @@ public sealed class StageBot : IInputSource
         if (at != StageController.Stage.ItemRunStart && at != StageController.Stage.Play) { _held = false; return; }
         TargetScale = TargetFor(stage, player);
         if (_style == Style.Careless) TargetScale = JellyShape.Clamp(TargetScale + Mistake());
-        float radius = 0.1f * screen.Width;
+        float radius = TouchBase.DragRadius(screen);
         if (_lifting || !_held)
         {
             // put the finger down again in the middle of the screen

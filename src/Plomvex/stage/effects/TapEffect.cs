@@ -11,11 +11,15 @@ namespace QxUL.Utils
 
         protected internal override void Update()
         {
-            if (!Engine.Input.PointerPressed || _camera == null || _tapEffect == null) return;
-            var p = Engine.Input.PointerPosition;
-            var world = _camera.ScreenToWorldPoint(new Vector3(p.X, p.Y, 10f));
-            _tapEffect.Transform.Position = world;
-            _tapEffect.Emit(1);
+            if (_camera == null || _tapEffect == null) return;
+            var input = Engine.Input;
+            for (int i = 0; i < input.PointerEventCount; i++)
+            {
+                var e = input.GetPointerEvent(i);
+                if (e.Action != PointerAction.Press) continue;
+                _tapEffect.Transform.Position = _camera.ScreenToWorldPoint(new Vector3(e.Position.X, e.Position.Y, 10f));
+                _tapEffect.Emit(1);
+            }
         }
     }
 }

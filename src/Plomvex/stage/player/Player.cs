@@ -396,6 +396,7 @@ public sealed class Player : Component
         var slice = obj.GetComponent<SubJelly>();
         var mat = new Material(slice.Mesh.Material ?? TrainList[0].Mesh.Material);
         foreach (var kv in TrainList[0].Mesh.Material.Colors) mat.SetColor(kv.Key, kv.Value);
+        SkinLook.Copy(TrainList[0].Mesh.Material, mat);
         // a cut-off slice is paler than the jelly, so it reads as a piece that came off
         mat.SetColor("_AlbedoColor", Color.Lerp(mat.GetColor("_AlbedoColor"), Color.White, 0.35f));
         slice.Mesh.Material = mat;

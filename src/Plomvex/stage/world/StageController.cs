@@ -66,6 +66,10 @@ public sealed class StageController : Component
         if (Inst == this) Inst = null;
     }
 
+    /// <summary>Writes where the run stands when the application goes to the background and when it returns.</summary>
+    protected internal override void OnApplicationPause(bool paused) =>
+        Debug.Log((paused ? "The run stands still at stage time " : "The run goes on from stage time ") + ElapsedTime.ToString("0.000", System.Globalization.CultureInfo.InvariantCulture));
+
     protected internal override void OnFirstFrame()
     {
         _roadList.Clear();

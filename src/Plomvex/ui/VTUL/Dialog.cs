@@ -76,8 +76,8 @@ namespace Vantrel.VTUL.Utils
             _type = type;
             _inputType = INPUT_TYPE.NONE;
             RemoveHandlers();
-            var es = UiInput.Existing;
-            if (es != null && !es.Enabled) es.Enabled = true;
+            var es = UiInput.Current;
+            if (es != null) es.Enabled = true;
             SceneObject.SetActive(true);
             _openCount++;
             if (!_isOpening && _animator != null)

@@ -1,8 +1,10 @@
 using Plomvex.Platform;
 
 /// <summary>
-/// The keyboard's way through the screens: Space or Enter taps the title and the result's next
-/// button, Esc opens the settings from the title and closes them again.
+/// The keyboard's way through the screens: Space or Enter taps the title and the result's default
+/// button (NEXT after an ordinary stage, the highlighted ×5 claim after a bonus stage); Esc opens
+/// the settings from the title and closes them again, and during a run pauses it under the
+/// settings until they close.
 /// </summary>
 public class KeyboardShortcuts : Component
 {
@@ -25,10 +27,14 @@ public class KeyboardShortcuts : Component
             else if (back) title.BtnSettings();
             return;
         }
-        if (!confirm) return;
         var result = SceneObject.FindObjectOfType<UIResult>();
-        if (result == null || !result.Initialized) return;
+        if (result == null)
+        {
+            if (back && UIGaming.Inst != null) UIManager.Inst.setUI(UIList.Settings)?.GetComponent<UISettings>()?.PauseRun();
+            return;
+        }
+        if (!confirm || !result.Initialized) return;
         if (result.ActiveView is NormalResultView normal) normal.Next();
-        else if (result.ActiveView is BonusResultView bonus) bonus.Next();
+        else if (result.ActiveView is BonusResultView bonus) bonus.Claim();
     }
 }

@@ -1,6 +1,11 @@
+using System.Collections;
 using Plomvex.Platform;
 
-/// <summary>The result after an ordinary stage: the payout, the balance before it, and the bonus progress.</summary>
+/// <summary>
+/// The result after an ordinary stage: the payout, the balance (which counts up by the payout a
+/// moment after the screen opens, so the player sees where the coins go; they are paid on NEXT),
+/// and the bonus progress.
+/// </summary>
 public class NormalResultView : UIResultViewBase
 {
     public Label _stageIDText;
@@ -18,7 +23,24 @@ public class NormalResultView : UIResultViewBase
         _bonusProgressView?.Output(JellyDataWrapper.BonusProgress.Progress);
     }
 
-    public override void Construct() => _toNextButton.OnClick.AddListener(Next);
+    public const float CountDelay = 0.6f, CountLength = 1f;
+
+    public override void Construct()
+    {
+        _toNextButton.OnClick.AddListener(Next);
+        StartRoutine(CountUp(User.Data.Coin, Score));
+    }
+
+    IEnumerator CountUp(float from, float payout)
+    {
+        yield return new WaitSecondsUnscaled(CountDelay);
+        for (float t = 0f; t < CountLength; t += Time.UnscaledDeltaTime)
+        {
+            _holdCoinText.Text = ScreenText.Coins(from + (float)System.Math.Floor(payout * t / CountLength));
+            yield return null;
+        }
+        _holdCoinText.Text = ScreenText.Coins(from + payout);
+    }
 
     /// <summary>Pays the score, advances the stage, keeps the high score and saves; once.</summary>
     public void Next()

@@ -51,7 +51,7 @@ public class UIGaming : Component, IRunHud
                 if (info != null) _stageItemIcon.Output(ChaseItemSprites.Of(info, true));
             }
         }
-        _stageIDText.Text = ScreenText.Stage(JellyParam.Game.Inst.StageID);
+        _stageIDText.Text = ScreenText.Stage(JellyParam.Game.Inst.StageID, StageController.Inst != null && StageController.Inst.IsBonus);
     }
 
     ChaseItemInfo FirstWithId(int id)

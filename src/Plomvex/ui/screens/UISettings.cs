@@ -2,7 +2,9 @@ using Plomvex.Platform;
 
 /// <summary>
 /// The settings screen: sound and vibration switches saved at once, three document buttons that
-/// open the configured addresses in the desktop's browser, and close (also by tapping outside).
+/// open the configured addresses in the desktop's browser, quit, and close (also by tapping
+/// outside). Opened from the title it returns to the title; opened over a run
+/// (<see cref="PauseRun"/>) the run stands still until the screen closes and then goes on.
 /// </summary>
 public class UISettings : Component
 {
@@ -13,6 +15,10 @@ public class UISettings : Component
     public Button _btnLisence;
     public Button _btnClose;
     public Button _tapGuard;
+    /// <summary>Ends the game (the desktop's way out); optional.</summary>
+    public Button _btnQuit;
+    bool _overRun;
+    float _runTimeScale;
 
     // the document host is a setting; the paths are fixed
     public static string URL_PP => ServiceSettings.Current.DocumentUrl("/plomvex/PrivacyPolicy.html");
@@ -28,6 +34,7 @@ public class UISettings : Component
         _btnLisence?.OnClick.AddListener(() => UrlOpener.Current.Open(URL_LISENCE));
         _btnClose.OnClick.AddListener(BtnClose);
         _tapGuard?.OnClick.AddListener(BtnClose);
+        _btnQuit?.OnClick.AddListener(() => Engine.Application.Quit());
         UpdateDisp();
     }
 
@@ -49,9 +56,24 @@ public class UISettings : Component
         UpdateDisp();
     }
 
+    /// <summary>Opened over a run: game time stops until the screen closes.</summary>
+    public void PauseRun()
+    {
+        if (_overRun) return;
+        _overRun = true;
+        _runTimeScale = Time.TimeScale;
+        Time.TimeScale = 0f;
+    }
+
     public void BtnClose()
     {
         UIManager.Inst.removeUI(UIList.Settings);
+        if (_overRun)
+        {
+            _overRun = false;
+            Time.TimeScale = _runTimeScale;
+            return;
+        }
         UIManager.Inst.setUI(UIList.Title);
     }
 

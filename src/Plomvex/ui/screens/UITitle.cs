@@ -17,6 +17,10 @@ public class UITitle : Component
     public Label _stageIDText;
     public Label _coinText;
     public SceneObject _shopBadge;
+    /// <summary>Opens the shop; it sits above the start area, so pressing it does not start the run.</summary>
+    public Button _btnShop;
+    /// <summary>Opens the capsule machine; shown only while the player holds capsule coins.</summary>
+    public Button _btnCapsule;
 
     protected internal override void OnCreate() => Inst = this;
 
@@ -31,7 +35,15 @@ public class UITitle : Component
         _btnTitleTap.OnClick.AddListener(BtnTitleTap);
         Util.ForceSetEventTrigger(_btnTitleTap, _ => BtnTitleTap(), EventTriggerType.PointerDown);
         _btnSettings?.OnClick.AddListener(BtnSettings);
-        _stageIDText.Text = ScreenText.Stage(JellyParam.Game.Inst.StageID);
+        _btnShop?.OnClick.AddListener(BtnShop);
+        if (_btnCapsule != null)
+        {
+            _btnCapsule.OnClick.AddListener(BtnCapsule);
+            _btnCapsule.SceneObject.SetActive(CapsulePrizes.CanOpen);
+            var caption = _btnCapsule.GetComponentInChildren<Label>();
+            if (caption != null) caption.Text = "CAPSULES x" + PlainNumber.Format(User.Data.GachaCoin);
+        }
+        _stageIDText.Text = ScreenText.Stage(JellyParam.Game.Inst.StageID, StageController.Inst != null && StageController.Inst.IsBonus);
         _coinText.Text = ScreenText.Coins(User.Data.Coin);
         _shopBadge?.SetActive(User.ShopUnlockData.HasUnlockItem());
         ActiveToStartGame(true);
@@ -50,6 +62,22 @@ public class UITitle : Component
     {
         UIManager.Inst.removeUI(UIList.Title);
         UIManager.Inst.setUI(UIList.Settings);
+        AudioManager.PlaySE(AudioManager.SE.BtnPush);
+    }
+
+    public void BtnShop()
+    {
+        if (GameController.Inst != null && GameController.Inst.IsGameStart) return;
+        UIManager.Inst.removeUI(UIList.Title);
+        UIManager.Inst.setUI(UIList.Shop);
+        AudioManager.PlaySE(AudioManager.SE.BtnPush);
+    }
+
+    public void BtnCapsule()
+    {
+        if (GameController.Inst != null && GameController.Inst.IsGameStart) return;
+        UIManager.Inst.removeUI(UIList.Title);
+        UIManager.Inst.setUI(UIList.Reward);
         AudioManager.PlaySE(AudioManager.SE.BtnPush);
     }
 

@@ -1,0 +1,14 @@
+using Plomvex.Platform;
+
+public static partial class User
+{
+    /// <summary>The jelly skin the player wears: its shop tab and zero-based id (the classic pink by default).</summary>
+    public class SelectedSkin : DataUtil<SelectedSkin>
+    {
+        public static int Type;
+        public static int Id;
+
+        [ProcessReset]
+        static void Reset() { Type = 0; Id = 0; }
+    }
+}

@@ -1,0 +1,53 @@
+using System;
+using System.IO;
+using Xunit;
+
+namespace Plomvex.Tests.Desktop
+{
+    /// <summary>
+    /// The shop, the capsule machine, the debug scene and a run in a bought skin, each captured in a
+    /// real window into PLOMVEX_SHOT_DIR (or a temporary folder) for a person to look at. They run
+    /// alone, after the other window tests, so the machine's software renderer is not shared.
+    /// </summary>
+    [Collection("Window alone")]
+    public class SkinScreenshotTests
+    {
+        /// <summary>A save with coins, capsule coins and the bumblebee skin bought and worn.</summary>
+        static string SaveWithSkin()
+        {
+            var data = Directory.CreateTempSubdirectory("plomvex-shot-data").FullName;
+            File.WriteAllText(Path.Combine(data, "prefs.json"), "{\n" +
+                "  \"User+Data_Coin\": {\"float\": 2600},\n  \"User+Data_GachaCoin\": {\"float\": 5},\n  \"User+Data_StageID\": {\"int\": 1},\n" +
+                "  \"User+ShopUnlockData_Type_key\": {\"string\": \"1\"},\n  \"User+ShopUnlockData_Id_key\": {\"string\": \"3\"},\n" +
+                "  \"User+SelectedSkin_Type\": {\"int\": 1},\n  \"User+SelectedSkin_Id\": {\"int\": 3}\n}\n");
+            return data;
+        }
+
+        [Fact]
+        public void TheShopCapsuleAndDebugScenesAndARunInABoughtSkinAreCaptured()
+        {
+            DesktopProcess.RequireDisplay();
+            var dir = Environment.GetEnvironmentVariable("PLOMVEX_SHOT_DIR");
+            dir = string.IsNullOrEmpty(dir) ? Directory.CreateTempSubdirectory("plomvex-shots").FullName : Path.GetFullPath(dir);
+            Directory.CreateDirectory(dir);
+            var shots = new (string name, string[] args)[]
+            {
+                ("shop", new[] { "--scene", "shop", "--frames", "240" }),
+                ("reward", new[] { "--scene", "reward", "--frames", "240" }),
+                ("debug", new[] { "--scene", "debug", "--frames", "120" }),
+                ("run_skin", new[] { "--autoplay", "1", "--at", "run" }),
+            };
+            // one after another: the other window tests run beside this one
+            for (int i = 0; i < shots.Length; i++)
+            {
+                var path = Path.Combine(dir, shots[i].name + ".png");
+                if (File.Exists(path)) File.Delete(path);
+                var args = new System.Collections.Generic.List<string>(shots[i].args) { "--screenshot", path, "--data-dir", SaveWithSkin() };
+                var r = DesktopProcess.Run(args.ToArray(), null, 240);
+                Assert.True(r.ExitCode == 0, shots[i].name + ": " + r);
+                Assert.True(File.Exists(path), shots[i].name + ": no screenshot was saved");
+                Assert.True(PngImage.Load(path).DistinctColours() > 80, shots[i].name + " looks blank");
+            }
+        }
+    }
+}

@@ -1,0 +1,162 @@
+using System;
+using System.Diagnostics;
+using System.Globalization;
+using System.IO;
+using System.Text;
+using System.Text.RegularExpressions;
+using System.Threading;
+using Xunit;
+
+namespace Plomvex.Tests.Desktop
+{
+    /// <summary>
+    /// The game in a real window, driven as a player drives it: plain clicks (press and release at
+    /// once), keys and focus changes with xdotool. Window pixels are those of the 540 × 960 window.
+    /// </summary>
+    /// <remarks>Window tests run one at a time: a new window takes the focus, and a game out of focus stands still.</remarks>
+    [Collection("Window")]
+    public class WindowClickTests
+    {
+        sealed class Game : IDisposable
+        {
+            public readonly string Dir = Directory.CreateTempSubdirectory("plomvex-window").FullName;
+            readonly Process _process;
+            readonly StringBuilder _log = new StringBuilder();
+            public readonly string Window;
+
+            public Game()
+            {
+                if (Xdotool("version").Length == 0) throw new InvalidOperationException("The window tests drive the game with xdotool; install it (apt-get install xdotool).");
+                var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+                psi.ArgumentList.Add(DesktopProcess.ExecutablePath);
+                psi.ArgumentList.Add("--data-dir");
+                psi.ArgumentList.Add(Dir);
+                _process = Process.Start(psi);
+                _process.ErrorDataReceived += (_, e) => { lock (_log) _log.AppendLine(e.Data); };
+                _process.OutputDataReceived += (_, e) => { };
+                _process.BeginErrorReadLine();
+                _process.BeginOutputReadLine();
+                string found = null;
+                WaitFor(() => (found = Xdotool("search", "--name", "^Plomvex$")).Length > 0, "the window");
+                Window = found.Split('\n')[0];
+                Focus();
+                WaitFor(() => Analytics.Contains("HomeDisplay"), "the title screen");
+            }
+
+            public Process Process => _process;
+            public string Log { get { lock (_log) return _log.ToString(); } }
+
+            public string Analytics
+            {
+                get
+                {
+                    var path = Path.Combine(Dir, "analytics.jsonl");
+                    if (!File.Exists(path)) return "";
+                    using var s = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+                    return new StreamReader(s).ReadToEnd();
+                }
+            }
+
+            public void Focus() => Xdotool("windowfocus", "--sync", Window);
+
+            /// <summary>Gives the keyboard focus to the root window: the game's window loses it.</summary>
+            public void FocusAway() => Xdotool("windowfocus", Xdotool("search", "--maxdepth", "0", "--name", "").Split('\n')[0]);
+
+            public void Click(int x, int y)
+            {
+                Focus();
+                Xdotool("mousemove", "--window", Window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "click", "1");
+            }
+
+            public void Dispose()
+            {
+                if (!_process.HasExited) _process.Kill(true);
+                _process.Dispose();
+            }
+        }
+
+        static string Xdotool(params string[] args)
+        {
+            var psi = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            foreach (var a in args) psi.ArgumentList.Add(a);
+            using var p = Process.Start(psi);
+            string output = p.StandardOutput.ReadToEnd();
+            p.StandardError.ReadToEnd();
+            p.WaitForExit();
+            return output.Trim();
+        }
+
+        static void WaitFor(Func<bool> condition, string what, int seconds = 90)
+        {
+            var clock = Stopwatch.StartNew();
+            while (!condition())
+            {
+                if (clock.Elapsed.TotalSeconds > seconds) throw new TimeoutException("Gave up waiting for " + what);
+                Thread.Sleep(200);
+            }
+        }
+
+        /// <summary>Clicks until the settings are up (the launch logo may still cover the title for a moment).</summary>
+        static void OpenSettings(Game game)
+        {
+            WaitFor(() =>
+            {
+                game.Click(50, 50);
+                Thread.Sleep(1000);
+                return game.Log.Contains("[UI] open Settings");
+            }, "the settings");
+        }
+
+        [Fact]
+        public void ClickingTheMenuThenSoundSavesSoundOffAndQuitEndsTheGame()
+        {
+            DesktopProcess.RequireDisplay();
+            using var game = new Game();
+            OpenSettings(game);
+            game.Click(370, 320);
+            WaitFor(() => File.ReadAllText(Path.Combine(game.Dir, "prefs.json")).Contains("\"User+Data_IsSoundActive\": {\"int\": 0}"), "sound off in prefs.json", 20);
+            game.Click(270, 690);
+            Assert.True(game.Process.WaitForExit(30000), "the game did not quit from the settings' quit button");
+            Assert.True(game.Process.ExitCode == 0, "exit " + game.Process.ExitCode + "\n" + game.Log);
+            Assert.Contains("\"User+Data_IsSoundActive\": {\"int\": 0}", File.ReadAllText(Path.Combine(game.Dir, "prefs.json")));
+        }
+
+        [Fact]
+        public void TakingTheFocusAwayStopsTheStageTimeAndGivingItBackResumesIt()
+        {
+            DesktopProcess.RequireDisplay();
+            using var game = new Game();
+            WaitFor(() =>
+            {
+                game.Click(270, 600);
+                Thread.Sleep(1000);
+                return game.Analytics.Contains("StageStart");
+            }, "the stage to start");
+            Thread.Sleep(4000); // past the intro, into the run
+            game.FocusAway();
+            WaitFor(() => StageTimes(game.Log, "stands still at").Length >= 1, "the game to stand still");
+            Thread.Sleep(3000);
+            game.Focus();
+            WaitFor(() => StageTimes(game.Log, "goes on from").Length >= 1, "the game to go on");
+            float stopped = StageTimes(game.Log, "stands still at")[0], resumed = StageTimes(game.Log, "goes on from")[0];
+            Assert.True(stopped > 0f, "the run had not started: " + stopped);
+            Assert.Equal(stopped, resumed);
+            Thread.Sleep(3000);
+            game.FocusAway();
+            WaitFor(() => StageTimes(game.Log, "stands still at").Length >= 2, "the game to stand still again");
+            Assert.True(StageTimes(game.Log, "stands still at")[1] > resumed, "the run did not go on after the focus came back");
+            // a quick Esc (press and release at once) pauses the run under the settings
+            game.Focus();
+            Xdotool("key", "Escape");
+            WaitFor(() => game.Log.Contains("[UI] open Settings"), "Esc to open the settings over the run", 20);
+        }
+
+        static float[] StageTimes(string log, string phrase)
+        {
+            var matches = Regex.Matches(log, "The run " + phrase + " stage time ([0-9.]+)");
+            var times = new float[matches.Count];
+            for (int i = 0; i < times.Length; i++) times[i] = float.Parse(matches[i].Groups[1].Value, CultureInfo.InvariantCulture);
+            return times;
+        }
+    }
+}

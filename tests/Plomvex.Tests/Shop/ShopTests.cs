@@ -1,0 +1,137 @@
+using System.Linq;
+using Plomvex.Platform;
+using Xunit;
+using static Plomvex.Tests.Shop.ShopGame;
+
+namespace Plomvex.Tests.Shop
+{
+    [Collection("Process")]
+    public sealed class ShopTests
+    {
+        static ListBtn Card(UIShop shop, int i) => shop.ItemLists[shop.TabID].List[i];
+
+        [Fact]
+        public void Buying_with_enough_coins_spends_them_wears_the_skin_and_a_relaunch_keeps_both()
+        {
+            using var g = new ShopGame(Coins(400));
+            Assert.True(UITitle.Inst._shopBadge.ActiveSelf);
+            var shop = g.OpenShop();
+            Assert.Equal(1, shop.TabID); // the shop opens on the patterns
+            Assert.Null(UITitle.Inst);
+            Assert.False(GameController.Inst.IsGameStart);
+            g.Tap(Card(shop, 0).Btn);
+            Assert.Equal("150", shop.UnlockBtnList[0].BtnTextList[0].Text);
+            Assert.Equal("Locked", shop.StatusText.Text);
+            Assert.True(shop.UnlockBtnList[0].IsActive);
+            g.Tap(shop.UnlockBtnList[0].Btn);
+            Assert.Equal(250f, User.Data.Coin);
+            Assert.True(User.ShopUnlockData.IsUnlock(1, 0));
+            Assert.Same(JellySkinCatalog.Find(1, 0), JellySkins.Current);
+            Assert.Equal("250", shop.CoinText.Text);
+            Assert.Equal("Wearing", shop.StatusText.Text);
+            Assert.False(Card(shop, 0).LockUIList[0].ActiveSelf);
+            Assert.True(Card(shop, 0).WornMark.ActiveSelf);
+            // the jelly on the title behind the shop has changed already
+            Assert.Equal((int)JellyPattern.Stripes, Player.Inst.PurupuruMtList[0].GetInt(SkinLook.Pattern));
+
+            g.Tap(shop.HomeButton);
+            g.Host.RunUntil(() => UITitle.Inst != null, 10, "the title");
+            Assert.Null(UIShop.Inst);
+
+            g.Relaunch();
+            Assert.Equal(250f, User.Data.Coin);
+            Assert.True(User.ShopUnlockData.IsUnlock(1, 0));
+            Assert.Same(JellySkinCatalog.Find(1, 0), JellySkins.Current);
+            Assert.Equal((int)JellyPattern.Stripes, Player.Inst.TrainList[0].Mesh.Material.GetInt(SkinLook.Pattern));
+            Assert.Equal(JellySkinCatalog.Find(1, 0).Body, Player.Inst.TrainList[0].Mesh.Material.GetColor(SkinLook.Body));
+        }
+
+        [Fact]
+        public void Buying_with_too_few_coins_spends_nothing_and_the_item_stays_locked()
+        {
+            using var g = new ShopGame(Coins(299));
+            var shop = g.OpenShop();
+            g.Tap(Card(shop, 1).Btn); // polka dots, 300
+            Assert.False(shop.UnlockBtnList[0].IsActive);
+            g.Tap(shop.UnlockBtnList[0].Btn);
+            Assert.Equal(299f, User.Data.Coin);
+            Assert.False(User.ShopUnlockData.IsUnlock(1, 1));
+            Assert.Same(JellySkinCatalog.Default, JellySkins.Current);
+            Assert.True(Card(shop, 1).LockUIList[0].ActiveSelf);
+            g.Relaunch();
+            Assert.Equal(299f, User.Data.Coin);
+            Assert.Empty(User.ShopUnlockData.Type);
+        }
+
+        [Theory]
+        [InlineData(0f, false)]
+        [InlineData(149f, false)]
+        [InlineData(150f, true)]
+        public void The_title_badge_shows_when_an_item_is_affordable(float coins, bool lit)
+        {
+            using var g = new ShopGame(Coins(coins));
+            Assert.Equal(lit, UITitle.Inst._shopBadge.ActiveSelf);
+        }
+
+        [Fact]
+        public void One_tap_on_an_owned_skin_wears_it_and_a_locked_one_is_only_previewed()
+        {
+            using var g = new ShopGame(Coins(0), UnlockedTypes("1,2"), UnlockedIds("3,5"));
+            var shop = g.OpenShop();
+            g.Tap(Card(shop, 3).Btn);
+            Assert.Same(JellySkinCatalog.Find(1, 3), JellySkins.Current);
+            Assert.Equal("WEARING", shop.UnlockBtnList[0].BtnTextList[0].Text);
+            g.Tap(Card(shop, 4).Btn); // watermelon, not owned
+            Assert.Same(JellySkinCatalog.Find(1, 3), JellySkins.Current);
+            Assert.Equal("Watermelon", shop.NameText.Text);
+            Assert.Equal((int)JellyPattern.Bands, shop.ViewingObj.GetComponent<SkinWearer>().Materials[0].GetInt(SkinLook.Pattern));
+            g.Tap(shop.TabBtnList[2].List[0]);
+            Assert.Equal(2, shop.TabID);
+            g.Tap(Card(shop, 5).Btn); // the rainbow
+            Assert.Same(JellySkinCatalog.Find(2, 5), JellySkins.Current);
+            Assert.Equal(User.SelectedSkin.Type, 2);
+            Assert.Equal(5, PreferenceStore.GetInt("User+SelectedSkin_Id"));
+            // the classic pink has no price row: owned by everyone
+            g.Tap(shop.TabBtnList[0].List[0]);
+            g.Tap(Card(shop, 0).Btn);
+            Assert.Same(JellySkinCatalog.Default, JellySkins.Current);
+        }
+
+        [Fact]
+        public void Pages_wrap_both_ways_and_the_last_page_fills_with_the_first_items()
+        {
+            using var g = new ShopGame(Coins(0));
+            var shop = g.OpenShop();
+            string Names() => string.Join(",", shop.ItemLists[1].List.Select(b => b.Img.Sprite.Name));
+            Assert.Equal(2, shop.Paging.Dots.Count); // 11 patterns, 6 to a page
+            g.Tap(Card(shop, 0).Btn); // select the first pattern on page 0
+            g.Tap(shop.PageSendBtnList[0]);
+            Assert.Equal("skin_1_6,skin_1_7,skin_1_8,skin_1_9,skin_1_10,skin_1_0", Names());
+            // the first item shows again on the last button of the last page, drawn selected there
+            Assert.True(Card(shop, 5).SelectingFrameList[0].ActiveSelf);
+            Assert.False(Card(shop, 0).SelectingFrameList[0].ActiveSelf);
+            g.Tap(shop.PageBackBtnList[0]);
+            Assert.Equal("skin_1_0,skin_1_1,skin_1_2,skin_1_3,skin_1_4,skin_1_5", Names());
+            Assert.True(Card(shop, 0).SelectingFrameList[0].ActiveSelf);
+            g.Tap(shop.PageBackBtnList[0]); // page -1 counts back from the end
+            Assert.Equal("skin_1_5,skin_1_6,skin_1_7,skin_1_8,skin_1_9,skin_1_10", Names());
+            Assert.True(shop.Paging.Dots[1].IsActive);
+            Assert.False(shop.Paging.Dots[0].IsActive);
+        }
+
+        [Fact]
+        public void The_coin_button_counts_the_balance_up_over_three_seconds()
+        {
+            using var g = new ShopGame(Coins(100));
+            var shop = g.OpenShop();
+            g.Tap(shop.AdsBtnList[0]);
+            Assert.Equal(600f, User.Data.Coin);
+            Assert.Equal("100", shop.CoinText.Text);
+            g.Host.StepSeconds(1.5f);
+            float shown = float.Parse(shop.CoinText.Text);
+            Assert.InRange(shown, 250f, 350f);
+            g.Host.StepSeconds(1.7f);
+            Assert.Equal("600", shop.CoinText.Text);
+        }
+    }
+}
