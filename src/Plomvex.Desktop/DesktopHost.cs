@@ -11,10 +11,11 @@ namespace Plomvex.Desktop
     /// <summary>
     /// The game in a window. Each frame: the engine's steps 1 to 7 (see <see cref="Engine"/>), then
     /// the 3D view and the overlay passes are drawn, a requested screenshot is taken, and the
-    /// engine's end of frame runs. The window opens portrait at 540 × 960, is resizable, and
-    /// F11 toggles full screen. Losing focus or being minimised sends the game to the background
-    /// (time, sound and input stop until the window returns), except in runs for machines
-    /// (--autoplay, --bench, --frames, --screenshot), which keep going whatever the focus.
+    /// engine's end of frame runs. The window opens portrait at 540 × 960 (smaller, same proportions, on a
+    /// monitor without room for it), is resizable, and F11 toggles full screen. Losing focus or being
+    /// minimised sends the game to the background (time, sound and input stop until the window
+    /// returns), except in runs for machines (--autoplay, --bench, --frames, --screenshot), which keep
+    /// going whatever the focus.
     /// </summary>
     public sealed class DesktopHost
     {
@@ -22,12 +23,16 @@ namespace Plomvex.Desktop
         readonly LaunchOptions _options;
         readonly SceneRenderer _renderer = new SceneRenderer();
         readonly List<IOverlayPass> _overlays = new List<IOverlayPass>();
+        readonly System.Diagnostics.Stopwatch _drawWatch = new System.Diagnostics.Stopwatch();
+        MultisampleTarget _multisample;
 
         public DesktopHost(LaunchOptions options)
         {
             _options = options;
-            _overlays.Add(new WorldTextPass());
-            _overlays.Add(new Ui.UiRenderer());
+            var ui = new Ui.UiRenderer();
+            // the world's texts draw with the UI's font: one atlas in memory instead of two
+            _overlays.Add(new WorldTextPass(ui.Font));
+            _overlays.Add(ui);
         }
 
         /// <summary>Adds a pass drawn after the 3D view (before the window opens).</summary>
@@ -38,14 +43,23 @@ namespace Plomvex.Desktop
             ProcessState.ResetAll();
             GameProcess.Prepare(_options, Environment.GetEnvironmentVariable);
             NativeLog.Install();
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+            var flags = ConfigFlags.ResizableWindow;
+            if (_options.Msaa == 4) flags |= ConfigFlags.Msaa4xHint;
+            if (_options.Vsync) flags |= ConfigFlags.VSyncHint;
+            Raylib.SetConfigFlags(flags);
             Raylib.InitWindow(DesignWidth, DesignHeight, "Plomvex");
+            FitWindowToMonitor();
             Raylib.SetExitKey(KeyboardKey.Null);
             try
             {
+                // the window's own hint only offers 4 samples; 2 are drawn into a frame of our own
+                if (_options.Msaa == 2) _multisample = new MultisampleTarget(2);
                 // without a playback device the sound library is not even started, so its errors never reach the console
                 AudioDevice.Open(() => Audio.PlaybackProbe.Found(Environment.GetEnvironmentVariable, out var why) ? new Audio.RaylibAudioDevice() : Skip(why));
                 var engine = new Engine { InputSource = new RaylibInputSource() };
+                engine.RenderStats.Msaa = _options.Msaa;
+                engine.RenderStats.Vsync = _options.Vsync;
+                engine.RenderStats.PassesFinished = _renderer.Timer.Finish = _options.BenchPasses;
                 UpdateScreen(engine);
                 _renderer.Load();
                 foreach (var o in _overlays) o.Load();
@@ -57,6 +71,7 @@ namespace Plomvex.Desktop
             {
                 foreach (var o in _overlays) o.Unload();
                 _renderer.Unload();
+                _multisample?.Dispose();
                 AudioDevice.Current.Close();
                 Raylib.CloseWindow();
             }
@@ -87,6 +102,7 @@ namespace Plomvex.Desktop
                 engine.BeginFrame(dt);
                 AudioDevice.Current.Update();
                 Raylib.BeginDrawing();
+                engine.RenderStats.BeginFrame();
                 Draw(engine);
                 frame++;
                 if (moment != null && !reached) reached = moment.Reached(engine.Time.UnscaledDeltaTime);
@@ -120,6 +136,7 @@ namespace Plomvex.Desktop
             void Render()
             {
                 AudioDevice.Current.Update();
+                engine.RenderStats.BeginFrame();
                 Raylib.BeginDrawing();
                 Draw(engine);
                 Raylib.EndDrawing();
@@ -135,11 +152,37 @@ namespace Plomvex.Desktop
             return bench.Done ? 0 : 1;
         }
 
-        /// <summary>The 3D view, then the overlay passes in the order added.</summary>
+        /// <summary>The 3D view, then the overlay passes in the order added; each timed into the render statistics.</summary>
         void Draw(Engine engine)
         {
+            var stats = engine.RenderStats;
+            _drawWatch.Restart();
+            _multisample?.Begin(engine.Screen.Width, engine.Screen.Height);
             _renderer.Render(engine);
-            for (int i = 0; i < _overlays.Count; i++) _overlays[i].Draw(engine);
+            var timer = _renderer.Timer;
+            for (int i = 0; i < _overlays.Count; i++)
+            {
+                timer.Begin(stats, _overlays[i].Pass);
+                _overlays[i].Draw(engine);
+                timer.End();
+            }
+            _multisample?.Resolve();
+            stats.RenderMs = _drawWatch.Elapsed.TotalMilliseconds;
+        }
+
+        /// <summary>
+        /// The window opens at the design size where the monitor has room for it, else at the
+        /// largest size of the same proportions that fits (a little room kept for the desktop's panels).
+        /// </summary>
+        static void FitWindowToMonitor()
+        {
+            int monitor = Raylib.GetCurrentMonitor();
+            int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+            var size = WindowSize.Fit(DesignWidth, DesignHeight, mw, mh);
+            if (size.width == DesignWidth && size.height == DesignHeight) return;
+            Raylib.SetWindowSize(size.width, size.height);
+            var at = Raylib.GetMonitorPosition(monitor);
+            Raylib.SetWindowPosition((int)at.X + (mw - size.width) / 2, (int)at.Y + Math.Max(0, (mh - size.height) / 2));
         }
 
         static void UpdateScreen(Engine engine)

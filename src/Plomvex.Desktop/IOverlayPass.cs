@@ -8,6 +8,8 @@ namespace Plomvex.Desktop
         /// <summary>Once, after the window opened.</summary>
         void Load();
         void Draw(Engine engine);
+        /// <summary>Which of the frame's passes the bench counts this one's time under.</summary>
+        RenderPass Pass { get; }
         /// <summary>Once, before the window closes.</summary>
         void Unload();
     }

@@ -1,5 +1,7 @@
+using System;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using PMesh = Plomvex.Platform.Mesh;
@@ -7,43 +9,84 @@ using PShape = Plomvex.Platform.MeshShape;
 
 namespace Plomvex.Desktop.Rendering
 {
-    /// <summary>GPU copies of the game's meshes, made once per mesh (again when a custom mesh's data changes).</summary>
+    /// <summary>GPU copies of the game's meshes, made once per mesh (again when a custom mesh's data changes) and let go when no longer drawn.</summary>
     public sealed unsafe class MeshCache
     {
-        readonly Dictionary<PMesh, (Mesh gpu, int version)> _meshes = new Dictionary<PMesh, (Mesh, int)>();
+        const int SweepEvery = 120, StaleAfter = 300;
+        readonly Dictionary<PMesh, (Mesh gpu, int version, long lastFrame)> _meshes = new Dictionary<PMesh, (Mesh, int, long)>(256);
+        readonly List<PMesh> _stale = new List<PMesh>(256);
+        long _frame;
         Mesh _cube, _sphere, _cylinder, _plane;
 
         public void Load()
         {
             _cube = Raylib.GenMeshCube(1f, 1f, 1f);
-            _sphere = Raylib.GenMeshSphere(0.5f, 24, 32);
+            // the library's own sphere repeats every vertex of every triangle, which costs the vertex
+            // program five times over; this one shares them
+            _sphere = Upload(Plomvex.Platform.ShapeGeometry.Sphere(16, 20));
             _cylinder = Raylib.GenMeshCylinder(0.5f, 1f, 32);
             _plane = Raylib.GenMeshPlane(1f, 1f, 1, 1);
         }
 
+        // the library winds its shapes for a right-handed world; the game's view is the mirror of
+        // that, so the shapes (symmetric in x) are mirrored once to show their outer faces as front faces
+        static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(-1f, 1f, 1f);
+        static readonly Matrix4x4 MirrorLowered = Mirror * Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
+
         /// <summary>The GPU mesh and the matrix that puts the shape's own origin where the game expects it.</summary>
         public Mesh Get(PMesh mesh, out Matrix4x4 baseMatrix)
         {
-            baseMatrix = Matrix4x4.Identity;
+            baseMatrix = Mirror;
             switch (mesh.Shape)
             {
                 case PShape.Cube: return _cube;
-                case PShape.Sphere: return _sphere;
+                case PShape.Sphere:
+                    baseMatrix = Matrix4x4.Identity; // built here, wound for the game's view
+                    return _sphere;
                 case PShape.Cylinder:
-                    baseMatrix = Matrix4x4.CreateTranslation(0f, -0.5f, 0f); // the generated one stands on y = 0
+                    baseMatrix = MirrorLowered; // the generated one stands on y = 0
                     return _cylinder;
                 case PShape.Plane: return _plane;
-                default: return Custom(mesh);
+                default:
+                    baseMatrix = Matrix4x4.Identity;
+                    return Custom(mesh);
             }
         }
 
         Mesh Custom(PMesh mesh)
         {
-            if (_meshes.TryGetValue(mesh, out var entry) && entry.version == mesh.Version) return entry.gpu;
-            if (_meshes.ContainsKey(mesh)) Raylib.UnloadMesh(entry.gpu);
+            ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(_meshes, mesh);
+            if (!Unsafe.IsNullRef(ref entry))
+            {
+                entry.lastFrame = _frame;
+                if (entry.version == mesh.Version) return entry.gpu;
+                Raylib.UnloadMesh(entry.gpu);
+                entry.gpu = Upload(mesh);
+                entry.version = mesh.Version;
+                return entry.gpu;
+            }
             var gpu = Upload(mesh);
-            _meshes[mesh] = (gpu, mesh.Version);
+            _meshes[mesh] = (gpu, mesh.Version, _frame);
             return gpu;
+        }
+
+        /// <summary>
+        /// Once a frame: every few seconds the GPU copies of meshes no renderer drew for a while (those
+        /// of a stage that was unloaded, whose meshes are built anew with each load) are let go.
+        /// </summary>
+        public void EndFrame()
+        {
+            _frame++;
+            if (_frame % SweepEvery != 0) return;
+            _stale.Clear();
+            foreach (var kv in _meshes)
+                if (_frame - kv.Value.lastFrame > StaleAfter) _stale.Add(kv.Key);
+            for (int i = 0; i < _stale.Count; i++)
+            {
+                Raylib.UnloadMesh(_meshes[_stale[i]].gpu);
+                _meshes.Remove(_stale[i]);
+            }
+            _stale.Clear();
         }
 
         static Mesh Upload(PMesh m)
@@ -68,6 +111,11 @@ namespace Plomvex.Desktop.Rendering
             }
             for (int i = 0; i < m.Indices.Length; i++) result.Indices[i] = m.Indices[i];
             Raylib.UploadMesh(ref result, false);
+            // the GPU has the vertices now; only the indices are kept (the draw asks whether there are any)
+            NativeMemory.Free(result.Vertices); result.Vertices = null;
+            NativeMemory.Free(result.Normals); result.Normals = null;
+            NativeMemory.Free(result.TexCoords); result.TexCoords = null;
+            NativeMemory.Free(result.Colors); result.Colors = null;
             return result;
         }
 

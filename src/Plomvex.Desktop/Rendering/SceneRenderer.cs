@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Plomvex.Platform;
@@ -9,23 +10,31 @@ using Transform = Plomvex.Platform.Transform;
 namespace Plomvex.Desktop.Rendering
 {
     /// <summary>
-    /// Draws the 3D view of every live camera, in rising depth: the sky gradient (or the clear
-    /// colour), then the opaque renderers in hierarchy order, then the transparent ones back to
-    /// front. The game's cameras look along +z with +x on the right, so the view is mirrored
-    /// relative to the library's own convention.
-    /// Reuses its lists: nothing is allocated per frame.
+    /// Draws the 3D view of every live camera, in rising depth, clipped to the camera's rectangle:
+    /// the opaque renderers the camera can see, grouped by program and front to back within a
+    /// program (so the depth test drops hidden pixels before their colour is worked out), then the
+    /// sky behind them (only where nothing covers it; a plain background is drawn first instead),
+    /// then the transparent ones back to front. Back faces of opaque
+    /// meshes are culled. Uniforms that did not change since the program's last draw are not sent
+    /// again. Reuses its lists: nothing is allocated per frame.
     /// </summary>
-    public sealed class SceneRenderer
+    public sealed unsafe class SceneRenderer
     {
         readonly ShaderLibrary _shaders = new ShaderLibrary();
         readonly MeshCache _meshes = new MeshCache();
+        readonly SkyQuads _sky = new SkyQuads();
         readonly List<PCamera> _cameras = new List<PCamera>(4);
         readonly List<MeshRenderer> _opaque = new List<MeshRenderer>(512);
         readonly List<MeshRenderer> _transparent = new List<MeshRenderer>(128);
         readonly List<float> _distances = new List<float>(128);
+        MeshRenderer[] _drawList = new MeshRenderer[512];
+        /// <summary>Where the library binds "vertexColor" in every program.</summary>
+        const int VertexColorLocation = 3;
+        GpuProgram _bound;
+        Matrix4x4 _viewProjection, _viewColumns, _projectionColumns;
+        double[] _drawKeys = new double[512];
 
-        /// <summary>How many meshes the last frame drew.</summary>
-        public int DrawCount { get; private set; }
+        public PassTimer Timer { get; } = new PassTimer();
 
         public void Load() => _meshes.Load();
 
@@ -37,7 +46,7 @@ namespace Plomvex.Desktop.Rendering
 
         public void Render(Engine engine)
         {
-            DrawCount = 0;
+            _meshes.EndFrame();
             Collect(engine);
             SortCameras();
             // clears the depth buffer too; each camera then paints its own background
@@ -87,20 +96,29 @@ namespace Plomvex.Desktop.Rendering
 
         void RenderCamera(Engine engine, PCamera cam)
         {
+            var stats = engine.RenderStats;
             var rect = cam.PixelRect;
             int screenH = engine.Screen.Height;
             int x = (int)rect.X, w = (int)rect.Width, h = (int)rect.Height;
+            if (w <= 0 || h <= 0) return;
             int topY = screenH - (int)(rect.Y + rect.Height);
-            var sky = engine.Render.Sky;
-            if (cam.ClearToSky && sky != null)
-            {
-                if (!DrawSky(engine, sky, x, (int)rect.Y, topY, w, h))
-                    Raylib.DrawRectangleGradientV(x, topY, w, h, ToRl(sky.GetColor("_TopColor")), ToRl(sky.GetColor("_BottomColor")));
-            }
-            else
-                Raylib.DrawRectangle(x, topY, w, h, ToRl(cam.ClearColor));
+            // nothing of this camera reaches outside its rectangle (the letterbox bars stay dark)
+            Raylib.BeginScissorMode(x, topY, w, h);
 
-            Rlgl.DrawRenderBatchActive();
+            // the game's sky is drawn after the opaque meshes, behind them; a plain background first
+            var sky = engine.Render.Sky;
+            bool skyBehind = cam.ClearToSky && sky != null && sky.ShaderName == global::JellyLook.SkyShader;
+            if (!skyBehind)
+            {
+                Timer.Begin(stats, RenderPass.Sky);
+                if (cam.ClearToSky && sky != null)
+                    Raylib.DrawRectangleGradientV(x, topY, w, h, ToRl(sky.GetColor("_TopColor")), ToRl(sky.GetColor("_BottomColor")));
+                else
+                    Raylib.DrawRectangle(x, topY, w, h, ToRl(cam.ClearColor));
+                Rlgl.DrawRenderBatchActive();
+                Timer.End();
+            }
+
             Rlgl.Viewport(x, (int)rect.Y, w, h);
             Rlgl.MatrixMode(MatrixMode.Projection);
             Rlgl.PushMatrix();
@@ -108,52 +126,83 @@ namespace Plomvex.Desktop.Rendering
             Rlgl.MultMatrixf(Matrix4x4.Transpose(cam.ProjectionMatrix));
             Rlgl.MatrixMode(MatrixMode.ModelView);
             Rlgl.LoadIdentity();
-            var view = cam.ViewMatrix * Matrix4x4.CreateTranslation(-engine.Render.CameraShake);
+            var shake = engine.Render.CameraShake;
+            var view = cam.ViewMatrix * Matrix4x4.CreateTranslation(-shake);
             Rlgl.MultMatrixf(Matrix4x4.Transpose(view));
             Rlgl.EnableDepthTest();
-            // the mirrored view flips the winding of some generated shapes, so both faces are drawn
-            Rlgl.DisableBackfaceCulling();
-
+            var frustum = new Frustum(view * cam.ProjectionMatrix);
             var viewPos = cam.Transform.Position;
             int mask = cam.CullingMask;
-            for (int i = 0; i < _opaque.Count; i++)
-                if ((_opaque[i].RenderLayerMask & mask) != 0) Draw(engine, _opaque[i], viewPos);
 
+            _viewProjection = view * cam.ProjectionMatrix;
+            _viewColumns = Matrix4x4.Transpose(view);
+            _projectionColumns = Matrix4x4.Transpose(cam.ProjectionMatrix);
+
+            Timer.Begin(stats, RenderPass.Opaque);
+            Rlgl.EnableBackfaceCulling();
+            // meshes without vertex colours read white
+            var white = Vector4.One;
+            Rlgl.SetVertexAttributeDefault(VertexColorLocation, &white, 3, 4);
+            int n = GatherOpaque(in frustum, mask, viewPos);
+            for (int i = 0; i < n; i++) Draw(engine, _drawList[i], viewPos, stats);
+            Unbind();
+            Timer.End();
+
+            if (skyBehind)
+            {
+                Timer.Begin(stats, RenderPass.Sky);
+                _sky.DrawBehind(sky.GetColor("_TopColor"), sky.GetColor("_BottomColor"), (float)engine.Time.UnscaledTime, view);
+                Timer.End();
+            }
+
+            Timer.Begin(stats, RenderPass.Transparent);
+            // a see-through shape shows its far side through its near one, so both faces are drawn
+            Rlgl.DisableBackfaceCulling();
             SortTransparent(viewPos);
             Rlgl.DisableDepthMask();
             for (int i = 0; i < _transparent.Count; i++)
-                if ((_transparent[i].RenderLayerMask & mask) != 0) Draw(engine, _transparent[i], viewPos);
+            {
+                var r = _transparent[i];
+                if ((r.RenderLayerMask & mask) != 0 && Visible(in frustum, r)) Draw(engine, r, viewPos, stats);
+            }
+            Unbind();
             Rlgl.EnableDepthMask();
-
             Rlgl.DrawRenderBatchActive();
+            Timer.End();
+
             Rlgl.EnableBackfaceCulling();
+            Rlgl.SetCullFace(1);
             Rlgl.MatrixMode(MatrixMode.Projection);
             Rlgl.PopMatrix();
             Rlgl.MatrixMode(MatrixMode.ModelView);
             Rlgl.LoadIdentity();
             Rlgl.Viewport(0, 0, engine.Screen.Width, engine.Screen.Height);
             Rlgl.DisableDepthTest();
+            Raylib.EndScissorMode();
         }
 
-        /// <summary>The sky material's own program over the viewport, when it has one; false to fall back to the plain gradient.</summary>
-        bool DrawSky(Engine engine, Plomvex.Platform.Material sky, int x, int bottomY, int topY, int w, int h)
+        bool Visible(in Frustum frustum, MeshRenderer r) => frustum.Intersects(r.WorldBounds(_shaders.Get(r.Material.ShaderName).BoundsMargin));
+
+        /// <summary>The opaque renderers the camera sees, in drawing order: by program, then near to far.</summary>
+        int GatherOpaque(in Frustum frustum, int mask, Vector3 viewPos)
         {
-            var program = _shaders.Get(sky.ShaderName);
-            if (program.Name != sky.ShaderName) return false;
-            var shader = program.Shader;
-            Raylib.BeginShaderMode(shader);
-            foreach (var kv in sky.Colors)
+            if (_drawList.Length < _opaque.Count)
             {
-                int loc = program.Location(kv.Key);
-                if (loc >= 0) Raylib.SetShaderValue(shader, loc, new Vector4(kv.Value.R, kv.Value.G, kv.Value.B, kv.Value.A), ShaderUniformDataType.Vec4);
+                _drawList = new MeshRenderer[_opaque.Count * 2];
+                _drawKeys = new double[_opaque.Count * 2];
             }
-            int rectLoc = program.Location("viewRect");
-            if (rectLoc >= 0) Raylib.SetShaderValue(shader, rectLoc, new Vector4(x, bottomY, w, h), ShaderUniformDataType.Vec4);
-            int timeLoc = program.Location("time");
-            if (timeLoc >= 0) Raylib.SetShaderValue(shader, timeLoc, (float)engine.Time.UnscaledTime, ShaderUniformDataType.Float);
-            Raylib.DrawRectangle(x, topY, w, h, Raylib_cs.Color.White);
-            Raylib.EndShaderMode();
-            return true;
+            int n = 0;
+            for (int i = 0; i < _opaque.Count; i++)
+            {
+                var r = _opaque[i];
+                if ((r.RenderLayerMask & mask) == 0 || !Visible(in frustum, r)) continue;
+                var program = _shaders.Get(r.Material.ShaderName);
+                _drawList[n] = r;
+                _drawKeys[n] = _shaders.IndexOf(program) * 1e7 + Vector3.Distance(r.Transform.Position, viewPos);
+                n++;
+            }
+            Array.Sort(_drawKeys, _drawList, 0, n);
+            return n;
         }
 
         void SortTransparent(Vector3 viewPos)
@@ -176,48 +225,69 @@ namespace Plomvex.Desktop.Rendering
             return _distances[a] > _distances[b];
         }
 
-        void Draw(Engine engine, MeshRenderer r, Vector3 viewPos)
+        /// <summary>
+        /// One mesh with its material. The program stays bound from one draw to the next of the same
+        /// program (binding and unbinding a program around every draw, as the library's own mesh
+        /// drawing does, costs a software renderer more than the draw itself); only the placement's
+        /// matrices and the uniforms that changed are sent.
+        /// </summary>
+        void Draw(Engine engine, MeshRenderer r, Vector3 viewPos, RenderStats stats)
         {
-            var program = _shaders.Get(r.Material.ShaderName);
-            var shader = program.Shader;
-            SetStandardUniforms(engine, program, viewPos);
             var m = r.Material;
-            foreach (var kv in m.Colors)
-            {
-                int loc = program.Location(kv.Key);
-                if (loc >= 0) Raylib.SetShaderValue(shader, loc, new Vector4(kv.Value.R, kv.Value.G, kv.Value.B, kv.Value.A), ShaderUniformDataType.Vec4);
-            }
-            foreach (var kv in m.Floats)
-            {
-                int loc = program.Location(kv.Key);
-                if (loc >= 0) Raylib.SetShaderValue(shader, loc, kv.Value, ShaderUniformDataType.Float);
-            }
-            foreach (var kv in m.Ints)
-            {
-                int loc = program.Location(kv.Key);
-                if (loc >= 0) Raylib.SetShaderValue(shader, loc, kv.Value, ShaderUniformDataType.Int);
-            }
-            if (!m.Colors.ContainsKey("_Color"))
-            {
-                int loc = program.Location("_Color");
-                if (loc >= 0) Raylib.SetShaderValue(shader, loc, Vector4.One, ShaderUniformDataType.Vec4);
-            }
+            var program = _shaders.Get(m.ShaderName);
+            Bind(program);
+            SetStandardUniforms(engine, program, viewPos);
+            // every named property of the material goes to the uniform of the same name, if the program has one
+            foreach (var kv in m.Colors) program.Set(kv.Key, new Vector4(kv.Value.R, kv.Value.G, kv.Value.B, kv.Value.A));
+            foreach (var kv in m.Floats) program.Set(kv.Key, kv.Value);
+            foreach (var kv in m.Ints) program.Set(kv.Key, kv.Value);
+            if (!m.Colors.ContainsKey("_Color")) program.Set("_Color", Vector4.One);
             var gpu = _meshes.Get(r.Mesh, out var baseMatrix);
-            var world = baseMatrix * r.Transform.LocalToWorld;
-            Raylib.DrawMesh(gpu, program.Material, Matrix4x4.Transpose(world));
-            DrawCount++;
+            var placement = r.Transform.LocalToWorld;
+            var world = baseMatrix * placement;
+            // a mirroring placement (a negative scale) turns the triangles' winding round, so the other face is the front
+            Rlgl.SetCullFace(placement.GetDeterminant() < 0f ? 0 : 1);
+            // the programs read column-vector matrices: the transposes of these row-vector ones
+            int loc;
+            if ((loc = program.Location("mvp")) >= 0) Rlgl.SetUniformMatrix(loc, Matrix4x4.Transpose(world * _viewProjection));
+            if ((loc = program.Location("matModel")) >= 0) Rlgl.SetUniformMatrix(loc, Matrix4x4.Transpose(world));
+            // the normal matrix, the inverse transpose of the model matrix, is in row-vector terms the inverse
+            if ((loc = program.Location("matNormal")) >= 0 && Matrix4x4.Invert(world, out var inverse)) Rlgl.SetUniformMatrix(loc, inverse);
+            Rlgl.EnableVertexArray(gpu.VaoId);
+            if (gpu.Indices != null) Rlgl.DrawVertexArrayElements(0, gpu.TriangleCount * 3, null);
+            else Rlgl.DrawVertexArray(0, gpu.VertexCount);
+            stats.Draws++;
+            stats.Triangles += gpu.TriangleCount;
         }
 
-        void SetStandardUniforms(Engine engine, ShaderLibrary.Program p, Vector3 viewPos)
+        void Bind(GpuProgram program)
+        {
+            if (_bound == program) return;
+            Rlgl.EnableShader(program.Shader.Id);
+            _bound = program;
+            int loc;
+            if ((loc = program.Location("matView")) >= 0) Rlgl.SetUniformMatrix(loc, _viewColumns);
+            if ((loc = program.Location("matProjection")) >= 0) Rlgl.SetUniformMatrix(loc, _projectionColumns);
+            program.Set("colDiffuse", Vector4.One);
+        }
+
+        /// <summary>Hands the GL state back to the library's own drawing.</summary>
+        void Unbind()
+        {
+            if (_bound == null) return;
+            Rlgl.DisableVertexArray();
+            Rlgl.DisableShader();
+            _bound = null;
+        }
+
+        static void SetStandardUniforms(Engine engine, GpuProgram p, Vector3 viewPos)
         {
             var rs = engine.Render;
-            var shader = p.Shader;
-            int loc;
-            if ((loc = p.Location("lightDir")) >= 0) Raylib.SetShaderValue(shader, loc, Vector3.Normalize(rs.LightDirection), ShaderUniformDataType.Vec3);
-            if ((loc = p.Location("lightColor")) >= 0) Raylib.SetShaderValue(shader, loc, new Vector3(rs.LightColor.R, rs.LightColor.G, rs.LightColor.B), ShaderUniformDataType.Vec3);
-            if ((loc = p.Location("ambient")) >= 0) Raylib.SetShaderValue(shader, loc, new Vector3(rs.Ambient.R, rs.Ambient.G, rs.Ambient.B), ShaderUniformDataType.Vec3);
-            if ((loc = p.Location("viewPos")) >= 0) Raylib.SetShaderValue(shader, loc, viewPos, ShaderUniformDataType.Vec3);
-            if ((loc = p.Location("time")) >= 0) Raylib.SetShaderValue(shader, loc, (float)engine.Time.UnscaledTime, ShaderUniformDataType.Float);
+            p.Set("lightDir", Vector3.Normalize(rs.LightDirection));
+            p.Set("lightColor", new Vector3(rs.LightColor.R, rs.LightColor.G, rs.LightColor.B));
+            p.Set("ambient", new Vector3(rs.Ambient.R, rs.Ambient.G, rs.Ambient.B));
+            p.Set("viewPos", viewPos);
+            p.Set("time", (float)engine.Time.UnscaledTime);
         }
 
         static Raylib_cs.Color ToRl(PColor c) =>

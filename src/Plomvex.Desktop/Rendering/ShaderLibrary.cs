@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Globalization;
 using System.IO;
 using Raylib_cs;
 
@@ -7,41 +8,31 @@ namespace Plomvex.Desktop.Rendering
 {
     /// <summary>
     /// Maps a material's shader name to a GLSL program loaded once from Shaders/NAME.vs and
-    /// Shaders/NAME.fs next to the executable; a name without files falls back to "Lit". Uniform
-    /// locations are looked up once per shader and name.
+    /// Shaders/NAME.fs next to the executable; a name without files falls back to "Lit". A vertex
+    /// program that moves vertices beyond its mesh says how far in a line "// bounds margin: X"
+    /// (a fraction of the mesh's size), so culling keeps what it draws.
     /// </summary>
     public sealed class ShaderLibrary
     {
         public const string Fallback = "Lit";
-        readonly Dictionary<string, Program> _programs = new Dictionary<string, Program>();
+        const string MarginTag = "// bounds margin:";
+        readonly Dictionary<string, GpuProgram> _programs = new Dictionary<string, GpuProgram>();
+        readonly List<GpuProgram> _distinct = new List<GpuProgram>();
         readonly string _folder = Path.Combine(AppContext.BaseDirectory, "Shaders");
 
-        public sealed class Program
-        {
-            public string Name;
-            public Raylib_cs.Material Material;
-            public Shader Shader => Material.Shader;
-            readonly Dictionary<string, int> _locations = new Dictionary<string, int>();
+        /// <summary>The program's place in load order, a stable key to group draws by program.</summary>
+        public int IndexOf(GpuProgram p) => _distinct.IndexOf(p);
 
-            /// <summary>The uniform's location, or -1 when the program has no such uniform.</summary>
-            public int Location(string uniform)
-            {
-                if (_locations.TryGetValue(uniform, out int loc)) return loc;
-                loc = Raylib.GetShaderLocation(Shader, uniform);
-                _locations[uniform] = loc;
-                return loc;
-            }
-        }
-
-        public Program Get(string name)
+        public GpuProgram Get(string name)
         {
             if (name != null && _programs.TryGetValue(name, out var p)) return p;
             p = Load(name) ?? (name == Fallback ? throw new InvalidOperationException("The fallback shader is missing from " + _folder) : Get(Fallback));
             _programs[name ?? Fallback] = p;
+            if (!_distinct.Contains(p)) _distinct.Add(p);
             return p;
         }
 
-        Program Load(string name)
+        GpuProgram Load(string name)
         {
             if (name == null) return null;
             var vs = Path.Combine(_folder, name + ".vs");
@@ -55,15 +46,26 @@ namespace Plomvex.Desktop.Rendering
             }
             var material = Raylib.LoadMaterialDefault();
             material.Shader = shader;
-            return new Program { Name = name, Material = material };
+            return new GpuProgram(name, material, MarginOf(vs));
+        }
+
+        static float MarginOf(string vertexFile)
+        {
+            foreach (var line in File.ReadLines(vertexFile))
+            {
+                var t = line.Trim();
+                if (t.StartsWith(MarginTag, StringComparison.Ordinal)
+                    && float.TryParse(t.AsSpan(MarginTag.Length).Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out float m))
+                    return m;
+            }
+            return 0f;
         }
 
         public void Unload()
         {
-            var seen = new HashSet<uint>();
-            foreach (var p in _programs.Values)
-                if (seen.Add(p.Shader.Id)) Raylib.UnloadShader(p.Shader);
+            foreach (var p in _distinct) Raylib.UnloadShader(p.Shader);
             _programs.Clear();
+            _distinct.Clear();
         }
     }
 }

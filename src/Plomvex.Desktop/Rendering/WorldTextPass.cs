@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using System.IO;
 using System.Numerics;
 using Plomvex.Platform;
 using Raylib_cs;
@@ -15,25 +14,18 @@ namespace Plomvex.Desktop.Rendering
     /// </summary>
     public sealed class WorldTextPass : IOverlayPass
     {
+        public RenderPass Pass => RenderPass.Text;
+
         readonly List<TextLabel> _labels = new List<TextLabel>(256);
         readonly List<PCamera> _cameras = new List<PCamera>(4);
-        Font _font;
-        bool _hasFont;
+        readonly Ui.UiFont _uiFont;
 
-        public void Load()
-        {
-            var path = Path.Combine(AppContext.BaseDirectory, "assets", "Fonts", "Fredoka-Bold.ttf");
-            if (!File.Exists(path)) return;
-            _font = Raylib.LoadFontEx(path, 96, null, 0);
-            Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
-            _hasFont = true;
-        }
+        /// <summary>Draws with the UI's font, which the UI pass loads and unloads.</summary>
+        public WorldTextPass(Ui.UiFont font) { _uiFont = font; }
 
-        public void Unload()
-        {
-            if (_hasFont) Raylib.UnloadFont(_font);
-            _hasFont = false;
-        }
+        public void Load() { }
+
+        public void Unload() { }
 
         public void Draw(Engine engine)
         {
@@ -44,9 +36,12 @@ namespace Plomvex.Desktop.Rendering
             if (_cameras.Count == 0 || _labels.Count == 0) return;
             var cam = _cameras[0];
             for (int i = 1; i < _cameras.Count; i++) if (_cameras[i].Depth > cam.Depth) cam = _cameras[i];
-            var font = _hasFont ? _font : Raylib.GetFontDefault();
+            var font = _uiFont.Font;
             int screenH = engine.Screen.Height, screenW = engine.Screen.Width;
-            float focal = cam.PixelRect.Height / (2f * MathF.Tan(cam.FieldOfView * MathUtil.Deg2Rad * 0.5f));
+            var rect = cam.PixelRect;
+            float focal = rect.Height / (2f * MathF.Tan(cam.FieldOfView * MathUtil.Deg2Rad * 0.5f));
+            // the texts belong to the camera's view: nothing of them is drawn in the bars beside it
+            Raylib.BeginScissorMode((int)rect.X, screenH - (int)(rect.Y + rect.Height), (int)rect.Width, (int)rect.Height);
             for (int i = 0; i < _labels.Count; i++)
             {
                 var label = _labels[i];
@@ -70,6 +65,7 @@ namespace Plomvex.Desktop.Rendering
             }
             // draw now, so a screenshot read before the buffers swap has the texts
             Rlgl.DrawRenderBatchActive();
+            Raylib.EndScissorMode();
         }
 
         void Collect(Scene scene)

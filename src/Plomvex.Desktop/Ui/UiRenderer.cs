@@ -20,10 +20,15 @@ namespace Plomvex.Desktop.Ui
         const int Segments = 12;
         const int ArcSegments = 72;
         readonly UiFont _font = new UiFont();
+
+        /// <summary>The UI font, which the world's texts share (loaded with this pass).</summary>
+        public UiFont Font => _font;
         readonly UiTextures _textures = new UiTextures();
         int _screenH;
         bool _scissorOn;
         RectF _scissor;
+
+        public RenderPass Pass => RenderPass.Ui;
 
         /// <summary>Managed bytes the last <see cref="Draw"/> allocated on this thread.</summary>
         public long LastDrawAllocatedBytes { get; private set; }

@@ -2,6 +2,7 @@ using System;
 using System.Diagnostics;
 using System.Globalization;
 using System.IO;
+using System.Text;
 using Plomvex.Platform;
 
 namespace Plomvex.Content
@@ -18,7 +19,10 @@ namespace Plomvex.Content
 
         readonly Engine _engine;
         readonly int _frames;
-        readonly double[] _frameMs, _updateMs;
+        readonly double[] _frameMs, _updateMs, _renderMs;
+        readonly double[][] _passMs = new double[RenderStats.PassCount][];
+        long _drawSum, _triangleSum;
+        int _renderAllocFrames;
         readonly long[] _alloc;
         readonly Stopwatch _watch = new Stopwatch();
         readonly StageData _stage;
@@ -32,6 +36,8 @@ namespace Plomvex.Content
             _frames = frames;
             _frameMs = new double[frames];
             _updateMs = new double[frames];
+            _renderMs = new double[frames];
+            for (int p = 0; p < _passMs.Length; p++) _passMs[p] = new double[frames];
             _alloc = new long[frames];
             _stage = Longest(catalog);
             var template = StageTemplates.Build(_stage);
@@ -61,7 +67,9 @@ namespace Plomvex.Content
             _watch.Restart();
             _engine.BeginFrame(dt);
             double u1 = _watch.Elapsed.TotalMilliseconds;
+            long d0 = GC.GetAllocatedBytesForCurrentThread();
             render?.Invoke();
+            long d1 = GC.GetAllocatedBytesForCurrentThread();
             double r0 = _watch.Elapsed.TotalMilliseconds;
             _engine.EndFrame();
             double end = _watch.Elapsed.TotalMilliseconds;
@@ -71,6 +79,12 @@ namespace Plomvex.Content
                 _frameMs[_measured] = end;
                 _updateMs[_measured] = u1 + (end - r0);
                 _alloc[_measured] = a1 - a0;
+                var rs = _engine.RenderStats;
+                _renderMs[_measured] = rs.RenderMs;
+                for (int p = 0; p < _passMs.Length; p++) _passMs[p][_measured] = rs.PassMs((RenderPass)p);
+                if (d1 > d0) _renderAllocFrames++;
+                _drawSum += rs.Draws;
+                _triangleSum += rs.Triangles;
                 _measured++;
             }
             if (Running()) _warm++;
@@ -100,9 +114,28 @@ namespace Plomvex.Content
             for (int i = 0; i < n; i++) { total += _alloc[i]; if (_alloc[i] > 0) allocFrames++; a[i] = _alloc[i]; }
             Array.Sort(a);
             var c = CultureInfo.InvariantCulture;
-            return string.Format(c,
-                "{{\"frames\":{0},\"frame_ms_median\":{1:0.0000},\"frame_ms_p99\":{2:0.0000},\"update_ms_median\":{3:0.0000},\"update_ms_p99\":{4:0.0000},\"alloc_bytes_per_frame\":{5:0.0},\"alloc_bytes_median\":{6},\"alloc_frames\":{7},\"stage\":\"{8}\",\"restarts\":{9}}}",
+            var rs = _engine.RenderStats;
+            var json = new StringBuilder(512);
+            json.AppendFormat(c,
+                "{{\"frames\":{0},\"frame_ms_median\":{1:0.0000},\"frame_ms_p99\":{2:0.0000},\"update_ms_median\":{3:0.0000},\"update_ms_p99\":{4:0.0000},\"alloc_bytes_per_frame\":{5:0.0},\"alloc_bytes_median\":{6},\"alloc_frames\":{7},\"stage\":\"{8}\",\"restarts\":{9}",
                 n, Pct(f, 0.5), Pct(f, 0.99), Pct(u, 0.5), Pct(u, 0.99), n == 0 ? 0 : (double)total / n, (long)Pct(a, 0.5), allocFrames, _stage.Name, _restarts);
+            json.AppendFormat(c, ",\"render_alloc_frames\":{0},\"draws\":{1:0.0},\"triangles\":{2:0},\"render_ms_median\":{3:0.0000}",
+                _renderAllocFrames, n == 0 ? 0 : (double)_drawSum / n, n == 0 ? 0 : (double)_triangleSum / n, Pct(Sorted(_renderMs, n), 0.5));
+            for (int p = 0; p < _passMs.Length; p++)
+                json.AppendFormat(c, ",\"{0}_ms\":{1:0.0000}", PassNames[p], Pct(Sorted(_passMs[p], n), 0.5));
+            json.AppendFormat(c, ",\"passes_finished\":{0},\"msaa\":{1},\"vsync\":{2},\"peak_rss_mb\":{3:0.0}}}",
+                rs.PassesFinished ? "true" : "false", rs.Msaa, rs.Vsync ? "true" : "false", PeakResidentMb());
+            return json.ToString();
+        }
+
+        static readonly string[] PassNames = { "sky", "opaque", "transparent", "text", "ui" };
+
+        /// <summary>The process's peak resident memory so far, in MB (0 where the system does not say).</summary>
+        public static double PeakResidentMb()
+        {
+            using var self = Process.GetCurrentProcess();
+            self.Refresh();
+            return self.PeakWorkingSet64 / (1024.0 * 1024.0);
         }
 
         /// <summary>Runs the benchmark without a window and writes its one JSON line.</summary>

@@ -113,6 +113,7 @@ namespace Plomvex.Content
             cam.FieldOfView = 58f;
             cam.NearClip = 0.05f;
             cam.FarClip = 200f;
+            camObj.AddComponent<DesignViewport>().Camera = cam;
             // the shop's preview jelly has its own camera
             cam.CullingMask = ~(1 << UIShop.PreviewLayer);
             s.Camera = cam;

@@ -78,6 +78,9 @@ namespace Plomvex.Content
 
             GoalBuilder.Build(root, stage, roads, data);
             Scenery.Build(root, roads, StableSeed(data.Name));
+            // the road and the scenery never move: a few merged meshes draw them
+            StaticBatch.Merge(root, road);
+            StaticBatch.Merge(root, root.Transform.Find("Scenery")?.SceneObject);
             return root;
         }
 

@@ -44,6 +44,12 @@ namespace Plomvex.Flow
         public string SettingsPath;
         /// <summary>Headless only: the chance (0 to 1) that each save, analytics write and time request fails, drawn from the seed.</summary>
         public double FaultRate;
+        /// <summary>Samples per pixel of the window's multisampling: 0 (off), 2 or 4.</summary>
+        public int Msaa = 4;
+        /// <summary>The window waits for the display's refresh before showing a frame.</summary>
+        public bool Vsync = true;
+        /// <summary>The bench closes each drawing pass with a GPU finish and times it.</summary>
+        public bool BenchPasses;
 
         public static readonly string[] Moments = { "title", "run", "fever", "cut", "goal", "result" };
 

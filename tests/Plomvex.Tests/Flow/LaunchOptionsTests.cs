@@ -49,6 +49,10 @@ namespace Plomvex.Tests.Flow
         [InlineData("--settings my.json", "SettingsPath=my.json")]
         [InlineData("--bench", "Bench=3600")]
         [InlineData("--reset-save", "ResetSave=True")]
+        [InlineData("--msaa 0", "Msaa=0")]
+        [InlineData("--msaa 2", "Msaa=2")]
+        [InlineData("--vsync off", "Vsync=False")]
+        [InlineData("--bench --bench-passes", "BenchPasses=True")]
         [InlineData("--data-dir @folder", "DataDir=@folder")]
         public void Every_option_lands_in_its_field(string commandLine, string expected)
         {
@@ -71,6 +75,9 @@ namespace Plomvex.Tests.Flow
             Assert.Null(o.Fps);
             Assert.Equal(StageBot.Style.Perfect, o.Bot);
             Assert.Equal(AdsMode.On, o.Ads);
+            Assert.Equal(4, o.Msaa);
+            Assert.True(o.Vsync);
+            Assert.False(o.BenchPasses);
         }
 
         [Theory]
@@ -101,6 +108,8 @@ namespace Plomvex.Tests.Flow
         [InlineData("--data-dir ''", "--data-dir")]
         [InlineData("--data-dir=", "--data-dir")]
         [InlineData("--headless=yes", "yes")]
+        [InlineData("--msaa 8", "--msaa is 0, 2 or 4")]
+        [InlineData("--vsync maybe", "--vsync is on or off")]
         public void An_unusable_command_line_is_refused_with_a_message(string commandLine, string messagePart)
         {
             var o = LaunchOptions.Parse(Split(commandLine), out var error);

@@ -3,6 +3,8 @@
 // 0 alone, 1 head, 2 middle, 3 tail), a soft wobble while it runs ("_Wobble") and melting from the
 // top down as "_PointY" falls from 0.5 to -7.5. Texture coordinates carry the vertex's place in
 // the box (x across, y up, 0 to 1); the meshes stand on y = 0.
+// the melt spreads the base to 2.2 times its width and the domes push out the ends
+// bounds margin: 0.75
 in vec3 vertexPosition;
 in vec2 vertexTexCoord;
 in vec3 vertexNormal;

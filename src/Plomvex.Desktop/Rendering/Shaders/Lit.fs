@@ -3,6 +3,7 @@
 in vec3 fragPosition;
 in vec3 fragNormal;
 in vec2 fragTexCoord;
+in vec4 fragColor;
 uniform vec4 colDiffuse;
 uniform vec4 _Color;
 uniform vec3 lightDir;
@@ -18,7 +19,7 @@ void main()
     float wrap = clamp((dot(n, l) + 0.35) / 1.35, 0.0, 1.0);
     float specular = pow(max(dot(n, normalize(l + v)), 0.0), 40.0) * 0.35;
     float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.18;
-    vec3 base = _Color.rgb * colDiffuse.rgb;
+    vec3 base = _Color.rgb * colDiffuse.rgb * fragColor.rgb;
     vec3 c = base * (ambient + lightColor * wrap * 0.75) + lightColor * specular + rim;
     finalColor = vec4(c, _Color.a * colDiffuse.a);
 }

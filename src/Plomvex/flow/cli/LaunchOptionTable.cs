@@ -29,7 +29,10 @@ namespace Plomvex.Flow
             Value("--ads", "MODE", "advertisements: on (default), off (never available), fail (every load fails), slow (loads outlast the game's 15 s wait)", Ads, (o, v) => o.Ads = v),
             Value("--time-url", "URL", "ask this http(s) address for the network time instead of the one in the settings file", NonEmpty, (o, v) => o.TimeUrl = v),
             Value("--settings", "FILE", "read the service settings from FILE instead of assets/settings.json", NonEmpty, (o, v) => o.SettingsPath = v),
-            Switch("--bench", "benchmark: the perfect bot plays the longest stage for 3600 frames (in the window, or with --headless without one) and prints one JSON line of timings and allocations", o => o.Bench = LaunchOptions.BenchFrames),
+            Switch("--bench", "benchmark: the perfect bot plays the longest stage for 3600 frames (in the window, or with --headless without one) and prints one JSON line of timings, allocations, draws, triangles, per-pass times and peak memory", o => o.Bench = LaunchOptions.BenchFrames),
+            Switch("--bench-passes", "with --bench in the window: each drawing pass is waited for on the GPU, so its time includes its pixels", o => o.BenchPasses = true),
+            Value("--msaa", "N", "multisampling of the window: 0 (off), 2 or 4 samples a pixel (default 4)", Samples, (o, v) => o.Msaa = v),
+            Value("--vsync", "on|off", "wait for the display's refresh before showing a frame (default on)", OnOff, (o, v) => o.Vsync = v == "on"),
             Value("--fault-rate", "P", "headless only: each save, analytics write and time request fails with chance P (0 to 1, drawn from --seed); failed writes are made good at the next save moment", Rate, (o, v) => o.FaultRate = v),
             Value("--fps", "N", "with --headless: step the game at N frames per second of game time (default 60)", FrameRate, (o, v) => o.Fps = v),
             Value("--stage", "N", "start this launch at stage number N (from 0); the rest of the saved progress is kept", NonNegativeInt, (o, v) => o.Stage = v),
@@ -108,6 +111,15 @@ namespace Plomvex.Flow
             "careless" => StageBot.Style.Careless,
             _ => throw new FormatException(flag + " is perfect, careless or idle, not \"" + s + "\""),
         };
+
+        static int Samples(string flag, string s) => s switch
+        {
+            "0" => 0, "2" => 2, "4" => 4,
+            _ => throw new FormatException(flag + " is 0, 2 or 4, not \"" + s + "\""),
+        };
+
+        // read as text: the parser takes a true/false option's value only when it reads as true or false
+        static string OnOff(string flag, string s) => s == "on" || s == "off" ? s : throw new FormatException(flag + " is on or off, not \"" + s + "\"");
 
         static string Moment(string flag, string s)
         {

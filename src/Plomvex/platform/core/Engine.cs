@@ -44,6 +44,7 @@ namespace Plomvex.Platform
             Input = new InputState();
             Screen = new ScreenInfo();
             Render = new RenderSettings();
+            RenderStats = new RenderStats();
             Scenes = new SceneRegistry(this);
             Routines = new RoutineScheduler(this);
             Physics = new PhysicsWorld(this);
@@ -58,6 +59,8 @@ namespace Plomvex.Platform
         public InputState Input { get; }
         public ScreenInfo Screen { get; }
         public RenderSettings Render { get; }
+        /// <summary>Filled by the window's renderer each drawn frame.</summary>
+        public RenderStats RenderStats { get; }
         public SceneRegistry Scenes { get; }
         public RoutineScheduler Routines { get; }
         public PhysicsWorld Physics { get; }

@@ -18,7 +18,12 @@ namespace Plomvex.Platform
         public static readonly Mesh Cylinder = new Mesh("Cylinder", MeshShape.Cylinder);
         public static readonly Mesh Plane = new Mesh("Plane", MeshShape.Plane);
 
-        public Mesh(string name, MeshShape shape) { Name = name; Shape = shape; }
+        public Mesh(string name, MeshShape shape)
+        {
+            Name = name; Shape = shape;
+            var h = new Vector3(0.5f);
+            LocalBounds = shape == MeshShape.Plane ? new Bounds(new Vector3(-0.5f, 0f, -0.5f), new Vector3(0.5f, 0f, 0.5f)) : new Bounds(-h, h);
+        }
 
         public string Name { get; }
         public MeshShape Shape { get; }
@@ -28,12 +33,23 @@ namespace Plomvex.Platform
         public Color[] Colors { get; private set; }
         public ushort[] Indices { get; private set; }
         public int Version { get; private set; }
+        /// <summary>The box around the mesh's own vertices (the unit box for the basic shapes).</summary>
+        public Bounds LocalBounds { get; private set; }
 
         /// <summary>Sets a custom mesh's triangles (normals, uvs and colours may be null).</summary>
         public void SetData(Vector3[] positions, Vector3[] normals, Vector2[] uvs, Color[] colors, ushort[] indices)
         {
             Positions = positions; Normals = normals; UVs = uvs; Colors = colors; Indices = indices;
+            LocalBounds = Enclose(positions);
             Version++;
+        }
+
+        static Bounds Enclose(Vector3[] positions)
+        {
+            if (positions == null || positions.Length == 0) return new Bounds(Vector3.Zero, Vector3.Zero);
+            Vector3 min = positions[0], max = positions[0];
+            for (int i = 1; i < positions.Length; i++) { min = Vector3.Min(min, positions[i]); max = Vector3.Max(max, positions[i]); }
+            return new Bounds(min, max);
         }
     }
 }

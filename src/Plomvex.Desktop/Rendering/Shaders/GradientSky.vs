@@ -1,9 +1,0 @@
-#version 330
-in vec3 vertexPosition;
-in vec2 vertexTexCoord;
-in vec4 vertexColor;
-uniform mat4 mvp;
-void main()
-{
-    gl_Position = mvp * vec4(vertexPosition, 1.0);
-}

@@ -1,0 +1,77 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+
+namespace Plomvex.Platform
+{
+    /// <summary>
+    /// Triangles of the basic shapes as custom meshes, wound so the outer face is the front face in
+    /// the game's view (the cross product of a triangle's first two edges points inward).
+    /// </summary>
+    public static class ShapeGeometry
+    {
+        /// <summary>A sphere of diameter 1 whose rings share their vertices.</summary>
+        public static Mesh Sphere(int rings, int slices)
+        {
+            var pos = new List<Vector3>();
+            for (int r = 0; r <= rings; r++)
+            {
+                float theta = MathF.PI * r / rings;
+                for (int s = 0; s <= slices; s++)
+                {
+                    float phi = 2f * MathF.PI * s / slices;
+                    pos.Add(0.5f * new Vector3(MathF.Sin(theta) * MathF.Cos(phi), MathF.Cos(theta), MathF.Sin(theta) * MathF.Sin(phi)));
+                }
+            }
+            var idx = new List<ushort>();
+            for (int r = 0; r < rings; r++)
+                for (int s = 0; s < slices; s++)
+                {
+                    int a = r * (slices + 1) + s, b = a + slices + 1;
+                    Outward(pos, idx, a, b, a + 1);
+                    Outward(pos, idx, a + 1, b, b + 1);
+                }
+            var normals = new Vector3[pos.Count];
+            for (int i = 0; i < normals.Length; i++) normals[i] = Vector3.Normalize(pos[i]);
+            var mesh = new Mesh("Sphere" + rings + "x" + slices, MeshShape.Custom);
+            mesh.SetData(pos.ToArray(), normals, null, null, idx.ToArray());
+            return mesh;
+        }
+
+        /// <summary>A cube of side 1 centred on the origin, four vertices a face.</summary>
+        public static Mesh Cube()
+        {
+            var pos = new List<Vector3>();
+            var nrm = new List<Vector3>();
+            var idx = new List<ushort>();
+            var axes = new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ };
+            foreach (var n in axes)
+            {
+                // two directions across the face
+                var u = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitX : Vector3.UnitY;
+                var v = Vector3.Cross(n, u);
+                int start = pos.Count;
+                foreach (var (a, b) in new[] { (-1f, -1f), (1f, -1f), (1f, 1f), (-1f, 1f) })
+                {
+                    pos.Add(0.5f * (n + u * a + v * b));
+                    nrm.Add(n);
+                }
+                Outward(pos, idx, start, start + 1, start + 2);
+                Outward(pos, idx, start, start + 2, start + 3);
+            }
+            var mesh = new Mesh("Cube", MeshShape.Custom);
+            mesh.SetData(pos.ToArray(), nrm.ToArray(), null, null, idx.ToArray());
+            return mesh;
+        }
+
+        /// <summary>Adds the triangle, turned so it faces away from the shape's centre; the pole's slivers are left out.</summary>
+        static void Outward(List<Vector3> pos, List<ushort> idx, int a, int b, int c)
+        {
+            Vector3 p0 = pos[a], p1 = pos[b], p2 = pos[c];
+            var n = Vector3.Cross(p1 - p0, p2 - p0);
+            if (n.LengthSquared() < 1e-12f) return;
+            if (Vector3.Dot(n, p0 + p1 + p2) > 0f) (b, c) = (c, b);
+            idx.Add((ushort)a); idx.Add((ushort)b); idx.Add((ushort)c);
+        }
+    }
+}
