@@ -34,6 +34,8 @@ namespace Plomvex.Tests.Desktop
                 var args = new System.Collections.Generic.List<string> { "--autoplay", "1", "--screenshot", path, "--at", m == "tower" ? "goal" : m, "--data-dir", data };
                 if (extra[i].Length > 0) args.AddRange(extra[i].Split(' '));
                 runs[i] = Task.Run(() => DesktopProcess.Run(args, null, 240));
+                // four windows at a time, so the software renderer is not shared by seven at once
+                if (i == 3) Task.WaitAll(runs[0], runs[1], runs[2], runs[3]);
             }
             Task.WaitAll(runs);
             for (int i = 0; i < moments.Length; i++)
