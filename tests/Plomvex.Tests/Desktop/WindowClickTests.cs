@@ -13,8 +13,11 @@ namespace Plomvex.Tests.Desktop
     /// The game in a real window, driven as a player drives it: plain clicks (press and release at
     /// once), keys and focus changes with xdotool. Window pixels are those of the 540 × 960 window.
     /// </summary>
-    /// <remarks>Window tests run one at a time: a new window takes the focus, and a game out of focus stands still.</remarks>
-    [Collection("Window")]
+    /// <remarks>
+    /// These run alone, after every other test: any other window that opens meanwhile takes the
+    /// focus, and a game out of focus stands still.
+    /// </remarks>
+    [Collection("Window alone")]
     public class WindowClickTests
     {
         sealed class Game : IDisposable
