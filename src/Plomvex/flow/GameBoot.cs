@@ -11,6 +11,7 @@ namespace Plomvex.Flow
         {
             if (options.Seed.HasValue) GameRandom.InitState(options.Seed.Value);
             GameScenes.RegisterAll(engine);
+            engine.AddEndOfFrameHook(SaveFailureNotice.Poll);
             AnalyticsStage.Source = new RunStageIndexSource();
             var first = options.Scene ?? GameScenes.Default;
             if (!engine.Scenes.IsRegistered(first))
