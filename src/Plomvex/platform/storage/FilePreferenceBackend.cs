@@ -46,7 +46,7 @@ namespace Plomvex.Platform
         public string OriginalKeptAs { get; private set; }
         /// <summary>The reason the last commit failed; null after a commit that succeeded.</summary>
         public string LastSaveError { get; private set; }
-        /// <summary>True while writes are waiting for a commit.</summary>
+        /// <summary>True while writes are waiting for a commit, or a commit for the disk.</summary>
         public bool HasPendingWrites => _dirty || _doneSeen != _submitted;
         /// <summary>Raised with the reason each time a commit fails.</summary>
         public event Action<string> SaveFailed;
@@ -263,13 +263,6 @@ namespace Plomvex.Platform
             LastSaveError = lastFailed ? lastError : null;
             // a newer commit on its way holds the values anyway
             if (lastFailed && done == _submitted) _dirty = true;
-        }
-
-        static void TryDelete(string path)
-        {
-            try { if (File.Exists(path)) File.Delete(path); }
-            catch (IOException) { }
-            catch (UnauthorizedAccessException) { }
         }
     }
 }
