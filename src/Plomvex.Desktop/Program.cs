@@ -61,6 +61,11 @@ namespace Plomvex.Desktop
                 Console.Error.WriteLine(e.StackTrace);
                 return 1;
             }
+            finally
+            {
+                // saves are written by a thread of their own: however the game ended, the last one reaches the disk
+                PreferenceStore.Flush();
+            }
         }
     }
 }

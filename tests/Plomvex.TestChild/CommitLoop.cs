@@ -26,6 +26,7 @@ namespace Plomvex.TestChild
                 store.SetString("blob", Blob(seq));
                 store.SetInt("seq", seq);
                 store.Save();
+                store.Flush();
                 if (store.LastSaveError != null) { Console.Error.WriteLine(store.LastSaveError); Environment.Exit(3); }
                 Console.WriteLine(seq.ToString(CultureInfo.InvariantCulture));
             }

@@ -21,6 +21,7 @@ namespace Plomvex.TestChild
             User.ShopUnlockData.Unlock(1, 4);
             PreferenceStore.SetString("User+BoxGardenObjData_x_key", string.Join(",", 1.5f.ToString(CultureInfo.InvariantCulture), "-2.75"));
             PreferenceStore.Save();
+            PreferenceStore.Flush();
         }
 
         public static string Read(string dir)

@@ -12,6 +12,7 @@ namespace Plomvex.Flow
             if (options.Seed.HasValue) GameRandom.InitState(options.Seed.Value);
             GameController.StartStage = options.Stage;
             GameScenes.RegisterAll(engine);
+            engine.AddEndOfFrameHook(SaveFailureNotice.Poll);
             AnalyticsStage.Source = new RunStageIndexSource();
             var first = options.Scene ?? GameScenes.Default;
             if (!engine.Scenes.IsRegistered(first))

@@ -25,6 +25,7 @@ namespace Plomvex.Flow
             for (int i = 0; i < FinalTries; i++)
             {
                 PreferenceStore.Save();
+                PreferenceStore.Flush();
                 bool written = analytics == null || analytics.RetryPending();
                 if (!SaveFailureNotice.LastSaveFailed && written) break;
             }

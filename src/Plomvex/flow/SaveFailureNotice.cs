@@ -15,6 +15,9 @@ namespace Plomvex.Flow
         /// <summary>True when the last commit of the save file failed (nothing watched: false).</summary>
         public static bool LastSaveFailed => s_backend != null && s_backend.LastSaveError != null;
 
+        /// <summary>Once a frame: takes in how the writer's commits ended, so a failure is told while the game runs.</summary>
+        public static void Poll() => s_backend?.ReportWrites();
+
         public static void Watch(FilePreferenceBackend backend)
         {
             if (s_backend != null) s_backend.SaveFailed -= OnFailed;

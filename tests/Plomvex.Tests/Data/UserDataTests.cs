@@ -20,8 +20,10 @@ namespace Plomvex.Tests.Data
 
         public void Dispose() => _dir.Dispose();
 
+        /// <summary>A new process on the same folder: the last one's saves are on the disk first.</summary>
         void Reopen()
         {
+            PreferenceStore.Flush();
             ProcessState.ResetAll();
             PreferenceStore.Backend = new FilePreferenceBackend(_dir.Path);
         }

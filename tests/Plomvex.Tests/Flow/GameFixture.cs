@@ -41,10 +41,19 @@ namespace Plomvex.Tests.Flow
             GameBoot.Start(Host.Engine, options);
         }
 
+        /// <summary>Ends this process of the game as the executable does (the last save is flushed to the disk) and starts another.</summary>
         public void Relaunch(LaunchOptions options = null)
         {
             PreferenceStore.Save();
+            PreferenceStore.Flush();
             Launch(options);
+        }
+
+        /// <summary>prefs.json as the disk holds it once every save asked for so far is written.</summary>
+        public string SaveFileText()
+        {
+            PreferenceStore.Flush();
+            return File.ReadAllText(Path.Combine(DataDir, "prefs.json"));
         }
 
         public JellyGameController.State? FlowState => JellyGameController.Inst?.CurrentState;

@@ -25,7 +25,7 @@ namespace Plomvex.Tests.Flow
             Assert.Equal(1, User.Data.StageID);
             Assert.Equal(1, JellyParam.Game.Inst.StageID);
             Assert.True(User.Data.Coin > 0);
-            Assert.Contains("\"User+Data_StageID\": {\"int\": 1}", File.ReadAllText(Path.Combine(g.DataDir, "prefs.json")));
+            Assert.Contains("\"User+Data_StageID\": {\"int\": 1}", g.SaveFileText());
         }
 
         [Fact]

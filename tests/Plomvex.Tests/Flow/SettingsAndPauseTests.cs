@@ -32,11 +32,11 @@ namespace Plomvex.Tests.Flow
             Assert.False(AudioManager.IsActiveBGM);
             Assert.False(AudioManager.IsActiveSE);
             Assert.False(s._btnSound.IsActive);
-            Assert.Contains("\"User+Data_IsSoundActive\": {\"int\": 0}", File.ReadAllText(Path.Combine(g.DataDir, "prefs.json")));
+            Assert.Contains("\"User+Data_IsSoundActive\": {\"int\": 0}", g.SaveFileText());
             s._btnVibration.Btn.Press();
             Assert.False(User.Data.IsVibrationActive);
             Assert.False(AudioManager.IsActiveBGM); // the vibration switch leaves the sound alone
-            Assert.Contains("\"User+Data_IsVibrationActive\": {\"int\": 0}", File.ReadAllText(Path.Combine(g.DataDir, "prefs.json")));
+            Assert.Contains("\"User+Data_IsVibrationActive\": {\"int\": 0}", g.SaveFileText());
             s._btnSound.Btn.Press();
             Assert.True(AudioManager.IsActiveBGM && AudioManager.IsActiveSE);
         }

@@ -41,7 +41,7 @@ namespace Plomvex.Tests.Flow
             Assert.False(s._btnSound.IsActive);
             Assert.False(music.IsPlaying);
             Assert.Equal(1, Saves());
-            Assert.Contains("\"User+Data_IsSoundActive\": {\"int\": 0}", File.ReadAllText(Path.Combine(g.DataDir, "prefs.json")));
+            Assert.Contains("\"User+Data_IsSoundActive\": {\"int\": 0}", g.SaveFileText());
 
             Debug.ClearRecent();
             g.TapOn(s._btnSound.Btn);

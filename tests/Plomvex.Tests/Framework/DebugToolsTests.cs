@@ -37,7 +37,7 @@ namespace Plomvex.Tests.Framework
             var tap = new Plomvex.Tests.Shop.ScreenPoint(game.Host);
             tap.Tap(button.Button);
             Assert.Equal(1250f, User.Data.Coin);
-            Assert.Contains("1250", System.IO.File.ReadAllText(System.IO.Path.Combine(dir, "prefs.json")));
+            Assert.Contains("1250", game.SaveFileText());
         }
 
         [Fact]

@@ -66,6 +66,7 @@ namespace Plomvex.Tests.Storage
             Assert.Equal(folder, ApplicationPaths.PersistentDataPath);
             PreferenceStore.SetInt("x", 1);
             PreferenceStore.Save();
+            PreferenceStore.Flush();
             Assert.True(File.Exists(Path.Combine(folder, "prefs.json")));
             Assert.True(Debug.Contains("data folder: " + folder));
         }
@@ -85,6 +86,7 @@ namespace Plomvex.Tests.Storage
             var first = new FilePreferenceBackend(_dir.Path);
             first.SetFloat("User+Data_Coin", 500f);
             first.Save();
+            first.Flush();
             File.WriteAllText(_dir.File("analytics.jsonl"), "{}");
 
             var s = OpenFromCommandLine(new[] { "--reset-save" }, Env(_dir.Path, null, "/nowhere"));
@@ -103,6 +105,7 @@ namespace Plomvex.Tests.Storage
             var first = new FilePreferenceBackend(_dir.Path);
             first.SetInt("kept", 1);
             first.Save();
+            first.Flush();
             var s = StorageStartup.Open(_dir.Path, false, Env(null, null, "/nowhere"));
             Assert.True(s.Ok, s.Error);
             Assert.Equal("--data-dir", s.DataFolderSource);

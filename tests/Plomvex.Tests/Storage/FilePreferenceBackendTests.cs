@@ -39,6 +39,7 @@ namespace Plomvex.Tests.Storage
             a.SetString("s.odd", "quote\" back\\slash\nnew line\ttab \u0001 <xml a=\"1\"/> 日本語 😀");
             a.SetString("s.long", new string('x', 100000));
             a.Save();
+            a.Flush();
 
             var b = new FilePreferenceBackend(_dir.Path);
             Assert.True(b.TryGetInt("i.max", out var i1) && i1 == int.MaxValue);
@@ -67,6 +68,7 @@ namespace Plomvex.Tests.Storage
             a.SetInt("User+Data_BonusProgress", 3);
             a.SetFloat("User+Data_HighScore", 12.5f);
             a.Save();
+            a.Flush();
             string expected = "{\n"
                 + "  \"User+Data_BonusProgress\": {\"int\": 3},\n"
                 + "  \"User+Data_ChaseItemOrder_key\": {\"string\": \"2,0,1\"},\n"
@@ -82,6 +84,7 @@ namespace Plomvex.Tests.Storage
             b.SetInt("User+Data_BonusProgress", 3);
             b.SetString("User+Data_ChaseItemOrder_key", "2,0,1");
             b.Save();
+            b.Flush();
             Assert.Equal(expected, File.ReadAllText(other.File(FilePreferenceBackend.FileName)));
         }
 
@@ -91,6 +94,7 @@ namespace Plomvex.Tests.Storage
             var a = new FilePreferenceBackend(_dir.Path);
             a.SetInt("kept", 1);
             a.Save();
+            a.Flush();
             a.SetInt("kept", 2);
             a.SetInt("new", 5);
             a.DeleteKey("nothing");
@@ -102,6 +106,8 @@ namespace Plomvex.Tests.Storage
             Assert.False(before.HasKey("new"));
 
             a.Save();
+
+            a.Flush();
             var after = new FilePreferenceBackend(_dir.Path);
             Assert.True(after.TryGetInt("kept", out var saved) && saved == 2);
             Assert.True(after.HasKey("new"));
@@ -116,8 +122,10 @@ namespace Plomvex.Tests.Storage
             a.SetString("b", "x");
             a.SetFloat("c", 2f);
             a.Save();
+            a.Flush();
             a.DeleteKey("a");
             a.Save();
+            a.Flush();
             var b = new FilePreferenceBackend(_dir.Path);
             Assert.False(b.HasKey("a"));
             // "x" is no number, so it is not read as one, and the file is kept aside before anything replaces it
@@ -127,6 +135,7 @@ namespace Plomvex.Tests.Storage
             Assert.Equal("2", s);
             b.DeleteAll();
             b.Save();
+            b.Flush();
             Assert.Equal("{}\n", File.ReadAllText(PrefsPath));
         }
 
@@ -159,10 +168,12 @@ namespace Plomvex.Tests.Storage
 
             // the next commit writes a good file, even with nothing changed
             store.Save();
+            store.Flush();
             var reopened = new FilePreferenceBackend(_dir.Path);
             Assert.Null(reopened.CorruptFileMovedTo);
             reopened.SetInt("a", 7);
             reopened.Save();
+            reopened.Flush();
             Assert.True(new FilePreferenceBackend(_dir.Path).TryGetInt("a", out var a) && a == 7);
         }
 
@@ -195,6 +206,7 @@ namespace Plomvex.Tests.Storage
             Assert.Contains(Debug.RecentLines(), l => l.Level == LogLevel.Warning && l.Text.Contains(aside));
             store.SetInt("good", 6);
             store.Save();
+            store.Flush();
             Assert.True(new FilePreferenceBackend(_dir.Path).TryGetInt("good", out var saved) && saved == 6);
         }
 
@@ -272,6 +284,7 @@ namespace Plomvex.Tests.Storage
             var store = new FilePreferenceBackend(_dir.Path);
             store.SetInt("coins", 10);
             store.Save();
+            store.Flush();
             string good = File.ReadAllText(PrefsPath);
 
             // the temporary file's name is taken by a folder, so the write fails like a full disk would
@@ -279,6 +292,7 @@ namespace Plomvex.Tests.Storage
             Directory.CreateDirectory(blocker);
             store.SetInt("coins", 20);
             store.Save();
+            store.Flush();
 
             Assert.NotNull(store.LastSaveError);
             Assert.True(store.HasPendingWrites);
@@ -288,6 +302,7 @@ namespace Plomvex.Tests.Storage
 
             Directory.Delete(blocker);
             store.Save();
+            store.Flush();
             Assert.Null(store.LastSaveError);
             Assert.True(new FilePreferenceBackend(_dir.Path).TryGetInt("coins", out var c) && c == 20);
         }
@@ -299,6 +314,7 @@ namespace Plomvex.Tests.Storage
             PreferenceStore.SetString("name", null);
             PreferenceStore.SetInt("n", 4);
             PreferenceStore.Save();
+            PreferenceStore.Flush();
             PreferenceStore.Backend = new FilePreferenceBackend(_dir.Path);
             Assert.Equal("", PreferenceStore.GetString("name", "default"));
             Assert.Equal(4, PreferenceStore.GetInt("n"));

@@ -130,6 +130,8 @@ namespace Plomvex.Flow
             r.Coins = User.Data.Coin;
             r.HighScore = User.Data.HighScore;
             r.Frames = Time.FrameCount - _startFrame;
+            // a reported stage is on the disk: the report waits for the save of its result
+            PreferenceStore.Flush();
             MachineOutput.WriteLine(r.ToJson());
             _finished++;
             _lastProgressFrame = Time.FrameCount;

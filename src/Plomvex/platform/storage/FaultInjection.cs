@@ -34,8 +34,11 @@ namespace Plomvex.Platform
         /// <summary>Throws an IOException, as a failing disk would, when this operation is to fail.</summary>
         public static void Check(string what)
         {
-            if (Next()) throw new IOException("fault injected into the " + what + " (--fault-rate)");
+            if (Next()) throw new IOException(Text(what));
         }
+
+        /// <summary>The message of a fault made in the given operation.</summary>
+        public static string Text(string what) => "fault injected into the " + what + " (--fault-rate)";
 
         [ProcessReset]
         static void Reset() { s_random = null; s_rate = 0; Count = 0; }

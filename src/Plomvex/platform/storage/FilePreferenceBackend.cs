@@ -2,7 +2,6 @@ using System;
 using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
-using System.Text;
 
 namespace Plomvex.Platform
 {
@@ -12,11 +11,12 @@ namespace Plomvex.Platform
     /// prefs.json.corrupt-&lt;time&gt; and the store starts empty; a file with some unusable values keeps
     /// every good key, and a copy of it is kept as prefs.json.corrupt-&lt;time&gt; before anything can
     /// replace it; a value stored as another type is converted when that is exact); writes change memory only and are
-    /// readable at once; <see cref="Save"/> commits them atomically: the whole store is written to
-    /// prefs.json.tmp in the same folder, flushed to the disk, then renamed over prefs.json, so after a
-    /// crash at any moment the file holds either the last commit or the one before, never a mix.
-    /// A commit that fails (full disk, no permission) leaves the old file untouched, logs an error and
-    /// keeps the values pending, so the next commit tries again.
+    /// readable at once; <see cref="Save"/> commits them atomically without waiting: the whole store is
+    /// formatted into reused buffers and the one writer thread (<see cref="PreferenceFileWriter"/>) writes
+    /// it to prefs.json.tmp in the same folder, flushes it to the disk and renames it over prefs.json,
+    /// so after a crash at any moment the file holds a whole commit, never a mix; <see cref="Flush"/>
+    /// waits until the commits are on the disk. A commit that fails (full disk, no permission) leaves
+    /// the old file untouched, logs an error and keeps the values pending, so the next commit tries again.
     /// </summary>
     public sealed class FilePreferenceBackend : IPreferenceBackend
     {
@@ -29,6 +29,12 @@ namespace Plomvex.Platform
         byte[] _original;
         readonly HashSet<string> _reported = new HashSet<string>(StringComparer.Ordinal);
         bool _dirty;
+        // the formatting and the disk: the text and byte buffers are reused by every commit
+        readonly PreferenceFileText _text;
+        byte[] _buffer;
+        readonly PreferenceFileWriter _writer;
+        long _submitted, _doneSeen;
+        int _failuresSeen;
 
         /// <summary>The data folder the store lives in.</summary>
         public string Folder { get; }
@@ -40,8 +46,8 @@ namespace Plomvex.Platform
         public string OriginalKeptAs { get; private set; }
         /// <summary>The reason the last commit failed; null after a commit that succeeded.</summary>
         public string LastSaveError { get; private set; }
-        /// <summary>True while writes are waiting for a commit.</summary>
-        public bool HasPendingWrites => _dirty;
+        /// <summary>True while writes are waiting for a commit, or a commit for the disk.</summary>
+        public bool HasPendingWrites => _dirty || _doneSeen != _submitted;
         /// <summary>Raised with the reason each time a commit fails.</summary>
         public event Action<string> SaveFailed;
 
@@ -56,14 +62,21 @@ namespace Plomvex.Platform
             Directory.CreateDirectory(Folder);
             FilePath = Path.Combine(Folder, FileName);
             _values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
-            if (!File.Exists(FilePath)) return;
-
-            byte[] bytes;
-            try { bytes = File.ReadAllBytes(FilePath); }
-            catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
+            byte[] bytes = null;
+            if (File.Exists(FilePath))
             {
-                throw new PreferenceFileUnreadableException(FilePath, e);
+                try { bytes = File.ReadAllBytes(FilePath); }
+                catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
+                {
+                    throw new PreferenceFileUnreadableException(FilePath, e);
+                }
             }
+            // room for the store to grow well past its size before a buffer has to
+            int capacity = Math.Max(16 * 1024, (bytes?.Length ?? 0) * 2);
+            _text = new PreferenceFileText(capacity);
+            _buffer = new byte[capacity];
+            _writer = new PreferenceFileWriter(FilePath, capacity);
+            if (bytes == null) return;
 
             var keyProblems = new List<string>();
             if (PreferenceFileFormat.TryReadLenient(bytes, out var read, keyProblems, out string problem))
@@ -207,38 +220,49 @@ namespace Plomvex.Platform
             _dirty = true;
         }
 
-        /// <summary>Commits pending writes. Returns quietly when nothing changed since the last commit.</summary>
+        /// <summary>
+        /// Commits pending writes without waiting for the disk: the store is formatted into reused
+        /// buffers here and the writer thread replaces the file. Returns quietly when nothing changed
+        /// since the last commit. How earlier commits ended is taken in first (see <see cref="ReportWrites"/>).
+        /// </summary>
         public void Save()
         {
+            ReportWrites();
             if (!_dirty) return;
-            string temp = FilePath + TempSuffix;
-            try
-            {
-                FaultInjection.Check("save");
-                byte[] bytes = new UTF8Encoding(false).GetBytes(PreferenceFileFormat.Write(_values));
-                using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-                {
-                    fs.Write(bytes, 0, bytes.Length);
-                    fs.Flush(true);
-                }
-                File.Move(temp, FilePath, true);
-                _dirty = false;
-                LastSaveError = null;
-            }
-            catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
-            {
-                LastSaveError = e.Message;
-                Debug.LogError("prefs.json could not be saved, the change stays in memory and is retried at the next save: " + e.Message);
-                TryDelete(temp);
-                SaveFailed?.Invoke(e.Message);
-            }
+            bool fault = FaultInjection.Next();
+            _text.Format(_values);
+            int length = _text.EncodeUtf8(ref _buffer);
+            _submitted = _writer.Submit(ref _buffer, length, fault);
+            _dirty = false;
         }
 
-        static void TryDelete(string path)
+        /// <summary>Waits until every commit asked for is on the disk or has failed, then reports how they ended.</summary>
+        public void Flush()
         {
-            try { if (File.Exists(path)) File.Delete(path); }
-            catch (IOException) { }
-            catch (UnauthorizedAccessException) { }
+            _writer.Flush();
+            ReportWrites();
+        }
+
+        /// <summary>
+        /// Takes in, on the caller's thread, how the writer's commits ended: after a failure the
+        /// reason is in <see cref="LastSaveError"/>, it is logged and <see cref="SaveFailed"/> is raised,
+        /// and the values stay pending so the next commit tries again; a later success clears it.
+        /// </summary>
+        public void ReportWrites()
+        {
+            _writer.Status(out long done, out bool lastFailed, out int failures, out string lastError);
+            if (failures != _failuresSeen)
+            {
+                _failuresSeen = failures;
+                Debug.LogError("prefs.json could not be saved, the change stays in memory and is retried at the next save: " + lastError);
+                LastSaveError = lastError;
+                SaveFailed?.Invoke(lastError);
+            }
+            if (done == _doneSeen) return;
+            _doneSeen = done;
+            LastSaveError = lastFailed ? lastError : null;
+            // a newer commit on its way holds the values anyway
+            if (lastFailed && done == _submitted) _dirty = true;
         }
     }
 }

@@ -2,7 +2,7 @@ namespace Plomvex.Platform
 {
     /// <summary>
     /// Where the preference store keeps its values: a flat map of string keys to 32-bit integers,
-    /// 32-bit floats or strings. Writes are readable at once; <see cref="Save"/> makes them durable.
+    /// 32-bit floats or strings. Writes are readable at once; <see cref="Save"/> makes them durable, <see cref="Flush"/> waits for that.
     /// </summary>
     public interface IPreferenceBackend
     {
@@ -16,7 +16,9 @@ namespace Plomvex.Platform
         void SetFloat(string key, float value);
         void SetString(string key, string value);
         void DeleteAll();
-        /// <summary>Commits every pending write to durable storage.</summary>
+        /// <summary>Commits every pending write to durable storage; it may finish after the call returns.</summary>
         void Save();
+        /// <summary>Waits until every commit asked for so far has reached durable storage or failed.</summary>
+        void Flush();
     }
 }

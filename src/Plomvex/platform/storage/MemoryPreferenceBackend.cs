@@ -50,5 +50,6 @@ namespace Plomvex.Platform
         public void SetFloat(string key, float value) => _values[key] = new Entry(value);
         public void SetString(string key, string value) => _values[key] = new Entry(value);
         public void Save() => SaveCount++;
+        public void Flush() { }
     }
 }

@@ -1,7 +1,6 @@
 using System;
 using System.Collections.Generic;
 using System.Globalization;
-using System.Text;
 using System.Text.Json;
 
 namespace Plomvex.Platform
@@ -21,33 +20,10 @@ namespace Plomvex.Platform
         /// <summary>The file text for the given values, whatever order the map enumerates them in.</summary>
         public static string Write(IEnumerable<KeyValuePair<string, PreferenceValue>> values)
         {
-            var sorted = new List<KeyValuePair<string, PreferenceValue>>(values);
-            sorted.Sort((a, b) => string.CompareOrdinal(a.Key, b.Key));
-            var sb = new StringBuilder();
-            sb.Append('{');
-            for (int i = 0; i < sorted.Count; i++)
-            {
-                sb.Append(i == 0 ? "\n  " : ",\n  ");
-                AppendString(sb, sorted[i].Key);
-                sb.Append(": {");
-                var v = sorted[i].Value;
-                switch (v.Kind)
-                {
-                    case PreferenceKind.Int:
-                        sb.Append("\"int\": ").Append(v.IntValue.ToString(CultureInfo.InvariantCulture));
-                        break;
-                    case PreferenceKind.Float:
-                        sb.Append("\"float\": ").Append(FloatText(v.FloatValue));
-                        break;
-                    default:
-                        sb.Append("\"string\": ");
-                        AppendString(sb, v.StringValue);
-                        break;
-                }
-                sb.Append('}');
-            }
-            sb.Append(sorted.Count == 0 ? "}\n" : "\n}\n");
-            return sb.ToString();
+            var map = values as Dictionary<string, PreferenceValue> ?? new Dictionary<string, PreferenceValue>(values, StringComparer.Ordinal);
+            var text = new PreferenceFileText();
+            text.Format(map);
+            return text.ToString();
         }
 
         /// <summary>
@@ -167,48 +143,6 @@ namespace Plomvex.Platform
                 default:
                     return false;
             }
-        }
-
-        static string FloatText(float f)
-        {
-            if (float.IsNaN(f)) return "\"NaN\"";
-            if (float.IsPositiveInfinity(f)) return "\"Infinity\"";
-            if (float.IsNegativeInfinity(f)) return "\"-Infinity\"";
-            // shortest text that reads back to the same float; JSON accepts the exponent form too
-            return f.ToString("R", CultureInfo.InvariantCulture);
-        }
-
-        /// <summary>
-        /// Appends s as a JSON string. Non-ASCII text stays readable; a lone surrogate (which no
-        /// reader could decode) becomes U+FFFD, so the file always parses.
-        /// </summary>
-        static void AppendString(StringBuilder sb, string s)
-        {
-            sb.Append('"');
-            for (int i = 0; i < s.Length; i++)
-            {
-                char c = s[i];
-                switch (c)
-                {
-                    case '"': sb.Append("\\\""); continue;
-                    case '\\': sb.Append("\\\\"); continue;
-                    case '\n': sb.Append("\\n"); continue;
-                    case '\r': sb.Append("\\r"); continue;
-                    case '\t': sb.Append("\\t"); continue;
-                }
-                if (c < 0x20 || c == '\u2028' || c == '\u2029')
-                {
-                    sb.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
-                }
-                else if (char.IsHighSurrogate(c))
-                {
-                    if (i + 1 < s.Length && char.IsLowSurrogate(s[i + 1])) { sb.Append(c).Append(s[i + 1]); i++; }
-                    else sb.Append('\uFFFD');
-                }
-                else if (char.IsLowSurrogate(c)) sb.Append('\uFFFD');
-                else sb.Append(c);
-            }
-            sb.Append('"');
         }
     }
 }

@@ -18,6 +18,7 @@ namespace Plomvex.Platform
         public static void SetFloat(string key, float value) => Backend.SetFloat(key, value);
         public static void SetString(string key, string value) => Backend.SetString(key, value ?? "");
         public static void Save() => Backend.Save();
+        public static void Flush() => Backend.Flush();
 
         [ProcessReset]
         static void Reset() => Backend = new MemoryPreferenceBackend();

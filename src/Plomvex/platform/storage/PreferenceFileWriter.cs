@@ -1,0 +1,146 @@
+using System;
+using System.IO;
+using System.Threading;
+
+namespace Plomvex.Platform
+{
+    /// <summary>
+    /// The one thread that puts prefs.json on the disk, so a save asked for during a stage neither
+    /// waits for the disk nor allocates on the frame thread. Each write is a whole store: its bytes
+    /// go to prefs.json.tmp in the same folder, are flushed to the disk, and the file is renamed over
+    /// prefs.json, so a crash at any moment leaves one whole save. Writes land in the order they were
+    /// asked for; a save asked for while an older one still waits replaces it (it holds every value
+    /// the older one held). Three buffers take turns (the caller's, the waiting one, the one being
+    /// written), so handing over bytes only swaps arrays.
+    /// </summary>
+    public sealed class PreferenceFileWriter
+    {
+        readonly string _path;
+        readonly string _temp;
+        readonly object _gate = new object();
+        readonly Thread _thread;
+
+        // guarded by _gate
+        byte[] _waiting;
+        int _waitingLength;
+        bool _waitingFault;
+        bool _hasWaiting;
+        byte[] _writing;
+        long _requested;
+        long _done;
+        bool _lastFailed;
+        int _failures;
+        string _lastError;
+
+        public PreferenceFileWriter(string path, int capacity)
+        {
+            _path = path;
+            _temp = path + FilePreferenceBackend.TempSuffix;
+            _waiting = new byte[capacity];
+            _writing = new byte[capacity];
+            _thread = new Thread(Run) { IsBackground = true, Name = "prefs.json writer" };
+            _thread.Start();
+        }
+
+        /// <summary>
+        /// Hands the first length bytes of buffer to the writer and gives back a free buffer in its
+        /// place; returns the number of this write. With fault set, the write fails as a failing
+        /// disk would (the --fault-rate option).
+        /// </summary>
+        public long Submit(ref byte[] buffer, int length, bool fault)
+        {
+            lock (_gate)
+            {
+                var free = _waiting;
+                _waiting = buffer;
+                _waitingLength = length;
+                _waitingFault = fault;
+                _hasWaiting = true;
+                _requested++;
+                buffer = free;
+                Monitor.PulseAll(_gate);
+                return _requested;
+            }
+        }
+
+        /// <summary>Where the writes stand: the last one finished, whether it failed, and how many failed so far.</summary>
+        public void Status(out long done, out bool lastFailed, out int failures, out string lastError)
+        {
+            lock (_gate)
+            {
+                done = _done;
+                lastFailed = _lastFailed;
+                failures = _failures;
+                lastError = _lastError;
+            }
+        }
+
+        /// <summary>Waits until every write asked for so far has finished (or failed).</summary>
+        public void Flush()
+        {
+            lock (_gate)
+            {
+                while (_done < _requested) Monitor.Wait(_gate);
+            }
+        }
+
+        void Run()
+        {
+            while (true)
+            {
+                byte[] bytes;
+                int length;
+                bool fault;
+                long number;
+                lock (_gate)
+                {
+                    while (!_hasWaiting) Monitor.Wait(_gate);
+                    bytes = _waiting;
+                    _waiting = _writing;
+                    _writing = bytes;
+                    length = _waitingLength;
+                    fault = _waitingFault;
+                    number = _requested;
+                    _hasWaiting = false;
+                }
+                string error = Write(bytes, length, fault);
+                lock (_gate)
+                {
+                    _done = number;
+                    _lastFailed = error != null;
+                    if (error != null) { _failures++; _lastError = error; }
+                    Monitor.PulseAll(_gate);
+                }
+            }
+        }
+
+        /// <summary>One atomic replace of prefs.json; returns why it failed, or null.</summary>
+        string Write(byte[] bytes, int length, bool fault)
+        {
+            try
+            {
+                if (fault) throw new IOException(FaultInjection.Text("save"));
+                using (var fs = new FileStream(_temp, FileMode.Create, FileAccess.Write, FileShare.None))
+                {
+                    fs.Write(bytes, 0, length);
+                    fs.Flush(true);
+                }
+                File.Move(_temp, _path, true);
+                return null;
+            }
+            catch (Exception e)
+            {
+                // whatever went wrong, the thread lives on and the next save tries again
+                TryDelete(_temp);
+                return e.Message;
+            }
+        }
+
+        static void TryDelete(string path)
+        {
+            try { if (File.Exists(path)) File.Delete(path); }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }
+    }
+}
