@@ -14,8 +14,9 @@ namespace Plomvex.Desktop.Rendering
     /// the opaque renderers the camera can see, grouped by program and front to back within a
     /// program (so the depth test drops hidden pixels before their colour is worked out), then the
     /// sky behind them (only where nothing covers it; a plain background is drawn first instead),
-    /// then the transparent ones back to front. Back faces of opaque
-    /// meshes are culled. Uniforms that did not change since the program's last draw are not sent
+    /// then the transparent ones back to front. Back faces are culled; a closed see-through shape
+    /// (a box, a ball, a cylinder) is drawn by its near faces only and its program told so
+    /// ("_FarFace" 1), so it paints the far side into the same pixel instead of drawing it again. Uniforms that did not change since the program's last draw are not sent
     /// again. Reuses its lists: nothing is allocated per frame.
     /// </summary>
     public sealed unsafe class SceneRenderer
@@ -144,7 +145,7 @@ namespace Plomvex.Desktop.Rendering
             var white = Vector4.One;
             Rlgl.SetVertexAttributeDefault(VertexColorLocation, &white, 3, 4);
             int n = GatherOpaque(in frustum, mask, viewPos);
-            for (int i = 0; i < n; i++) Draw(engine, _drawList[i], viewPos, stats);
+            for (int i = 0; i < n; i++) Draw(engine, _drawList[i], viewPos, stats, false);
             Unbind();
             Timer.End();
 
@@ -156,14 +157,16 @@ namespace Plomvex.Desktop.Rendering
             }
 
             Timer.Begin(stats, RenderPass.Transparent);
-            // a see-through shape shows its far side through its near one, so both faces are drawn
-            Rlgl.DisableBackfaceCulling();
             SortTransparent(viewPos);
             Rlgl.DisableDepthMask();
             for (int i = 0; i < _transparent.Count; i++)
             {
                 var r = _transparent[i];
-                if ((r.RenderLayerMask & mask) != 0 && Visible(in frustum, r)) Draw(engine, r, viewPos, stats);
+                if ((r.RenderLayerMask & mask) == 0 || !Visible(in frustum, r)) continue;
+                // a see-through shape shows its far side through its near one
+                bool farInNear = IsClosed(r.Mesh) && !_shaders.Get(r.Material.ShaderName).BothFaces;
+                if (farInNear) Rlgl.EnableBackfaceCulling(); else Rlgl.DisableBackfaceCulling();
+                Draw(engine, r, viewPos, stats, farInNear);
             }
             Unbind();
             Rlgl.EnableDepthMask();
@@ -180,6 +183,8 @@ namespace Plomvex.Desktop.Rendering
             Rlgl.DisableDepthTest();
             Raylib.EndScissorMode();
         }
+
+        static bool IsClosed(Plomvex.Platform.Mesh mesh) => mesh.Shape == MeshShape.Cube || mesh.Shape == MeshShape.Sphere || mesh.Shape == MeshShape.Cylinder;
 
         bool Visible(in Frustum frustum, MeshRenderer r) => frustum.Intersects(r.WorldBounds(_shaders.Get(r.Material.ShaderName).BoundsMargin));
 
@@ -231,12 +236,13 @@ namespace Plomvex.Desktop.Rendering
         /// drawing does, costs a software renderer more than the draw itself); only the placement's
         /// matrices and the uniforms that changed are sent.
         /// </summary>
-        void Draw(Engine engine, MeshRenderer r, Vector3 viewPos, RenderStats stats)
+        void Draw(Engine engine, MeshRenderer r, Vector3 viewPos, RenderStats stats, bool farInNear)
         {
             var m = r.Material;
             var program = _shaders.Get(m.ShaderName);
             Bind(program);
             SetStandardUniforms(engine, program, viewPos);
+            program.Set("_FarFace", farInNear ? 1f : 0f);
             // every named property of the material goes to the uniform of the same name, if the program has one
             foreach (var kv in m.Colors) program.Set(kv.Key, new Vector4(kv.Value.R, kv.Value.G, kv.Value.B, kv.Value.A));
             foreach (var kv in m.Floats) program.Set(kv.Key, kv.Value);

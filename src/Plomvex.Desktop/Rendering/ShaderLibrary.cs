@@ -10,12 +10,15 @@ namespace Plomvex.Desktop.Rendering
     /// Maps a material's shader name to a GLSL program loaded once from Shaders/NAME.vs and
     /// Shaders/NAME.fs next to the executable; a name without files falls back to "Lit". A vertex
     /// program that moves vertices beyond its mesh says how far in a line "// bounds margin: X"
-    /// (a fraction of the mesh's size), so culling keeps what it draws.
+    /// (a fraction of the mesh's size), so culling keeps what it draws. A see-through program whose
+    /// shapes show their inside says so in its fragment program with a line "// draws both faces";
+    /// the others are drawn by their near faces only.
     /// </summary>
     public sealed class ShaderLibrary
     {
         public const string Fallback = "Lit";
         const string MarginTag = "// bounds margin:";
+        const string BothFacesTag = "// draws both faces";
         readonly Dictionary<string, GpuProgram> _programs = new Dictionary<string, GpuProgram>();
         readonly List<GpuProgram> _distinct = new List<GpuProgram>();
         readonly string _folder = Path.Combine(AppContext.BaseDirectory, "Shaders");
@@ -46,7 +49,7 @@ namespace Plomvex.Desktop.Rendering
             }
             var material = Raylib.LoadMaterialDefault();
             material.Shader = shader;
-            return new GpuProgram(name, material, MarginOf(vs));
+            return new GpuProgram(name, material, MarginOf(vs), HasLine(fs, BothFacesTag));
         }
 
         static float MarginOf(string vertexFile)
@@ -59,6 +62,13 @@ namespace Plomvex.Desktop.Rendering
                     return m;
             }
             return 0f;
+        }
+
+        static bool HasLine(string file, string tag)
+        {
+            foreach (var line in File.ReadLines(file))
+                if (line.Trim().StartsWith(tag, StringComparison.Ordinal)) return true;
+            return false;
         }
 
         public void Unload()
