@@ -164,7 +164,7 @@ namespace Plomvex.Desktop.Rendering
                 var r = _transparent[i];
                 if ((r.RenderLayerMask & mask) == 0 || !Visible(in frustum, r)) continue;
                 // a see-through shape shows its far side through its near one
-                bool farInNear = IsClosed(r.Mesh) && !_shaders.Get(r.Material.ShaderName).BothFaces;
+                bool farInNear = IsClosed(r.Mesh) && !_shaders.Get(r.Material).BothFaces;
                 if (farInNear) Rlgl.EnableBackfaceCulling(); else Rlgl.DisableBackfaceCulling();
                 Draw(engine, r, viewPos, stats, farInNear);
             }
@@ -186,7 +186,7 @@ namespace Plomvex.Desktop.Rendering
 
         static bool IsClosed(Plomvex.Platform.Mesh mesh) => mesh.Shape == MeshShape.Cube || mesh.Shape == MeshShape.Sphere || mesh.Shape == MeshShape.Cylinder;
 
-        bool Visible(in Frustum frustum, MeshRenderer r) => frustum.Intersects(r.WorldBounds(_shaders.Get(r.Material.ShaderName).BoundsMargin));
+        bool Visible(in Frustum frustum, MeshRenderer r) => frustum.Intersects(r.WorldBounds(_shaders.Get(r.Material).BoundsMargin));
 
         /// <summary>The opaque renderers the camera sees, in drawing order: by program, then near to far.</summary>
         int GatherOpaque(in Frustum frustum, int mask, Vector3 viewPos)
@@ -201,7 +201,7 @@ namespace Plomvex.Desktop.Rendering
             {
                 var r = _opaque[i];
                 if ((r.RenderLayerMask & mask) == 0 || !Visible(in frustum, r)) continue;
-                var program = _shaders.Get(r.Material.ShaderName);
+                var program = _shaders.Get(r.Material);
                 _drawList[n] = r;
                 _drawKeys[n] = _shaders.IndexOf(program) * 1e7 + Vector3.Distance(r.Transform.Position, viewPos);
                 n++;
@@ -239,7 +239,7 @@ namespace Plomvex.Desktop.Rendering
         void Draw(Engine engine, MeshRenderer r, Vector3 viewPos, RenderStats stats, bool farInNear)
         {
             var m = r.Material;
-            var program = _shaders.Get(m.ShaderName);
+            var program = _shaders.Get(m);
             Bind(program);
             SetStandardUniforms(engine, program, viewPos);
             program.Set("_FarFace", farInNear ? 1f : 0f);
