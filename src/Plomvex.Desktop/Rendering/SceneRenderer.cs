@@ -43,6 +43,7 @@ namespace Plomvex.Desktop.Rendering
         {
             _meshes.Unload();
             _shaders.Unload();
+            _sky.Unload();
         }
 
         public void Render(Engine engine)
