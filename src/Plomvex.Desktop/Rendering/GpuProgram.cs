@@ -19,7 +19,11 @@ namespace Plomvex.Desktop.Rendering
         public GpuProgram(string name, Raylib_cs.Material material, float boundsMargin, bool bothFaces)
         {
             Name = name; Material = material; BoundsMargin = boundsMargin; BothFaces = bothFaces;
+            ReadsVertexColor = Raylib.GetShaderLocationAttrib(material.Shader, "vertexColor") >= 0;
         }
+
+        /// <summary>The vertex program multiplies the material's colour by the vertex colour.</summary>
+        public bool ReadsVertexColor { get; }
 
         public string Name { get; }
         public Raylib_cs.Material Material { get; }

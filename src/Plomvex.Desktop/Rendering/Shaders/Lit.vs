@@ -27,6 +27,6 @@ void main()
     float specular = pow(max(dot(n, normalize(l + v)), 0.0), 40.0) * 0.35;
     float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.18;
     vec3 base = _Color.rgb * colDiffuse.rgb * vertexColor.rgb;
-    fragColor = vec4(base * (ambient + lightColor * wrap * 0.75) + lightColor * specular + rim, _Color.a * colDiffuse.a);
+    fragColor = vec4(base * (ambient + lightColor * wrap * 0.75) + lightColor * specular + rim, _Color.a * colDiffuse.a * vertexColor.a);
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }
