@@ -30,6 +30,6 @@ count
 # the optimiser hides some allocations; the per-frame allocation checks run again without it
 DOTNET_TieredCompilation=0 dotnet test tests/Plomvex.Tests --no-build -nologo --filter Category=Allocation 2>&1 | tee "$log" || status=1
 count
-echo "screenshots of the game: artifacts/screenshots/{title,run,goal,result,shop,reward,debug,run_skin}.png"
+echo "screenshots of the game: artifacts/screenshots/{title,run,goal,result,fever,cut,tower,shop,reward,debug,run_skin}.png"
 echo "$total_passed passed, $total_failed failed"
 exit $status

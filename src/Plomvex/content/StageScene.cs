@@ -86,11 +86,13 @@ namespace Plomvex.Content
             }
             var cube = Child(root, "PredictionCube");
             var cubeVis = Child(cube, "Box");
-            cubeVis.Transform.LocalPosition = new Vector3(0f, 0.15f, 0.15f + 0.15f);
-            cubeVis.Transform.LocalScale = new Vector3(0.3f, 0.3f, 0.3f);
+            // a unit long along z from the jelly's middle: the cube's z scale is the distance to the gate
+            cubeVis.Transform.LocalPosition = new Vector3(0f, 0.15f, 0.5f);
+            cubeVis.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1f);
             var cubeR = cubeVis.AddComponent<MeshRenderer>();
             cubeR.Mesh = Mesh.Cube;
-            cubeR.Material = Looks.Unlit("#FFFFFF", 0.16f);
+            // the jelly's pink, so the beam reads on the white road
+            cubeR.Material = Looks.Unlit("#FF4FA3", 0.3f);
             player.PredictionCube = cube;
             player.PurupuruMtList.Add(Looks.Jelly("#FF4FA3", 0.0f));
             player.PurupuruMtList.Add(Looks.Jelly("#FF4FA3", 1.0f));

@@ -49,6 +49,7 @@ namespace Plomvex.Content
             stage.IsBonus = data.IsBonus;
             stage.Speed = data.Speed;
             stage.StageName = data.Name;
+            stage.StageFile = System.IO.Path.GetFileName(data.File ?? "");
 
             var road = StageScene.Child(root, "Road");
             var roads = new List<IRoad>();
@@ -70,7 +71,7 @@ namespace Plomvex.Content
                 PickUp(items, "GoalCoin" + i, data.GoalCoins[i], roads, JellyParam.ItemType.GoalCoin, i, 0.16f);
 
             var square = StageScene.Child(root, "PredictSquare");
-            var frame = Props.Part(square, "Frame", Mesh.Cube, Looks.Unlit("#FFFFFF", 0.35f), new Vector3(0f, 0.15f, 0f), new Vector3(0.3f, 0.3f, 1f));
+            var frame = Props.Part(square, "Frame", Mesh.Cube, Looks.Unlit("#FF4FA3", 0.55f), new Vector3(0f, 0.15f, 0f), new Vector3(0.3f, 0.3f, 1f));
             frame.GetComponent<MeshRenderer>().SortingOrder = 1;
             square.SetActive(false);
             stage.predictSquare = square;

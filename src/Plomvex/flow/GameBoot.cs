@@ -10,6 +10,7 @@ namespace Plomvex.Flow
         public static void Start(Engine engine, LaunchOptions options)
         {
             if (options.Seed.HasValue) GameRandom.InitState(options.Seed.Value);
+            GameController.StartStage = options.Stage;
             GameScenes.RegisterAll(engine);
             AnalyticsStage.Source = new RunStageIndexSource();
             var first = options.Scene ?? GameScenes.Default;
@@ -24,7 +25,7 @@ namespace Plomvex.Flow
         /// <summary>The bot takes the input (a real pointer still wins) and a director presses through the screens.</summary>
         static void StartAutoplay(Engine engine, LaunchOptions options)
         {
-            engine.InputSource = new StageBot(options.Bot, engine.InputSource);
+            engine.InputSource = new StageBot(options.Bot, engine.InputSource, options.Seed ?? 1);
             var obj = new SceneObject("Autoplay");
             var director = obj.AddComponent<AutoplayDirector>();
             director.Stages = options.Autoplay;

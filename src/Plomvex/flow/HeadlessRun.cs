@@ -2,7 +2,7 @@ using Plomvex.Platform;
 
 namespace Plomvex.Flow
 {
-    /// <summary>Runs the game without a window or sound: 60 frames per second of game time, as fast as the machine allows.</summary>
+    /// <summary>Runs the game without a window or sound: 60 frames per second of game time (or --fps N), as fast as the machine allows.</summary>
     public static class HeadlessRun
     {
         public const float Delta = 1f / 60f;
@@ -17,11 +17,12 @@ namespace Plomvex.Flow
                 MachineOutput.WriteLine(output.ToString().TrimEnd());
                 return code;
             }
-            var host = new HeadlessHost(Delta);
+            var host = new HeadlessHost(options.Fps.HasValue ? 1f / options.Fps.Value : Delta);
             GameProcess.Prepare(options, System.Environment.GetEnvironmentVariable);
             GameBoot.Start(host.Engine, options);
             // an autoplay ends by itself; a plain headless run stops after ten seconds of game time
-            int limit = options.Frames > 0 ? options.Frames : options.Autoplay > 0 ? int.MaxValue : 600;
+            int fps = options.Fps ?? 60;
+            int limit = options.Frames > 0 ? options.Frames : options.Autoplay > 0 ? int.MaxValue : 10 * fps;
             for (int i = 0; i < limit && !host.Engine.Application.QuitRequested; i++) host.Step();
             return GameProcess.Finish(options, host.Engine.Application.ExitCode);
         }

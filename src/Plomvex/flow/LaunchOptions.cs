@@ -28,13 +28,19 @@ namespace Plomvex.Flow
         public StageBot.Style Bot = StageBot.Style.Perfect;
         /// <summary>On a bonus result the autoplay presses claim (watch an advertisement) instead of next.</summary>
         public bool Claim;
-        /// <summary>With --screenshot: the moment of the game to capture (title, run, goal, result).</summary>
+        /// <summary>With --screenshot: the moment of the game to capture (one of <see cref="Moments"/>).</summary>
         public string At;
         /// <summary>Plays the longest stage with the perfect bot for this many frames and prints one JSON line of timings.</summary>
         public int Bench;
         /// <summary>How the house advertisements behave: on, off, fail or slow.</summary>
         public AdsMode Ads = AdsMode.On;
         public string TimeUrl;
+        /// <summary>Frames per second of game time in a headless run; null: 60.</summary>
+        public int? Fps;
+        /// <summary>Start this launch at this saved stage number; null: the saved one.</summary>
+        public int? Stage;
+        /// <summary>Measure every stage file with the bots and print the checker's table instead of playing.</summary>
+        public bool CheckStages;
         public string SettingsPath;
         /// <summary>Headless only: the chance (0 to 1) that each save, analytics write and time request fails, drawn from the seed.</summary>
         public double FaultRate;
@@ -45,7 +51,7 @@ namespace Plomvex.Flow
         /// <summary>The bench closes each drawing pass with a GPU finish and times it.</summary>
         public bool BenchPasses;
 
-        public static readonly string[] Moments = { "title", "run", "goal", "result" };
+        public static readonly string[] Moments = { "title", "run", "fever", "cut", "goal", "result" };
 
         /// <summary>The frames a --bench run plays unless --frames says otherwise.</summary>
         public const int BenchFrames = 3600;

@@ -31,10 +31,11 @@ namespace Plomvex.Tests.Desktop
             public override string ToString() => "exit " + ExitCode + "\n--- stdout\n" + StdOut + "\n--- stderr\n" + StdErr;
         }
 
-        public static Result Run(IEnumerable<string> args, IDictionary<string, string> env = null, int timeoutSeconds = 120)
+        /// <summary>Runs the built game, or the copy of it at <paramref name="executable"/> (its .dll).</summary>
+        public static Result Run(IEnumerable<string> args, IDictionary<string, string> env = null, int timeoutSeconds = 120, string executable = null)
         {
             var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            psi.ArgumentList.Add(ExecutablePath);
+            psi.ArgumentList.Add(executable ?? ExecutablePath);
             foreach (var a in args) psi.ArgumentList.Add(a);
             if (env != null)
                 foreach (var kv in env)

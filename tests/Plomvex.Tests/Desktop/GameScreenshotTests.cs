@@ -21,7 +21,9 @@ namespace Plomvex.Tests.Desktop
             var dir = Environment.GetEnvironmentVariable("PLOMVEX_SHOT_DIR");
             dir = string.IsNullOrEmpty(dir) ? Directory.CreateTempSubdirectory("plomvex-shots").FullName : Path.GetFullPath(dir);
             Directory.CreateDirectory(dir);
-            var moments = new[] { "title", "run", "goal", "result" };
+            // the four moments of the first stage, fever, a cut by the idle bot, and the tall tower of a long stage
+            var moments = new[] { "title", "run", "goal", "result", "fever", "cut", "tower" };
+            var extra = new[] { "", "", "", "", "", "--bot idle", "--stage 17" };
             var runs = new Task<DesktopProcess.Result>[moments.Length];
             for (int i = 0; i < moments.Length; i++)
             {
@@ -29,7 +31,11 @@ namespace Plomvex.Tests.Desktop
                 var path = Path.Combine(dir, m + ".png");
                 if (File.Exists(path)) File.Delete(path);
                 var data = Directory.CreateTempSubdirectory("plomvex-shot-data").FullName;
-                runs[i] = Task.Run(() => DesktopProcess.Run(new[] { "--autoplay", "1", "--screenshot", path, "--at", m, "--data-dir", data }, null, 240));
+                var args = new System.Collections.Generic.List<string> { "--autoplay", "1", "--screenshot", path, "--at", m == "tower" ? "goal" : m, "--data-dir", data };
+                if (extra[i].Length > 0) args.AddRange(extra[i].Split(' '));
+                runs[i] = Task.Run(() => DesktopProcess.Run(args, null, 240));
+                // four windows at a time, so the software renderer is not shared by seven at once
+                if (i == 3) Task.WaitAll(runs[0], runs[1], runs[2], runs[3]);
             }
             Task.WaitAll(runs);
             for (int i = 0; i < moments.Length; i++)

@@ -36,6 +36,11 @@ namespace Plomvex.Tests.Flow
         [InlineData("--bot idle", "Bot=Idle")]
         [InlineData("--bot perfect", "Bot=Perfect")]
         [InlineData("--bot careless", "Bot=Careless")]
+        [InlineData("--headless --fps 10", "Fps=10")]
+        [InlineData("--headless --fps 144", "Fps=144")]
+        [InlineData("--stage 0", "Stage=0")]
+        [InlineData("--stage 21", "Stage=21")]
+        [InlineData("--check-stages", "CheckStages=True")]
         [InlineData("--headless --fault-rate 0.25", "FaultRate=0.25")]
         [InlineData("--claim", "Claim=True")]
         [InlineData("--screenshot p.png --at goal", "At=goal")]
@@ -66,6 +71,8 @@ namespace Plomvex.Tests.Flow
             Assert.Equal(0, o.Autoplay);
             Assert.Null(o.Seed);
             Assert.Null(o.Scene);
+            Assert.Null(o.Stage);
+            Assert.Null(o.Fps);
             Assert.Equal(StageBot.Style.Perfect, o.Bot);
             Assert.Equal(AdsMode.On, o.Ads);
             Assert.Equal(4, o.Msaa);
@@ -88,8 +95,14 @@ namespace Plomvex.Tests.Flow
         [InlineData("--fault-rate 0.1", "--fault-rate needs --headless")]
         [InlineData("--headless --fault-rate 1.5", "a chance from 0 to 1")]
         [InlineData("--headless --fault-rate x", "a chance from 0 to 1")]
+        [InlineData("--stage -1", "0 or more")]
+        [InlineData("--stage two", "whole number")]
+        [InlineData("--stage", "--stage")]
+        [InlineData("--fps 60", "--headless")]
+        [InlineData("--headless --fps 0", "above 0")]
+        [InlineData("--headless --fps 5000", "1 to 1000")]
         [InlineData("--at run", "--screenshot")]
-        [InlineData("--screenshot p.png --at noon", "title, run, goal, result")]
+        [InlineData("--screenshot p.png --at noon", "title, run, fever, cut, goal, result")]
         [InlineData("--screenshot p.png --headless", "--headless")]
         [InlineData("--ads sometimes", "on, off, fail or slow")]
         [InlineData("--data-dir ''", "--data-dir")]

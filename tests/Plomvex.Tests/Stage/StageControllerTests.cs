@@ -147,5 +147,30 @@ namespace Plomvex.Tests.Stage
                 Assert.Equal(a.R, b.R, 3); Assert.Equal(a.G, b.G, 3); Assert.Equal(a.B, b.B, 3);
             }
         }
+
+        [Fact]
+        public void AfterFeverTheSkyAndTheCameraFollowTheGaugeBack()
+        {
+            var f = Playing(5);
+            var world = f.Session.World;
+            var cam = f.Session.Scene.Camera;
+            float fov0 = cam.FieldOfView;
+            JellyParam.Game.Inst.feverCount = 5f;
+            JellyParam.Game.Inst.IsFever = true;
+            f.Host.StepSeconds(0.5f);
+            Assert.True(cam.Transform.LocalPosition.Z < -0.8f);
+            f.Host.RunUntil(() => !JellyParam.Game.Inst.IsFever, 60 * 8, "the fever to end");
+            f.Host.StepSeconds(0.5f);
+            float ratio = JellyParam.Game.Inst.GetFeverRatio();
+            Assert.True(ratio <= 0.4f, "the gauge should be low after fever, not " + ratio);
+            // the tint is the gauge's ratio of the way from the stage's sky to the fever sky
+            Color start = world.skyboxMtList[World.SkyIndexFor(User.Data.StageID)].GetColor("_TopColor");
+            Color fever = world.skyboxMtList[World.SkyBox.Fever].GetColor("_TopColor");
+            Color now = world.SkyMaterial.GetColor("_TopColor");
+            float tint = (now.R - start.R) / (fever.R - start.R);
+            Assert.InRange(tint, ratio - 0.06f, ratio + 0.06f);
+            Assert.InRange(cam.Transform.LocalPosition.Z, -1.2f * ratio - 0.06f, -1.2f * ratio + 0.06f);
+            Assert.True(System.MathF.Abs(cam.FieldOfView - fov0) < 3f * ratio + 0.3f, "the field of view stays pulled in: " + cam.FieldOfView + " against " + fov0);
+        }
     }
 }

@@ -63,15 +63,16 @@ namespace Plomvex.Tests.Utilities
         }
 
         [Fact]
-        public void ASmallTargetChangeBendsARunningAnimationAndChangesNothingWhenIdle()
+        public void ASmallTargetChangeBendsARunningAnimationAndStepsAnIdleOneStraightThere()
         {
             var (host, owner) = Make();
             var v = new global::Util.ValueAnimator(owner, 0f);
             var seen = new List<float>();
             v.MoveValue(0.03f, 1f, seen.Add);
-            host.Step(20);
-            Assert.Empty(seen);
-            Assert.Equal(0f, v.Value);
+            Assert.Equal(new[] { 0.03f }, seen);
+            Assert.Equal(0.03f, v.Value);
+            seen.Clear();
+            v.MoveValue(0f, 1f, seen.Add);
 
             v.MoveValue(10f, 1f, seen.Add);
             host.Step(5);
@@ -81,6 +82,20 @@ namespace Plomvex.Tests.Utilities
             Assert.Equal(10.04f, v.Value, 4);
             Assert.True(seen.Count > calls); // the same animation went on, its clock not restarted
             Assert.True(seen.Count <= 12);
+        }
+
+        [Fact]
+        public void AValueDrainedInSmallStepsIsFollowedBackToZero()
+        {
+            // the fever gauge runs down a little every frame: the tint must come back with it
+            var (host, owner) = Make();
+            var v = new global::Util.ValueAnimator(owner, 0f);
+            v.MoveValue(1f, 0.2f, null);
+            host.Step(30);
+            for (float g = 1f; g >= 0f; g -= 0.01f) { v.MoveValue(g, 0.2f, null); host.Step(); }
+            v.MoveValue(0f, 0.2f, null);
+            host.Step(30);
+            Assert.Equal(0f, v.Value, 3);
         }
 
         [Fact]

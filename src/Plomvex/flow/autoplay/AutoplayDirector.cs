@@ -10,7 +10,7 @@ namespace Plomvex.Flow
     /// </summary>
     public sealed class AutoplayDirector : Component
     {
-        public const int MaxFramesPerStage = 60 * 60 * 3;
+            public const int MaxFramesPerStage = 60 * 60 * 3;
         const float ResultPause = 1.6f;
         const float TitlePause = 1.0f;
 
@@ -92,12 +92,20 @@ namespace Plomvex.Flow
             var report = _report;
             player.OnCut += _ => report.Cuts++;
             player.OnThrough += _ => report.Gates++;
+            player.OnFeverStart += () => report.Fever++;
+            player.OnDissolve += _ => report.Dissolved++;
         }
 
         void PressResult()
         {
             var stage = StageController.Inst;
             _report.Bonus = stage != null && stage.IsBonus;
+            if (stage != null)
+            {
+                _report.Name = stage.StageName;
+                _report.File = stage.StageFile;
+                _report.RunSeconds = stage.RunSeconds;
+            }
             _report.Score = JellyParam.Game.Inst.Score;
             _report.Items = JellyParam.Game.Inst.stackJelly;
             _report.ChaseCaught = (JellyDataWrapper.BonusProgress?.Progress ?? 0) > _progressBefore;
@@ -117,7 +125,7 @@ namespace Plomvex.Flow
         {
             var r = _report;
             _report = null;
-            r.Gates += r.Cuts;
+            r.Gates += r.Cuts + r.Dissolved;
             r.Clean = r.Cuts == 0;
             r.Coins = User.Data.Coin;
             r.HighScore = User.Data.HighScore;

@@ -4,8 +4,9 @@ namespace Plomvex.Flow
 {
     /// <summary>
     /// The moments of the game a screenshot can be asked for: the title once the loading screen is
-    /// gone, the run a third of the way along the road, the goal while the tower climbs, and the
-    /// result once its screen has settled.
+    /// gone, the run a third of the way along the road, fever half a second after it starts, a cut
+    /// while its slices fly, the goal while the tower climbs, and the result once its screen has
+    /// settled.
     /// </summary>
     public sealed class FlowMoments
     {
@@ -40,6 +41,10 @@ namespace Plomvex.Flow
                 case "title": return flow.CurrentState == JellyGameController.State.Title && overlayGone && settledSeconds > 0.5f;
                 case "run": return flow.CurrentState == JellyGameController.State.Play && stage.State.CurrentState == StageController.Stage.Play
                                    && stage.ElapsedTime > stage.GetStageLength() * 0.33f;
+                case "fever": return stage.State.CurrentState == StageController.Stage.Play && JellyParam.Game.Inst.IsFever
+                                     && JellyParam.Game.Inst.feverCount < JellyParam.Game.Inst.maxFeverCount - 0.5f;
+                case "cut": return stage.State.CurrentState == StageController.Stage.Play && Player.Inst != null
+                                   && Player.Inst.LastCutAt >= 0f && stage.ElapsedTime - Player.Inst.LastCutAt > 0.2f;
                 case "goal": return stage.State.CurrentState == StageController.Stage.Result && stage.State.ElapsedTime > 2.2f;
                 case "result": return flow.CurrentState == JellyGameController.State.Result && settledSeconds > 1.0f;
                 default: return false;

@@ -9,6 +9,9 @@ namespace Plomvex.Flow
     {
         /// <summary>The saved stage number before the stage, from 0.</summary>
         public int Stage;
+        /// <summary>The stage's name and its file name in the stages folder.</summary>
+        public string Name = "";
+        public string File = "";
         public bool Bonus;
         public float Score;
         /// <summary>The saved coin balance after the result.</summary>
@@ -20,6 +23,12 @@ namespace Plomvex.Flow
         public int Items;
         public bool ChaseCaught;
         public int Frames;
+        /// <summary>Game seconds from the end of the intro to the goal.</summary>
+        public float RunSeconds;
+        /// <summary>How many times fever started.</summary>
+        public int Fever;
+        /// <summary>Gates dissolved in fever (also counted in <see cref="Gates"/>).</summary>
+        public int Dissolved;
 
         public string ToJson()
         {
@@ -28,6 +37,8 @@ namespace Plomvex.Flow
             {
                 w.WriteStartObject();
                 w.WriteNumber("stage", Stage);
+                w.WriteString("name", Name);
+                w.WriteString("file", File);
                 w.WriteBoolean("bonus", Bonus);
                 w.WriteNumber("score", Score);
                 w.WriteNumber("coins", Coins);
@@ -38,6 +49,9 @@ namespace Plomvex.Flow
                 w.WriteNumber("items", Items);
                 w.WriteBoolean("chase_caught", ChaseCaught);
                 w.WriteNumber("frames", Frames);
+                w.WriteNumber("run_seconds", System.Math.Round(RunSeconds, 2));
+                w.WriteNumber("fever", Fever);
+                w.WriteNumber("dissolved", Dissolved);
                 w.WriteEndObject();
             }
             return Encoding.UTF8.GetString(ms.ToArray());

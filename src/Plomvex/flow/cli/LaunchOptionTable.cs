@@ -23,7 +23,7 @@ namespace Plomvex.Flow
             Value("--seed", "N", "seed the game's random source with N", Int, (o, v) => o.Seed = v),
             Value("--data-dir", "DIR", "keep the save data and logs in DIR", NonEmpty, (o, v) => o.DataDir = v),
             Value("--autoplay", "N", "the stage bot plays N stages from the title tap through the result, printing one JSON line per stage, then exits", PositiveInt, (o, v) => o.Autoplay = v),
-            Value("--bot", "STYLE", "how the bot plays: perfect (passes every gate cleanly), careless (aims late and often wrong, so it cuts and misses) or idle (never touches the screen)", BotStyle, (o, v) => o.Bot = v),
+            Value("--bot", "STYLE", "how the bot plays: perfect (passes every gate cleanly), careless (plays along, but its finger slips in a random direction at random moments, seeded by --seed) or idle (never touches the screen)", BotStyle, (o, v) => o.Bot = v),
             Switch("--claim", "on a bonus result the bot presses claim (a rewarded advertisement) instead of next", o => o.Claim = true),
             Value("--at", "STATE", "with --screenshot: capture when the game reaches " + string.Join(", ", LaunchOptions.Moments) + ", then exit", Moment, (o, v) => o.At = v),
             Value("--ads", "MODE", "advertisements: on (default), off (never available), fail (every load fails), slow (loads outlast the game's 15 s wait)", Ads, (o, v) => o.Ads = v),
@@ -34,6 +34,9 @@ namespace Plomvex.Flow
             Value("--msaa", "N", "multisampling of the window: 0 (off), 2 or 4 samples a pixel (default 4)", Samples, (o, v) => o.Msaa = v),
             Value("--vsync", "on|off", "wait for the display's refresh before showing a frame (default on)", OnOff, (o, v) => o.Vsync = v == "on"),
             Value("--fault-rate", "P", "headless only: each save, analytics write and time request fails with chance P (0 to 1, drawn from --seed); failed writes are made good at the next save moment", Rate, (o, v) => o.FaultRate = v),
+            Value("--fps", "N", "with --headless: step the game at N frames per second of game time (default 60)", FrameRate, (o, v) => o.Fps = v),
+            Value("--stage", "N", "start this launch at stage number N (from 0); the rest of the saved progress is kept", NonNegativeInt, (o, v) => o.Stage = v),
+            Switch("--check-stages", "play every stage file with the perfect, idle and careless bots, print a table of lengths, times, scores and fever, and exit 1 when a stage misses its targets", o => o.CheckStages = true),
             Switch("--reset-save", "start again from nothing: the save file is moved aside (nothing is asked, nothing else is deleted)", o => o.ResetSave = true),
         };
 
@@ -41,6 +44,7 @@ namespace Plomvex.Flow
         public static string CheckCombination(LaunchOptions o)
         {
             if (o.At != null && o.ScreenshotPath == null) return "--at needs --screenshot PATH";
+            if (o.Fps.HasValue && !o.Headless) return "--fps needs --headless (a window runs at the display's rate)";
             if (o.ScreenshotPath != null && o.Headless) return "--screenshot needs a window, so it cannot be combined with --headless";
             if (o.FaultRate > 0 && !o.Headless) return "--fault-rate needs --headless";
             return null;
@@ -69,6 +73,20 @@ namespace Plomvex.Flow
         {
             int v = Int(flag, s);
             if (v <= 0) throw new FormatException(flag + " needs a number above 0, not " + v.ToString(CultureInfo.InvariantCulture));
+            return v;
+        }
+
+        static int NonNegativeInt(string flag, string s)
+        {
+            int v = Int(flag, s);
+            if (v < 0) throw new FormatException(flag + " needs a number of 0 or more, not " + v.ToString(CultureInfo.InvariantCulture));
+            return v;
+        }
+
+        static int FrameRate(string flag, string s)
+        {
+            int v = PositiveInt(flag, s);
+            if (v > 1000) throw new FormatException(flag + " needs a frame rate from 1 to 1000, not " + v.ToString(CultureInfo.InvariantCulture));
             return v;
         }
 

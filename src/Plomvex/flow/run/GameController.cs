@@ -17,6 +17,8 @@ public class GameController : Component, IStageFlow
 
     public static GameController Inst { get; private set; }
     static bool _isGameCommonInitialized;
+    /// <summary>The stage number this launch starts at (the --stage option), applied once over the loaded save; null keeps the saved one.</summary>
+    public static int? StartStage;
 
     public Transform MainCameraRoot;
     public Camera MainCamera;
@@ -71,6 +73,12 @@ public class GameController : Component, IStageFlow
             {
                 User.DataUtil<User.Data>.StaticLoad("");
                 User.Data.KeepInRange();
+                if (StartStage.HasValue)
+                {
+                    // only the stage number: coins, bonus progress and switches stay as saved
+                    User.Data.StageID = StartStage.Value;
+                    Debug.Log("Starting at stage number " + StartStage.Value);
+                }
                 JellyDataWrapper.Initialize();
                 User.DataUtil<User.BoxGardenObjData>.StaticLoad("");
                 User.DataUtil<User.ShopUnlockData>.StaticLoad("");
@@ -189,5 +197,6 @@ public class GameController : Component, IStageFlow
     {
         Inst = null;
         _isGameCommonInitialized = false;
+        StartStage = null;
     }
 }

@@ -37,13 +37,22 @@ namespace Plomvex.Platform
             }
         }
 
-        internal override bool Overlaps(Collider other)
+        internal override bool Overlaps(Collider other) => OverlapsShifted(other, Vector3.Zero);
+
+        internal override bool OverlapsShifted(Collider other, Vector3 shift)
         {
-            if (!(other is BoxCollider b)) return WorldBounds.Intersects(other.WorldBounds);
+            if (!(other is BoxCollider b))
+            {
+                var wb = WorldBounds;
+                return new Bounds(wb.Min + shift, wb.Max + shift).Intersects(other.WorldBounds);
+            }
             GetBox(out var ca, out var a0, out var a1, out var a2, out var ha);
             b.GetBox(out var cb, out var b0, out var b1, out var b2, out var hb);
-            return BoxMath.Overlap(ca, a0, a1, a2, ha, cb, b0, b1, b2, hb);
+            return BoxMath.Overlap(ca + shift, a0, a1, a2, ha, cb, b0, b1, b2, hb);
         }
+
+        /// <summary>The box's world centre.</summary>
+        internal Vector3 WorldCenter => Vector3.Transform(Center, Transform.LocalToWorld);
 
         internal override bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
         {

@@ -7,7 +7,9 @@ namespace Plomvex.Platform
     /// <summary>
     /// Finds trigger overlaps once a frame and answers ray casts. An overlap is reported once, on
     /// the frame it begins (OnTriggerEnter on the components of both objects), and again only after
-    /// it has ended (OnTriggerExit) and begun anew.
+    /// it has ended (OnTriggerExit) and begun anew. A moving body is swept along the straight path
+    /// from where it stood at the last step, so a thin trigger it crossed between two frames is
+    /// still met (entered and left in the same step), whatever the frame time.
     /// </summary>
     public sealed class PhysicsWorld
     {
@@ -21,8 +23,16 @@ namespace Plomvex.Platform
         HashSet<long> _next = new HashSet<long>();
         readonly List<long> _entered = new List<long>(32);
         readonly List<long> _exited = new List<long>(32);
+        readonly List<long> _crossed = new List<long>(32);
         int _nextId = 1;
+        int _stepCount;
         bool _removed;
+
+        /// <summary>Longest gap between two samples of a sweep, world units: under the thinnest trigger (a gate's opening, 0.04 deep).</summary>
+        public const float SweepSpacing = 0.02f;
+        /// <summary>A body that moved farther than this since the last step was put there, not moved: no sweep.</summary>
+        public const float MaxSweep = 1.5f;
+        const int MaxSweepSamples = (int)(MaxSweep / SweepSpacing) + 1;
 
         internal PhysicsWorld(Engine engine) { _engine = engine; }
 
@@ -47,6 +57,13 @@ namespace Plomvex.Platform
 
         static bool Usable(Collider c) => c.Registered && c.Live;
 
+        /// <summary>
+        /// Finds the trigger overlaps now, as the frame does at its start: a simulation that moves its
+        /// bodies in several steps within one frame asks after each step, so nothing it passes is missed
+        /// and every contact is told at the step it happens.
+        /// </summary>
+        public void StepTriggers() => Step();
+
         internal void Step()
         {
             if (_removed)
@@ -64,10 +81,26 @@ namespace Plomvex.Platform
                 if (c.SceneObject.GetComponent<TriggerBody>() != null) _bodies.Add(c);
             }
             _next.Clear();
+            _crossed.Clear();
+            _stepCount++;
             for (int bi = 0; bi < _bodies.Count; bi++)
             {
                 var a = _bodies[bi];
                 var ab = a.WorldBounds;
+                var move = Vector3.Zero;
+                int samples = 1;
+                var center = ab.Center;
+                if (a.LastStep == _stepCount - 1)
+                {
+                    move = center - a.LastCenter;
+                    float dist = move.Length();
+                    if (dist > MaxSweep) move = Vector3.Zero;
+                    else samples = Math.Clamp((int)MathF.Ceiling(dist / SweepSpacing), 1, MaxSweepSamples);
+                }
+                a.LastCenter = center;
+                a.LastStep = _stepCount;
+                // the bounds of the whole sweep, for the quick rejection
+                var swept = new Bounds(Vector3.Min(ab.Min, ab.Min - move), Vector3.Max(ab.Max, ab.Max - move));
                 for (int j = 0; j < _live.Count; j++)
                 {
                     var b = _live[j];
@@ -75,9 +108,19 @@ namespace Plomvex.Platform
                     if (!a.IsTrigger && !b.IsTrigger) continue;
                     long key = Key(a.Id, b.Id);
                     if (_next.Contains(key)) continue; // two bodies meet once
-                    if (!ab.Intersects(_liveBounds[j])) continue;
-                    if (!a.Overlaps(b)) continue;
-                    _next.Add(key);
+                    if (!swept.Intersects(_liveBounds[j])) continue;
+                    if (ab.Intersects(_liveBounds[j]) && a.Overlaps(b))
+                    {
+                        _next.Add(key);
+                        continue;
+                    }
+                    if (samples <= 1 || _overlaps.Contains(key) || _crossed.Contains(key)) continue;
+                    for (int k = 1; k < samples; k++)
+                    {
+                        if (!a.OverlapsShifted(b, -move * (1f - (float)k / samples))) continue;
+                        _crossed.Add(key);
+                        break;
+                    }
                 }
             }
             _entered.Clear(); _exited.Clear();
@@ -86,6 +129,12 @@ namespace Plomvex.Platform
             (_overlaps, _next) = (_next, _overlaps);
             for (int i = 0; i < _entered.Count; i++) Deliver(_entered[i], true);
             for (int i = 0; i < _exited.Count; i++) Deliver(_exited[i], false);
+            // crossed within the frame: met and left again, both told now
+            for (int i = 0; i < _crossed.Count; i++)
+            {
+                Deliver(_crossed[i], true);
+                Deliver(_crossed[i], false);
+            }
         }
 
         static long Key(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;

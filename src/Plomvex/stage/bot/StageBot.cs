@@ -6,11 +6,13 @@ using Plomvex.Platform;
 /// <summary>
 /// Plays a stage through the touch path: it stands between the device and the engine as the input
 /// source and moves a pointer, which the touch controller turns into drags for the jelly. The
-/// "perfect" style shapes the jelly for each coming gate so it passes cleanly; the "careless" style
-/// aims at a shape that is often off and late, so it cuts and misses like a distracted player; the
-/// "idle" style never touches the screen. It reads the stage and the jelly, and never sets the shape
-/// itself. While an advertisement or a loading overlay covers the game the finger is lifted, as a
-/// player's would be, and an advertisement is closed with a tap on its close button once it shows.
+/// "perfect" style shapes the jelly for each coming gate so it passes cleanly; the "idle" style never
+/// touches the screen; the "careless" style plays along, but at random moments its finger slips in a
+/// random direction for a moment, as a distracted player's does, from its own random stream seeded
+/// by --seed. It reads the stage and the jelly, and never sets the shape itself. Its finger moves at
+/// a speed per second of game time, so it plays the same at any frame rate. While an advertisement
+/// or a loading overlay covers the game the finger is lifted, as a player's would be, and an
+/// advertisement is closed with a tap on its close button once it shows.
 /// </summary>
 public sealed class StageBot : IInputSource
 {
@@ -18,22 +20,25 @@ public sealed class StageBot : IInputSource
 
     readonly IInputSource _device;
     readonly Style _style;
+    readonly Random _random;
     Vector2 _pointer;
     bool _held;
     bool _lifting;
+    float _carelessSlip;
+    float _carelessSlipEnd;
+    float _carelessNext;
     bool _tapping;
-    float _mistake;
-    int _mistakeFrames;
 
-    /// <summary>Largest pointer move per frame, in trailing radii (a quick but human swipe).</summary>
-    public float MaxStepRadii = 0.12f;
+    /// <summary>Largest pointer move per second of game time, in trailing radii (a quick but human swipe).</summary>
+    public float MaxRadiiPerSecond = 7.2f;
     /// <summary>How far past a gate (in stage time) the jelly keeps that gate's shape.</summary>
     public float HoldAfterGate = 0.12f;
 
-    public StageBot(Style style, IInputSource device = null)
+    public StageBot(Style style, IInputSource device = null, int seed = 1)
     {
         _style = style;
         _device = device ?? NullInputSource.Instance;
+        _random = new Random(seed);
     }
 
     public Style BotStyle => _style;
@@ -112,8 +117,9 @@ public sealed class StageBot : IInputSource
         // the finger is down only while the jelly runs: a finger put down on the title would start the stage
         var at = stage.State.CurrentState;
         if (at != StageController.Stage.ItemRunStart && at != StageController.Stage.Play) { _held = false; return; }
-        TargetScale = TargetFor(stage, player);
-        if (_style == Style.Careless) TargetScale = JellyShape.Clamp(TargetScale + Mistake());
+        float now = Time.TimeSinceStart;
+        float dt = Time.DeltaTime;
+        TargetScale = _style == Style.Careless ? CarelessTarget(now, stage, player) : TargetFor(stage, player);
         float radius = TouchBase.DragRadius(screen);
         if (_lifting || !_held)
         {
@@ -125,7 +131,7 @@ public sealed class StageBot : IInputSource
         }
         float error = TargetScale - player.ScaleValue;
         float px = error / JellyShape.DragGain * radius;
-        float max = MaxStepRadii * radius;
+        float max = MaxRadiiPerSecond * dt * radius;
         px = MathUtil.Clamp(px, -max, max);
         if (MathF.Abs(error) < 0.004f) px = 0f;
         float y = _pointer.Y + px;
@@ -139,16 +145,24 @@ public sealed class StageBot : IInputSource
         _pointer.Y = y;
     }
 
-    /// <summary>An error in the aimed shape that changes now and then: often small, sometimes far enough off to cut or miss.</summary>
-    float Mistake()
+    /// <summary>
+    /// Plays along, but every 0.5 to 2 s its finger slips: a drag in a random direction, up to 0.8
+    /// off the right shape, held for 0.2 to 0.6 s before it steers back.
+    /// </summary>
+    float CarelessTarget(float now, StageController stage, Player player)
     {
-        if (--_mistakeFrames <= 0)
+        float right = TargetFor(stage, player);
+        if (_carelessNext == 0f) _carelessNext = now + NextCalm();
+        if (now >= _carelessNext)
         {
-            _mistakeFrames = GameRandom.Range(20, 90);
-            _mistake = GameRandom.Value < 0.35f ? GameRandom.Range(-0.6f, 0.6f) : GameRandom.Range(-0.08f, 0.08f);
+            _carelessSlip = (float)(_random.NextDouble() * 2.0 - 1.0) * 0.8f;
+            _carelessSlipEnd = now + 0.2f + (float)_random.NextDouble() * 0.4f;
+            _carelessNext = _carelessSlipEnd + NextCalm();
         }
-        return _mistake;
+        return now < _carelessSlipEnd ? JellyShape.Clamp(right + _carelessSlip) : right;
     }
+
+    float NextCalm() => 0.5f + (float)_random.NextDouble() * 1.5f;
 
     /// <summary>The shape that centres the jelly in the next gate's opening (or a rounded 0 when no gate is ahead).</summary>
     public static float TargetFor(StageController stage, Player player)

@@ -19,6 +19,17 @@ public sealed class EffectLifetime : Component
         if (_owner == null) return;
         _left -= Time.DeltaTime;
         if (_left > 0f) return;
+        GiveBack();
+    }
+
+    /// <summary>An effect that hides itself before its time (a burst that has flown out) is back in the pool at once, not lost to it.</summary>
+    protected internal override void OnDisable()
+    {
+        if (_owner != null) GiveBack();
+    }
+
+    void GiveBack()
+    {
         var owner = _owner;
         _owner = null;
         owner.Return(_template, SceneObject);

@@ -30,25 +30,29 @@ public sealed class EffectManager : Component
 
     /// <summary>How many of each pick-up effect are built with the stage: a run of items comes faster than one lives.</summary>
     public const int PrewarmCount = 8;
+    /// <summary>A bean burst flies for 0.7 s and a dense row in fever picks up to twenty a second: room for all of them at once.</summary>
+    public const int BeanPrewarmCount = 16;
 
     protected internal override void OnCreate() => Inst = this;
 
     /// <summary>Builds the pick-up effects ahead, out of sight, so a run of pick-ups builds nothing.</summary>
     protected internal override void OnFirstFrame()
     {
-        Prewarm(GetJellyBeans, PrewarmCount);
+        Prewarm(GetJellyBeans, BeanPrewarmCount);
         Prewarm(EffGetCoin, PrewarmCount);
         Prewarm(EffGetItem, 1);
         Prewarm(EffGoal, 1);
-        Prewarm(TextPerfect, 3);
+        // the fever counts live on the camera's layer: made there, so showing one moves nothing between parents
+        Prewarm(TextPerfect, 3, EffectStage2D);
     }
 
-    void Prewarm(Template template, int count)
+    void Prewarm(Template template, int count, SceneObject parent = null)
     {
-        if (template == null || EffectStage == null) return;
+        parent ??= EffectStage;
+        if (template == null || parent == null) return;
         for (int i = 0; i < count; i++)
         {
-            var obj = template.Instantiate(EffectStage.Transform, false);
+            var obj = template.Instantiate(parent.Transform, false);
             obj.RequireComponent<EffectLifetime>();
             Return(template, obj);
         }
@@ -138,11 +142,21 @@ public sealed class EffectManager : Component
     }
 
     /// <summary>The fever count over a bonus gate, at the gate's first dissolve effect.</summary>
+    /// <summary>Where the fever count shows on the camera's layer: 2.5 units in front of the camera, in the upper middle of the view.</summary>
+    public static readonly System.Numerics.Vector3 FeverTextPosition = new System.Numerics.Vector3(0f, 0.5f, 1.5f);
+
     public void ShowTextPerfect(Gate gate, string text)
     {
         if (TextPerfect == null) return;
-        // kept for the next use like the pick-up effects; it stands in the world where the gate was
+        // kept for the next use like the pick-up effects; it stands on the camera's layer in the upper
+        // middle of the view, so the camera never runs through it as it would through a text in the world
         var obj = SetEffect(TextPerfect, gate.DisolveEff[0].Transform.Position, 1.5f);
+        if (EffectStage2D != null)
+        {
+            if (obj.Transform.Parent != EffectStage2D.Transform) obj.Transform.SetParent(EffectStage2D.Transform, false);
+            obj.Transform.LocalPosition = FeverTextPosition;
+            obj.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
+        }
         var eff = obj.GetComponent<EffText>();
         if (eff != null) eff.ValueText.Text = text;
     }

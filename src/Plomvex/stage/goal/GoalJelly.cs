@@ -28,7 +28,8 @@ public sealed class GoalJelly : Component
         _scaleGoalJelly.Transform.LocalScale = new Vector3(volume, _tower.GetPointHeight(score * ratio), volume);
         var top = _anchor.Transform.Position;
         _faceAnchor.Transform.Position = top;
-        _faceScaleRoot.Transform.LocalScale = new Vector3(1f, 1f + 20f * ratio * score / 600f, 1f);
+        // the face is as wide as the column, so a shrunken jelly's face stays on its own column
+        _faceScaleRoot.Transform.LocalScale = new Vector3(volume, 1f + 20f * ratio * score / 600f, 1f);
         _faceScaleRoot.Transform.LocalPosition = new Vector3(0f, 0f, -0.155f * volume);
         _tower.SetClimbPos(top.Y);
         _resultCameraAnchor.Transform.Position = top;

@@ -7,9 +7,9 @@ using Plomvex.Platform;
 /// The jelly the user steers: a train of pieces that follows the road, the head at the stage time
 /// and each later piece a little behind it, so that a change of shape travels down the train.
 /// Dragging up makes it taller and thinner, down lower and wider; width + height stays the volume.
-/// Each frame, in this order: the gate contacts since the last frame are judged (clean pass, cut or
-/// dissolve), the pieces are scaled, the prediction toward the next gate is placed, the fever gauge
-/// runs down while fever lasts, and the speed lines follow the fever ratio.
+/// The run's ticks judge the gate contacts (clean pass, cut or dissolve) and run the fever gauge
+/// down; each frame, any contact left is judged, the pieces are scaled, the prediction toward the
+/// next gate is placed, and the speed lines follow the fever ratio.
 /// </summary>
 public sealed class Player : Component
 {
@@ -91,12 +91,7 @@ public sealed class Player : Component
         UpdateScale();
         UpdatePrediction();
         var game = JellyParam.Game.Inst;
-        if (game.IsFever)
-        {
-            game.AddFeverCount(-Time.DeltaTime);
-            if (game.feverCount <= 0f) game.IsFever = false;
-            RunHud.Current?.UpdateFeverGauge();
-        }
+        if (game.IsFever) RunHud.Current?.UpdateFeverGauge();
         if (windlines != null)
         {
             float fr = game.GetFeverRatio();
@@ -266,9 +261,10 @@ public sealed class Player : Component
                 square.Transform.Position = new Vector3(cp.X, 0f, cp.Z);
                 square.Transform.Rotation = ct.Rotation;
             }
-            float e = 1f + 0.2f * JellyParam.Game.Inst.GetStackRatio();
+            // the jelly's own size factor, so the beam is exactly as wide and high as the jelly; it runs from the jelly to the gate
+            float e = JellyShape.Expansion(JellyParam.Game.Inst.GetStackRatio());
             if (PredictionCube != null)
-                PredictionCube.Transform.LocalScale = new Vector3(e * _lastWidth, e * _lastHeight, (hit.Distance - 0.15f) / 0.3f);
+                PredictionCube.Transform.LocalScale = new Vector3(e * _lastWidth, e * _lastHeight, MathF.Max(hit.Distance, 0.01f));
             found = true;
             break;
         }
@@ -283,11 +279,58 @@ public sealed class Player : Component
         if (!StageFlow.IsStarted) return;
         var tag = other.Tag;
         if (tag == JellyParam.Tag.Item) HitItem(other);
-        else if (tag == JellyParam.Tag.GateThrough) _throughCol = other;
-        else if (tag == JellyParam.Tag.Gate) _gateSideCol = other;
-        else if (tag == JellyParam.Tag.GateCeil) _gateCeilCol = other;
+        else if (tag == JellyParam.Tag.GateThrough || tag == JellyParam.Tag.Gate || tag == JellyParam.Tag.GateCeil)
+        {
+            // a contact belongs to its gate: one with a gate already judged (a reshape just after
+            // passing it) is dropped, so it is never applied at the next gate
+            var gate = GateOf(other);
+            if (gate != null && gate == _judgedGate) return;
+            if (tag == JellyParam.Tag.GateThrough) { _throughCol = other; _throughGate = gate; }
+            else if (tag == JellyParam.Tag.Gate) { _gateSideCol = other; _sideGate = gate; }
+            else { _gateCeilCol = other; _ceilGate = gate; }
+        }
         RunHud.Current?.UpdateFeverGauge();
         Debug.Log(NumberedLine(ref s_stackLines, "stackJelly : ", JellyParam.Game.Inst.stackJelly));
+    }
+
+    /// <summary>The gate a contact collider is part of (its own object or one of the two above it).</summary>
+    static Gate GateOf(Collider c)
+    {
+        var info = c.SceneObject.GetComponent<ColliderInfo>();
+        if (info != null && info.RootObj != null)
+        {
+            var g = info.RootObj.GetComponent<Gate>();
+            if (g != null) return g;
+        }
+        var t = c.Transform;
+        for (int i = 0; i < 3 && t != null; i++, t = t.Parent)
+        {
+            var g = t.SceneObject.GetComponent<Gate>();
+            if (g != null) return g;
+        }
+        return null;
+    }
+
+    Gate _judgedGate, _throughGate, _sideGate, _ceilGate;
+
+    /// <summary>The stage time of the last cut, -1 before the first.</summary>
+    public float LastCutAt = -1f;
+
+    /// <summary>Raised when fever starts.</summary>
+    public event Action OnFeverStart;
+    /// <summary>Raised when a gate is dissolved in fever.</summary>
+    public event Action<Gate> OnDissolve;
+
+    /// <summary>Judges the contacts found since the last judgement; the run calls it after each of its ticks.</summary>
+    public void JudgeContacts() => UpdateDetectedCollision();
+
+    /// <summary>Fever lasts while its gauge runs down, one unit a second of the run.</summary>
+    public void RunFeverDown(float seconds)
+    {
+        var game = JellyParam.Game.Inst;
+        if (!game.IsFever) return;
+        game.AddFeverCount(-seconds);
+        if (game.feverCount <= 0f) game.IsFever = false;
     }
 
     void UpdateDetectedCollision()
@@ -295,19 +338,33 @@ public sealed class Player : Component
         if (_throughCol == null) return;
         var game = JellyParam.Game.Inst;
         float cutAmount = 0f;
+        // only the contacts of the gate being passed count; another gate's wait for that gate
+        Collider laterCeil = null, laterSide = null;
+        Gate laterCeilGate = null, laterSideGate = null;
+        if (_gateCeilCol != null && _ceilGate != _throughGate) { laterCeil = _gateCeilCol; laterCeilGate = _ceilGate; _gateCeilCol = null; }
+        if (_gateSideCol != null && _sideGate != _throughGate) { laterSide = _gateSideCol; laterSideGate = _sideGate; _gateSideCol = null; }
+        _judgedGate = _throughGate;
+        Judge(game, cutAmount);
+        _gateCeilCol = laterCeil; _ceilGate = laterCeilGate;
+        _gateSideCol = laterSide; _sideGate = laterSideGate;
+    }
+
+    void Judge(JellyParam.Game game, float cutAmount)
+    {
         if (game.IsFever)
         {
             DisolveGate();
             ClearContacts();
             return;
         }
+        // a contact forgiven by the tolerance is a clean pass: only a real cut breaks the run of clean gates
         if (_gateCeilCol != null)
         {
-            game.ResetFeverCount();
             float h = MathF.Abs(_gateCeilCol.Transform.Parent.LocalPosition.Y) / GateLayout.SizeScale;
             float cut = JellyShape.CeilCut(h, ref _volume, ref _scaleValue);
             if (cut > JellyShape.CutTolerance)
             {
+                game.ResetFeverCount();
                 UpdateScale();
                 CreateSliceJellyY(_lastWidth, cut);
                 _isSliced = true;
@@ -316,11 +373,11 @@ public sealed class Player : Component
         }
         else if (_gateSideCol != null)
         {
-            game.ResetFeverCount();
             float w = MathF.Abs(_gateSideCol.Transform.Parent.LocalPosition.X) / (GateLayout.SizeScale * 0.5f);
             float cut = JellyShape.SideCut(w, ref _volume, ref _scaleValue);
             if (cut > JellyShape.CutTolerance)
             {
+                game.ResetFeverCount();
                 UpdateScale();
                 CreateSliceJellyX(cut, _lastHeight);
                 _isSliced = true;
@@ -342,10 +399,16 @@ public sealed class Player : Component
                 gate.Through(PurupuruMtList[0].GetColor("_AlbedoColor"));
                 OnThrough?.Invoke(gate);
             }
+            bool wasFever = game.IsFever;
             game.IsFever = game.GetFeverRatio() >= 1f;
+            if (game.IsFever && !wasFever) OnFeverStart?.Invoke();
             StageFlow.Vibrate(30, 1102);
         }
-        else OnCut?.Invoke(cutAmount);
+        else
+        {
+            LastCutAt = StageController.Inst != null ? StageController.Inst.ElapsedTime : 0f;
+            OnCut?.Invoke(cutAmount);
+        }
         ClearContacts();
     }
 
@@ -355,6 +418,7 @@ public sealed class Player : Component
         _gateCeilCol = null;
         _gateSideCol = null;
         _throughCol = null;
+        _throughGate = _sideGate = _ceilGate = null;
     }
 
     void DisolveGate()
@@ -362,7 +426,9 @@ public sealed class Player : Component
         var parent = _throughCol.Transform.Parent;
         var grand = parent != null ? parent.Parent : null;
         var gate = grand != null ? grand.SceneObject.GetComponent<Gate>() : null;
-        gate?.Disolve();
+        if (gate == null || gate.IsDissolved) return;
+        gate.Disolve();
+        OnDissolve?.Invoke(gate);
     }
 
     /// <summary>A top slice of the given height falls off; the small template for a cut below 0.5.</summary>
@@ -373,7 +439,8 @@ public sealed class Player : Component
         float c = JellyShape.Expansion(r);
         // the slice leaves from the jelly's new top
         SlicePosList[idx].LocalPosition = new Vector3(0f, c * _lastHeight * GateLayout.SizeScale, -0.03f);
-        SpawnSlice(idx, new Vector3(c * widthScale, c * slicedScale, (1f + r) * c), new Vector3(0f, 1.7f, -1.1f));
+        // up and a little forward: the jelly runs on under it, so it falls behind without flying back into the camera
+        SpawnSlice(idx, new Vector3(c * widthScale, c * slicedScale, (1f + r) * c), new Vector3(0f, 1.2f, 0.5f));
     }
 
     /// <summary>Two side slices, each half the cut wide, fall off left and right.</summary>

@@ -6,7 +6,8 @@ public partial class Util
     /// <summary>
     /// Animates one float toward a target. A target within 0.05 of the current one is taken without
     /// restarting: a running animation bends toward it (each frame reads the end value), an idle
-    /// one stays where it is. The eased value is not clamped.
+    /// one steps straight to it, so a value that drifts in small steps (a draining gauge) is
+    /// followed all the way. The eased value is not clamped.
     /// </summary>
     public class ValueAnimator
     {
@@ -33,6 +34,11 @@ public partial class Util
             if (MathF.Abs(_endValue - endValue) < 0.05f)
             {
                 _endValue = endValue;
+                if (!_funcAnimatorManager.IsRunning)
+                {
+                    _animValue = endValue;
+                    animFunc?.Invoke(endValue);
+                }
                 return;
             }
             // the closure lives in its own method, so the early returns above allocate nothing

@@ -31,6 +31,12 @@ public sealed class StageController : Component
     public BottleLauncher _bottleAnimator;
     /// <summary>The stage's name from its data file.</summary>
     public string StageName = "";
+    /// <summary>The stage's file name in the stages folder.</summary>
+    public string StageFile = "";
+    /// <summary>Game seconds of the run from the end of the intro until the jelly reaches the goal; grows until then.</summary>
+    public float RunSeconds;
+    /// <summary>Game seconds of the gate section: from the end of the intro until the last road piece before the goal.</summary>
+    public float GateSeconds;
 
     public bool IsInitialized { get; private set; }
     public float ElapsedTime;
@@ -158,27 +164,15 @@ public sealed class StageController : Component
             }
             case Stage.Play:
                 if (State.IsFirst) Player.ChangePuruPuru(1);
-                if (!isEdit)
+                // the run moves in fixed ticks of game time, whatever the frame time: the same ticks
+                // place the jelly, find its contacts, judge the gates and run the fever down, so a
+                // run is judged alike at 10 and at 144 frames a second
+                _tickCarry += dt;
+                while (_tickCarry >= RunTick - 1e-7 && ElapsedTime <= n)
                 {
-                    if (ElapsedTime < n - 2.5f) ElapsedTime += (1f + 0.8f * fr) * a;
-                    else ElapsedTime += dt * 1.3f;
+                    _tickCarry -= RunTick;
+                    StepRun(RunTick, n);
                 }
-                ItemElapsedTime += a;
-                if (ElapsedTime > ItemElapsedTime + 1f && !IsPassingItem)
-                {
-                    Debug.Log("start boost ");
-                    IsPassingItem = true;
-                }
-                if (IsPassingItem)
-                {
-                    ItemElapsedTime += a;
-                    if (ItemElapsedTime > ElapsedTime + 1f)
-                    {
-                        IsPassingItem = false;
-                        Debug.Log("end boost ");
-                    }
-                }
-                Player.UpdatePosition(ElapsedTime, _getPlayerPos);
                 _cameraMoveAnimator.MoveLocalPos(new Vector3(0f, 0f, -1.2f * fr), 0.175f, s_cubicOut);
                 _fovAnimator.MoveValue(_fovAnimator.Initvalue - 3f * fr, 0.175f, _setFov, s_cubicOut);
                 World.Inst.UpdateSkyBox();
@@ -228,6 +222,44 @@ public sealed class StageController : Component
         }
         UpdateChaseItemPos();
         State.Update(dt);
+    }
+
+    /// <summary>Game seconds of one step of the run.</summary>
+    public const float RunTick = 1f / 240f;
+    double _tickCarry;
+
+    /// <summary>One tick of the run: the jelly advances (faster in fever), its contacts are found and judged, the fever runs down.</summary>
+    void StepRun(float h, int n)
+    {
+        var game = JellyParam.Game.Inst;
+        float fr = game.GetFeverRatio();
+        float a = h * Speed * 1.2f;
+        if (ElapsedTime < n - 1.5f) RunSeconds += h;
+        if (ElapsedTime < n - 2.5f) GateSeconds += h;
+        if (!isEdit)
+        {
+            if (ElapsedTime < n - 2.5f) ElapsedTime += (1f + 0.8f * fr) * a;
+            else ElapsedTime += h * 1.3f;
+        }
+        ItemElapsedTime += a;
+        if (ElapsedTime > ItemElapsedTime + 1f && !IsPassingItem)
+        {
+            Debug.Log("start boost ");
+            IsPassingItem = true;
+        }
+        if (IsPassingItem)
+        {
+            ItemElapsedTime += a;
+            if (ItemElapsedTime > ElapsedTime + 1f)
+            {
+                IsPassingItem = false;
+                Debug.Log("end boost ");
+            }
+        }
+        Player.UpdatePosition(ElapsedTime, _getPlayerPos);
+        Engine.Physics.StepTriggers();
+        Player.JudgeContacts();
+        Player.RunFeverDown(h);
     }
 
     /// <summary>Where the goal camera settles under the rising rig: back and a little to the side, so the column and the tower share the view.</summary>

@@ -1,0 +1,39 @@
+using Plomvex.Platform;
+
+namespace Plomvex.Content
+{
+    /// <summary>
+    /// Plays one stage from the title tap to the end of its goal on a fresh headless process, with a
+    /// bot steering through the touch path, as the game's own run does; the stage checker and the
+    /// tests measure stages with it.
+    /// </summary>
+    public static class StagePlayer
+    {
+        /// <summary>Game seconds after which a stage that has not reached its goal counts as stuck.</summary>
+        public const float MaxSeconds = 180f;
+
+        public static StageRun Play(StageCatalog catalog, StageData stage, StageBot.Style style, int seed = 1, int fps = 60)
+        {
+            var host = new HeadlessHost(1f / fps);
+            User.Data.HighScore = 0f;
+            host.Engine.InputSource = new StageBot(style, host.Input, seed);
+            var session = StageSession.Start(catalog, StageTemplates.Build(stage));
+            host.RunUntil(() => session.IsReady, 10 * fps, "the stage to stand up");
+            var run = new StageRun();
+            var player = session.Player;
+            player.OnCut += _ => run.Cuts++;
+            player.OnThrough += _ => run.Clean++;
+            player.OnDissolve += _ => run.Dissolved++;
+            player.OnFeverStart += () => run.Fever++;
+            session.StartRun();
+            host.RunUntil(() => session.Flow.GoalEnded, (int)(MaxSeconds * fps), stage.File + ": the " + style + " bot to reach the goal");
+            var stageCtl = StageController.Inst;
+            run.GateSeconds = stageCtl.GateSeconds;
+            run.RunSeconds = stageCtl.RunSeconds;
+            run.Score = JellyParam.Game.Inst.Score;
+            run.Items = JellyParam.Game.Inst.stackJelly;
+            run.Volume = player.Volume;
+            return run;
+        }
+    }
+}

@@ -1,0 +1,23 @@
+namespace Plomvex.Content
+{
+    /// <summary>What one bot did on one stage: its timings, judgements and score.</summary>
+    public sealed class StageRun
+    {
+        /// <summary>Game seconds of the gate section (end of the intro to the last piece before the goal).</summary>
+        public float GateSeconds;
+        /// <summary>Game seconds from the end of the intro to the goal.</summary>
+        public float RunSeconds;
+        public float Score;
+        public int Clean;
+        public int Cuts;
+        public int Dissolved;
+        /// <summary>How many times fever started.</summary>
+        public int Fever;
+        /// <summary>Items picked up (the stack).</summary>
+        public int Items;
+        public float Volume;
+
+        /// <summary>The judgements only, for comparing runs at different frame rates.</summary>
+        public string Judgements => Clean + " clean, " + Cuts + " cut, " + Dissolved + " dissolved, score " + Score;
+    }
+}
