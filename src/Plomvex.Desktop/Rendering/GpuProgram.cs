@@ -16,16 +16,22 @@ namespace Plomvex.Desktop.Rendering
         Vector4[] _last = new Vector4[32];
         bool[] _known = new bool[32];
 
-        public GpuProgram(string name, Raylib_cs.Material material, float boundsMargin)
+        public GpuProgram(string name, Raylib_cs.Material material, float boundsMargin, bool bothFaces)
         {
-            Name = name; Material = material; BoundsMargin = boundsMargin;
+            Name = name; Material = material; BoundsMargin = boundsMargin; BothFaces = bothFaces;
+            ReadsVertexColor = Raylib.GetShaderLocationAttrib(material.Shader, "vertexColor") >= 0;
         }
+
+        /// <summary>The vertex program multiplies the material's colour by the vertex colour.</summary>
+        public bool ReadsVertexColor { get; }
 
         public string Name { get; }
         public Raylib_cs.Material Material { get; }
         public Shader Shader => Material.Shader;
         /// <summary>How far the vertex program may move a vertex beyond its mesh, as a fraction of the mesh's size on each side.</summary>
         public float BoundsMargin { get; }
+        /// <summary>A see-through shape drawn with this program shows its inside: both faces are drawn.</summary>
+        public bool BothFaces { get; }
 
         /// <summary>The uniform's location, or -1 when the program has no such uniform.</summary>
         public int Location(string uniform)

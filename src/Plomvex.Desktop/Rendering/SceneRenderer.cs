@@ -14,8 +14,9 @@ namespace Plomvex.Desktop.Rendering
     /// the opaque renderers the camera can see, grouped by program and front to back within a
     /// program (so the depth test drops hidden pixels before their colour is worked out), then the
     /// sky behind them (only where nothing covers it; a plain background is drawn first instead),
-    /// then the transparent ones back to front. Back faces of opaque
-    /// meshes are culled. Uniforms that did not change since the program's last draw are not sent
+    /// then the transparent ones back to front. Back faces are culled; a closed see-through shape
+    /// (a box, a ball, a cylinder) is drawn by its near faces only and its program told so
+    /// ("_FarFace" 1), so it paints the far side into the same pixel instead of drawing it again. Uniforms that did not change since the program's last draw are not sent
     /// again. Reuses its lists: nothing is allocated per frame.
     /// </summary>
     public sealed unsafe class SceneRenderer
@@ -23,10 +24,12 @@ namespace Plomvex.Desktop.Rendering
         readonly ShaderLibrary _shaders = new ShaderLibrary();
         readonly MeshCache _meshes = new MeshCache();
         readonly SkyQuads _sky = new SkyQuads();
+        readonly CubeBatch _cubes = new CubeBatch();
         readonly List<PCamera> _cameras = new List<PCamera>(4);
         readonly List<MeshRenderer> _opaque = new List<MeshRenderer>(512);
         readonly List<MeshRenderer> _transparent = new List<MeshRenderer>(128);
         readonly List<float> _distances = new List<float>(128);
+        readonly List<float> _ownDistances = new List<float>(128);
         MeshRenderer[] _drawList = new MeshRenderer[512];
         /// <summary>Where the library binds "vertexColor" in every program.</summary>
         const int VertexColorLocation = 3;
@@ -36,12 +39,18 @@ namespace Plomvex.Desktop.Rendering
 
         public PassTimer Timer { get; } = new PassTimer();
 
-        public void Load() => _meshes.Load();
+        public void Load()
+        {
+            _meshes.Load();
+            _cubes.Load(_meshes.Get(Plomvex.Platform.Mesh.Cube, out _));
+        }
 
         public void Unload()
         {
             _meshes.Unload();
             _shaders.Unload();
+            _sky.Unload();
+            _cubes.Unload();
         }
 
         public void Render(Engine engine)
@@ -144,7 +153,7 @@ namespace Plomvex.Desktop.Rendering
             var white = Vector4.One;
             Rlgl.SetVertexAttributeDefault(VertexColorLocation, &white, 3, 4);
             int n = GatherOpaque(in frustum, mask, viewPos);
-            for (int i = 0; i < n; i++) Draw(engine, _drawList[i], viewPos, stats);
+            for (int i = 0; i < n;) i = DrawRun(engine, _drawList, i, n, viewPos, stats, false);
             Unbind();
             Timer.End();
 
@@ -156,14 +165,21 @@ namespace Plomvex.Desktop.Rendering
             }
 
             Timer.Begin(stats, RenderPass.Transparent);
-            // a see-through shape shows its far side through its near one, so both faces are drawn
-            Rlgl.DisableBackfaceCulling();
             SortTransparent(viewPos);
             Rlgl.DisableDepthMask();
+            int shown = 0;
             for (int i = 0; i < _transparent.Count; i++)
             {
                 var r = _transparent[i];
-                if ((r.RenderLayerMask & mask) != 0 && Visible(in frustum, r)) Draw(engine, r, viewPos, stats);
+                if ((r.RenderLayerMask & mask) != 0 && Visible(in frustum, r)) _drawList[shown++] = r;
+            }
+            for (int i = 0; i < shown;)
+            {
+                var r = _drawList[i];
+                // a see-through shape shows its far side through its near one
+                bool farInNear = IsClosed(r.Mesh) && !_shaders.Get(r.Material).BothFaces;
+                if (farInNear) Rlgl.EnableBackfaceCulling(); else Rlgl.DisableBackfaceCulling();
+                i = DrawRun(engine, _drawList, i, shown, viewPos, stats, farInNear);
             }
             Unbind();
             Rlgl.EnableDepthMask();
@@ -181,24 +197,29 @@ namespace Plomvex.Desktop.Rendering
             Raylib.EndScissorMode();
         }
 
-        bool Visible(in Frustum frustum, MeshRenderer r) => frustum.Intersects(r.WorldBounds(_shaders.Get(r.Material.ShaderName).BoundsMargin));
+        static bool IsClosed(Plomvex.Platform.Mesh mesh) => mesh.Shape == MeshShape.Cube || mesh.Shape == MeshShape.Sphere || mesh.Shape == MeshShape.Cylinder;
+
+        bool Visible(in Frustum frustum, MeshRenderer r) => frustum.Intersects(r.WorldBounds(_shaders.Get(r.Material).BoundsMargin));
 
         /// <summary>The opaque renderers the camera sees, in drawing order: by program, then near to far.</summary>
         int GatherOpaque(in Frustum frustum, int mask, Vector3 viewPos)
         {
-            if (_drawList.Length < _opaque.Count)
+            int most = Math.Max(_opaque.Count, _transparent.Count);
+            if (_drawList.Length < most)
             {
-                _drawList = new MeshRenderer[_opaque.Count * 2];
-                _drawKeys = new double[_opaque.Count * 2];
+                _drawList = new MeshRenderer[most * 2];
+                _drawKeys = new double[most * 2];
             }
             int n = 0;
             for (int i = 0; i < _opaque.Count; i++)
             {
                 var r = _opaque[i];
                 if ((r.RenderLayerMask & mask) == 0 || !Visible(in frustum, r)) continue;
-                var program = _shaders.Get(r.Material.ShaderName);
+                var program = _shaders.Get(r.Material);
                 _drawList[n] = r;
-                _drawKeys[n] = _shaders.IndexOf(program) * 1e7 + Vector3.Distance(r.Transform.Position, viewPos);
+                // within a program the plain boxes come first, near to far, so they share one draw
+                _drawKeys[n] = _shaders.IndexOf(program) * 1e7 + (Boxable(r, program) && ColourInVertex(r.Material, program) ? 0.0 : 1e6)
+                    + Vector3.Distance(r.Transform.Position, viewPos);
                 n++;
             }
             Array.Sort(_drawKeys, _drawList, 0, n);
@@ -208,13 +229,22 @@ namespace Plomvex.Desktop.Rendering
         void SortTransparent(Vector3 viewPos)
         {
             _distances.Clear();
-            for (int i = 0; i < _transparent.Count; i++) _distances.Add(Vector3.DistanceSquared(_transparent[i].Transform.Position, viewPos));
+            // by the place of the part's parent, then by its own: the parts of one thing (a gate's walls
+            // and frame) stay together, so those of one material can share a draw
+            _ownDistances.Clear();
+            for (int i = 0; i < _transparent.Count; i++)
+            {
+                var t = _transparent[i].Transform;
+                _distances.Add(Vector3.DistanceSquared((t.Parent ?? t).Position, viewPos));
+                _ownDistances.Add(Vector3.DistanceSquared(t.Position, viewPos));
+            }
             // insertion sort: by sorting order, then far to near
             for (int i = 1; i < _transparent.Count; i++)
                 for (int j = i; j > 0 && Before(j, j - 1); j--)
                 {
                     (_transparent[j], _transparent[j - 1]) = (_transparent[j - 1], _transparent[j]);
                     (_distances[j], _distances[j - 1]) = (_distances[j - 1], _distances[j]);
+                    (_ownDistances[j], _ownDistances[j - 1]) = (_ownDistances[j - 1], _ownDistances[j]);
                 }
         }
 
@@ -222,7 +252,8 @@ namespace Plomvex.Desktop.Rendering
         {
             int oa = _transparent[a].SortingOrder, ob = _transparent[b].SortingOrder;
             if (oa != ob) return oa < ob;
-            return _distances[a] > _distances[b];
+            if (_distances[a] != _distances[b]) return _distances[a] > _distances[b];
+            return _ownDistances[a] > _ownDistances[b];
         }
 
         /// <summary>
@@ -231,17 +262,77 @@ namespace Plomvex.Desktop.Rendering
         /// drawing does, costs a software renderer more than the draw itself); only the placement's
         /// matrices and the uniforms that changed are sent.
         /// </summary>
-        void Draw(Engine engine, MeshRenderer r, Vector3 viewPos, RenderStats stats)
+        /// <summary>
+        /// Draws the renderer at <paramref name="i"/> of the list, and in the same draw the boxes right
+        /// after it that can share it (the same program and material, or plain colours of a program
+        /// that reads the colour from the vertices); returns the index after the last one drawn.
+        /// </summary>
+        int DrawRun(Engine engine, MeshRenderer[] list, int i, int n, Vector3 viewPos, RenderStats stats, bool farInNear)
         {
-            var m = r.Material;
-            var program = _shaders.Get(m.ShaderName);
+            var first = list[i];
+            var program = _shaders.Get(first.Material);
+            if (!Boxable(first, program)) { Draw(engine, first, viewPos, stats, farInNear); return i + 1; }
+            bool colourInVertex = ColourInVertex(first.Material, program);
+            int j = i + 1;
+            while (j < n && j - i < CubeBatch.MaxCubes)
+            {
+                var r = list[j];
+                if (r.Material != first.Material
+                    && !(colourInVertex && _shaders.Get(r.Material) == program && ColourInVertex(r.Material, program))) break;
+                if (!Boxable(r, program)) break;
+                j++;
+            }
+            if (j - i == 1) { Draw(engine, first, viewPos, stats, farInNear); return j; }
+            _cubes.Clear();
+            var cubeBase = Matrix4x4.Identity;
+            _meshes.Get(first.Mesh, out cubeBase);
+            for (int k = i; k < j; k++)
+            {
+                var r = list[k];
+                var c = r.Material.Color;
+                _cubes.Add(cubeBase * r.Transform.LocalToWorld, colourInVertex ? new Vector4(c.R, c.G, c.B, c.A) : Vector4.One);
+            }
             Bind(program);
             SetStandardUniforms(engine, program, viewPos);
+            program.Set("_FarFace", farInNear ? 1f : 0f);
+            if (colourInVertex) program.Set("_Color", Vector4.One);
+            else SetMaterialUniforms(program, first.Material);
+            Rlgl.SetCullFace(1);
+            int loc;
+            if ((loc = program.Location("mvp")) >= 0) Rlgl.SetUniformMatrix(loc, Matrix4x4.Transpose(_viewProjection));
+            if ((loc = program.Location("matModel")) >= 0) Rlgl.SetUniformMatrix(loc, Matrix4x4.Identity);
+            if ((loc = program.Location("matNormal")) >= 0) Rlgl.SetUniformMatrix(loc, Matrix4x4.Identity);
+            _cubes.Draw();
+            stats.Draws++;
+            stats.Triangles += _cubes.Triangles;
+            return j;
+        }
+
+        /// <summary>A box whose program leaves its shape alone, placed without a mirror: it can be drawn with others.</summary>
+        static bool Boxable(MeshRenderer r, GpuProgram program) =>
+            r.Mesh.Shape == MeshShape.Cube && program.BoundsMargin == 0f && r.Transform.LocalToWorld.GetDeterminant() > 0f;
+
+        /// <summary>A material of its colour alone, for a program that multiplies it by the vertex colour: boxes of different colours share a draw.</summary>
+        static bool ColourInVertex(Plomvex.Platform.Material m, GpuProgram program) =>
+            program.ReadsVertexColor && m.Colors.Count == 1 && m.Colors.ContainsKey("_Color") && m.Floats.Count == 0 && m.Ints.Count == 0;
+
+        static void SetMaterialUniforms(GpuProgram program, Plomvex.Platform.Material m)
+        {
             // every named property of the material goes to the uniform of the same name, if the program has one
             foreach (var kv in m.Colors) program.Set(kv.Key, new Vector4(kv.Value.R, kv.Value.G, kv.Value.B, kv.Value.A));
             foreach (var kv in m.Floats) program.Set(kv.Key, kv.Value);
             foreach (var kv in m.Ints) program.Set(kv.Key, kv.Value);
             if (!m.Colors.ContainsKey("_Color")) program.Set("_Color", Vector4.One);
+        }
+
+        void Draw(Engine engine, MeshRenderer r, Vector3 viewPos, RenderStats stats, bool farInNear)
+        {
+            var m = r.Material;
+            var program = _shaders.Get(m);
+            Bind(program);
+            SetStandardUniforms(engine, program, viewPos);
+            program.Set("_FarFace", farInNear ? 1f : 0f);
+            SetMaterialUniforms(program, m);
             var gpu = _meshes.Get(r.Mesh, out var baseMatrix);
             var placement = r.Transform.LocalToWorld;
             var world = baseMatrix * placement;

@@ -10,18 +10,61 @@ namespace Plomvex.Desktop.Rendering
     /// Maps a material's shader name to a GLSL program loaded once from Shaders/NAME.vs and
     /// Shaders/NAME.fs next to the executable; a name without files falls back to "Lit". A vertex
     /// program that moves vertices beyond its mesh says how far in a line "// bounds margin: X"
-    /// (a fraction of the mesh's size), so culling keeps what it draws.
+    /// (a fraction of the mesh's size), so culling keeps what it draws. A see-through program whose
+    /// shapes show their inside says so in its fragment program with a line "// draws both faces";
+    /// the others are drawn by their near faces only.
+    /// A fragment program that picks among looks by integer properties names them in a line
+    /// "// compiled for: _A _B"; it is then compiled once for each combination a material asks for,
+    /// with each name defined as the material's value, so the compiler drops the looks not taken
+    /// (a software renderer works through every branch of an if for each pixel otherwise).
     /// </summary>
     public sealed class ShaderLibrary
     {
         public const string Fallback = "Lit";
         const string MarginTag = "// bounds margin:";
+        const string BothFacesTag = "// draws both faces";
+        const string VariantTag = "// compiled for:";
         readonly Dictionary<string, GpuProgram> _programs = new Dictionary<string, GpuProgram>();
         readonly List<GpuProgram> _distinct = new List<GpuProgram>();
+        /// <summary>The integer properties each program is compiled for (none for most).</summary>
+        readonly Dictionary<string, string[]> _variantNames = new Dictionary<string, string[]>();
+        readonly Dictionary<(string, long), GpuProgram> _variants = new Dictionary<(string, long), GpuProgram>();
         readonly string _folder = Path.Combine(AppContext.BaseDirectory, "Shaders");
 
         /// <summary>The program's place in load order, a stable key to group draws by program.</summary>
         public int IndexOf(GpuProgram p) => _distinct.IndexOf(p);
+
+        /// <summary>The program that draws the material: its shader's, compiled for its integer properties if the shader asks for that.</summary>
+        public GpuProgram Get(Plomvex.Platform.Material m)
+        {
+            var name = m.ShaderName;
+            if (name == null || !_variantNames.TryGetValue(name, out var names)) names = VariantNamesOf(name);
+            if (names.Length == 0) return Get(name);
+            long key = 0;
+            for (int i = 0; i < names.Length; i++) key = key * 256 + (m.GetInt(names[i]) & 0xFF);
+            if (_variants.TryGetValue((name, key), out var p)) return p;
+            var values = new int[names.Length];
+            for (int i = 0; i < names.Length; i++) values[i] = m.GetInt(names[i]) & 0xFF;
+            p = Load(name, names, values) ?? Get(Fallback);
+            _variants[(name, key)] = p;
+            if (!_distinct.Contains(p)) _distinct.Add(p);
+            return p;
+        }
+
+        string[] VariantNamesOf(string name)
+        {
+            var names = Array.Empty<string>();
+            var fs = name == null ? null : Path.Combine(_folder, name + ".fs");
+            if (fs != null && File.Exists(fs))
+                foreach (var line in File.ReadLines(fs))
+                {
+                    var t = line.Trim();
+                    if (t.StartsWith(VariantTag, StringComparison.Ordinal))
+                        names = t.Substring(VariantTag.Length).Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                }
+            if (name != null) _variantNames[name] = names;
+            return names;
+        }
 
         public GpuProgram Get(string name)
         {
@@ -32,13 +75,14 @@ namespace Plomvex.Desktop.Rendering
             return p;
         }
 
-        GpuProgram Load(string name)
+        GpuProgram Load(string name, string[] defines = null, int[] values = null)
         {
             if (name == null) return null;
             var vs = Path.Combine(_folder, name + ".vs");
             var fs = Path.Combine(_folder, name + ".fs");
             if (!File.Exists(vs) || !File.Exists(fs)) return null;
-            var shader = Raylib.LoadShader(vs, fs);
+            var shader = defines == null ? Raylib.LoadShader(vs, fs)
+                : Raylib.LoadShaderFromMemory(File.ReadAllText(vs), WithDefines(File.ReadAllText(fs), defines, values));
             if (!Raylib.IsShaderValid(shader))
             {
                 Plomvex.Platform.Debug.LogWarning("The shader \"" + name + "\" did not compile; drawing with " + Fallback);
@@ -46,7 +90,17 @@ namespace Plomvex.Desktop.Rendering
             }
             var material = Raylib.LoadMaterialDefault();
             material.Shader = shader;
-            return new GpuProgram(name, material, MarginOf(vs));
+            return new GpuProgram(name, material, MarginOf(vs), HasLine(fs, BothFacesTag));
+        }
+
+        /// <summary>The program's text with "#define NAME VALUE" lines after its "#version" line.</summary>
+        static string WithDefines(string source, string[] names, int[] values)
+        {
+            int afterVersion = source.StartsWith("#version", StringComparison.Ordinal) ? source.IndexOf('\n') + 1 : 0;
+            var defines = new System.Text.StringBuilder();
+            for (int i = 0; i < names.Length; i++)
+                defines.Append("#define ").Append(names[i]).Append(' ').Append(values[i].ToString(CultureInfo.InvariantCulture)).Append('\n');
+            return source.Insert(afterVersion, defines.ToString());
         }
 
         static float MarginOf(string vertexFile)
@@ -61,11 +115,20 @@ namespace Plomvex.Desktop.Rendering
             return 0f;
         }
 
+        static bool HasLine(string file, string tag)
+        {
+            foreach (var line in File.ReadLines(file))
+                if (line.Trim().StartsWith(tag, StringComparison.Ordinal)) return true;
+            return false;
+        }
+
         public void Unload()
         {
             foreach (var p in _distinct) Raylib.UnloadShader(p.Shader);
             _programs.Clear();
             _distinct.Clear();
+            _variants.Clear();
+            _variantNames.Clear();
         }
     }
 }

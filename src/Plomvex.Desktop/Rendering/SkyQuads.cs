@@ -5,15 +5,18 @@ using Raylib_cs;
 namespace Plomvex.Desktop.Rendering
 {
     /// <summary>
-    /// The sky behind the 3D view as a grid of vertex-coloured quads at the far plane: the colours of the gradient,
-    /// the low warm glow and the drifting cloud bands are worked out once per vertex on the CPU, so
-    /// each pixel costs no more than a plain gradient. The grid is fine enough that the cloud edges
-    /// read as they would per pixel. Nothing is allocated per frame.
+    /// The sky behind the 3D view as one quad at the far plane with a small texture stretched over
+    /// it: the colours of the gradient, the low warm glow and the drifting cloud bands are worked out
+    /// on the CPU once per texel of a 17 × 33 grid and the texture's smoothing fills in between, so
+    /// each pixel costs one texture read (a grid of that many coloured quads costs a software
+    /// renderer a thousand triangles to set up). Nothing is allocated per frame.
     /// </summary>
-    public sealed class SkyQuads
+    public sealed unsafe class SkyQuads
     {
         const int Columns = 16, Rows = 32;
-        readonly byte[] _rgb = new byte[(Columns + 1) * (Rows + 1) * 3];
+        const int TexWidth = Columns + 1, TexHeight = Rows + 1;
+        readonly byte[] _rgb = new byte[TexWidth * TexHeight * 4];
+        Texture2D _texture;
 
         /// <summary>Just in front of the far plane, in normalised depth: only pixels nothing else covered take the sky.</summary>
         const float FarDepth = 0.99999f;
@@ -34,21 +37,18 @@ namespace Plomvex.Desktop.Rendering
             Rlgl.MatrixMode(MatrixMode.ModelView);
             Rlgl.LoadIdentity();
             Rlgl.DisableBackfaceCulling();
+            Upload();
+            // texel centres sit where the grid's points were: half a texel in from each edge
+            float u0 = 0.5f / TexWidth, u1 = 1f - u0, v0 = 0.5f / TexHeight, v1 = 1f - v0;
+            Rlgl.SetTexture(_texture.Id);
             Rlgl.Begin(DrawMode.Quads);
-            for (int j = 0; j < Rows; j++)
-            {
-                // row j runs from uv.y = 1 - j / Rows (its top) down to 1 - (j + 1) / Rows, in clip space y up
-                float y0 = 1f - 2f * j / Rows, y1 = 1f - 2f * (j + 1) / Rows;
-                for (int i = 0; i < Columns; i++)
-                {
-                    float x0 = -1f + 2f * i / Columns, x1 = -1f + 2f * (i + 1) / Columns;
-                    Vertex(i, j, x0, y0);
-                    Vertex(i, j + 1, x0, y1);
-                    Vertex(i + 1, j + 1, x1, y1);
-                    Vertex(i + 1, j, x1, y0);
-                }
-            }
+            Rlgl.Color4ub(255, 255, 255, 255);
+            Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex3f(-1f, 1f, FarDepth);
+            Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex3f(-1f, -1f, FarDepth);
+            Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex3f(1f, -1f, FarDepth);
+            Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex3f(1f, 1f, FarDepth);
             Rlgl.End();
+            Rlgl.SetTexture(0);
             Rlgl.DrawRenderBatchActive();
             Rlgl.MultMatrixf(System.Numerics.Matrix4x4.Transpose(view));
             Rlgl.MatrixMode(MatrixMode.Projection);
@@ -56,14 +56,27 @@ namespace Plomvex.Desktop.Rendering
             Rlgl.MatrixMode(MatrixMode.ModelView);
         }
 
-        void Vertex(int i, int j, float x, float y)
+        /// <summary>Sends this frame's colours to the texture, made on first use.</summary>
+        void Upload()
         {
-            int k = (j * (Columns + 1) + i) * 3;
-            Rlgl.Color4ub(_rgb[k], _rgb[k + 1], _rgb[k + 2], 255);
-            Rlgl.Vertex3f(x, y, FarDepth);
+            if (_texture.Id == 0)
+            {
+                var image = Raylib.GenImageColor(TexWidth, TexHeight, Raylib_cs.Color.White);
+                _texture = Raylib.LoadTextureFromImage(image);
+                Raylib.UnloadImage(image);
+                Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
+                Raylib.SetTextureWrap(_texture, TextureWrap.Clamp);
+            }
+            fixed (byte* pixels = _rgb) Raylib.UpdateTexture(_texture, pixels);
         }
 
-        /// <summary>The colour of every grid vertex; row 0 is the top of the view.</summary>
+        public void Unload()
+        {
+            if (_texture.Id != 0) Raylib.UnloadTexture(_texture);
+            _texture = default;
+        }
+
+        /// <summary>The colour of every texel; row 0 is the top of the view.</summary>
         void Fill(Plomvex.Platform.Color top, Plomvex.Platform.Color bottom, float time)
         {
             for (int j = 0; j <= Rows; j++)
@@ -84,8 +97,8 @@ namespace Plomvex.Desktop.Rendering
                     float cloud = Noise(u * 3f + time * 0.01f, v * 7f);
                     float band = SmoothStep(0.55f, 0.8f, cloud) * SmoothStep(0.25f, 0.55f, v) * SmoothStep(0.95f, 0.6f, v) * 0.35f;
                     r += (1f - r) * band; g += (1f - g) * band; b += (1f - b) * band;
-                    int k = (j * (Columns + 1) + i) * 3;
-                    _rgb[k] = Byte(r); _rgb[k + 1] = Byte(g); _rgb[k + 2] = Byte(b);
+                    int k = (j * TexWidth + i) * 4;
+                    _rgb[k] = Byte(r); _rgb[k + 1] = Byte(g); _rgb[k + 2] = Byte(b); _rgb[k + 3] = 255;
                 }
             }
         }

@@ -1,17 +1,18 @@
 #version 330
 // A gate's wall: candy glass with a soft sheen and diagonal stripes; "_DisolveProgress" from 0 to 1
-// eats it away in glowing flecks.
+// eats it away in glowing flecks. When "_FarFace" is 1 only the near faces of the box are drawn, and
+// the colour and alpha stand for both the near glass and the far glass behind it.
 in vec3 fragPosition;
 in vec3 fragNormal;
-in vec2 fragTexCoord;
-in vec3 fragLocal;
+in vec3 fragDiffuse;
+in vec3 fragDiffuseFar;
 uniform vec4 colDiffuse;
 uniform vec4 _Color;
 uniform float _DisolveProgress;
 uniform float _Passed;
+uniform float _FarFace;
 uniform vec3 lightDir;
 uniform vec3 lightColor;
-uniform vec3 ambient;
 uniform vec3 viewPos;
 out vec4 finalColor;
 
@@ -42,21 +43,31 @@ void main()
         if (d < cut) discard;
     }
     vec3 n = normalize(fragNormal);
-    vec3 l = normalize(-lightDir);
-    vec3 v = normalize(viewPos - fragPosition);
-    float wrap = clamp((dot(n, l) + 0.5) / 1.5, 0.0, 1.0);
-    float specular = pow(max(dot(n, normalize(l + v)), 0.0), 50.0) * 0.6;
-    float fres = pow(1.0 - max(dot(n, v), 0.0), 3.0);
+    vec3 toEye = viewPos - fragPosition;
+    float dist = length(toEye);
+    vec3 v = toEye / dist;
+    // powers by multiplication: x^50 for the highlight, x^3 for the rim
+    float s = max(dot(n, normalize(normalize(-lightDir) + v)), 0.0);
+    float s2 = s * s, s4 = s2 * s2, s8 = s4 * s4, s16 = s8 * s8, s32 = s16 * s16;
+    float specular = s32 * s16 * s2 * 0.6;
+    float r = 1.0 - max(dot(n, v), 0.0);
+    float fres = r * r * r;
     float stripe = step(0.5, fract((fragPosition.x + fragPosition.y) * 6.0)) * 0.07;
-    vec3 base = _Color.rgb * colDiffuse.rgb;
-    vec3 c = base * (ambient * 0.7 + lightColor * wrap * 0.6) + base * stripe + lightColor * specular + fres * 0.25;
+    vec3 striped = _Color.rgb * colDiffuse.rgb * stripe;
+    vec3 c = fragDiffuse + striped + lightColor * specular + fres * 0.25;
     float edge = smoothstep(cut + 0.08, cut, d) * step(0.001, _DisolveProgress);
-    c = mix(c, vec3(1.0, 0.95, 0.6), edge);
-    float a = _Color.a * colDiffuse.a;
-    a = mix(a, 1.0, fres * 0.5);
-    // fade away as the camera comes close, so a passed gate never blocks the view
-    a *= smoothstep(1.0, 2.3, distance(viewPos, fragPosition));
-    // a gate the jelly has passed steps back
-    a *= 1.0 - 0.85 * _Passed;
-    finalColor = vec4(c, a);
+    vec3 glow = vec3(1.0, 0.95, 0.6);
+    c = mix(c, glow, edge);
+    // fade away as the camera comes close, so a passed gate never blocks the view; a gate the
+    // jelly has passed steps back
+    float keep = smoothstep(1.0, 2.3, dist) * (1.0 - 0.85 * _Passed);
+    float alpha = _Color.a * colDiffuse.a;
+    float a = mix(alpha, 1.0, fres * 0.5) * keep;
+    // the far glass, under the near: a full rim (it faces away), no highlight; together they cover
+    // 1 - (1 - a)(1 - b)
+    vec3 cFar = mix(fragDiffuseFar + striped + 0.25, glow, edge);
+    float b = mix(alpha, 1.0, 0.5) * keep * _FarFace;
+    float both = 1.0 - (1.0 - a) * (1.0 - b);
+    c = (c * a + cFar * b * (1.0 - a)) / max(both, 1e-4);
+    finalColor = vec4(c, both);
 }

@@ -1,5 +1,6 @@
 #version 330
 // The swelling ghost of a cleanly passed gate: a bright shell that fades out over its life ("_Fade").
+// draws both faces: its inside shows as brightly as its outside
 in vec3 fragPosition;
 in vec3 fragNormal;
 uniform vec4 colDiffuse;

@@ -1,11 +1,15 @@
 #version 330
 // A glossy jelly: wrapped light that glows through, a sharp highlight, a bright rim and a deeper
 // colour toward the base. A skin paints a pattern in its accent colour ("_Pattern") and picks what
-// the jelly is made of ("_Finish": jelly, glass, metal, glow, rainbow, matte, galaxy).
+// the jelly is made of ("_Finish": jelly, glass, metal, glow, rainbow, matte, galaxy). The program is
+// compiled for each pattern and finish it draws, so a pixel works out only its own.
+// compiled for: _Pattern _Finish
 in vec3 fragPosition;
 in vec3 fragNormal;
 in vec2 fragTexCoord;
 in float fragMelt;
+// the light passing through the jelly from behind, toward this vertex's view
+in float fragThrough;
 uniform vec4 colDiffuse;
 uniform vec4 _AlbedoColor;
 uniform vec3 lightDir;
@@ -13,8 +17,6 @@ uniform vec3 lightColor;
 uniform vec3 ambient;
 uniform vec3 viewPos;
 uniform vec4 _AccentColor;
-uniform int _Pattern;
-uniform int _Finish;
 uniform float time;
 out vec4 finalColor;
 
@@ -54,14 +56,18 @@ void main()
     vec3 l = normalize(-lightDir);
     vec3 v = normalize(viewPos - fragPosition);
     vec3 h = normalize(l + v);
-    vec3 albedo = mix(_AlbedoColor.rgb, _AccentColor.rgb, patternMask(fragTexCoord));
-    if (_Finish == 4) albedo = mix(hue(fragTexCoord.y * 0.7 + fragTexCoord.x * 0.25 + time * 0.12), albedo, patternMask(fragTexCoord) * 0.8);
+    float mask = patternMask(fragTexCoord);
+    vec3 albedo = mix(_AlbedoColor.rgb, _AccentColor.rgb, mask);
+    if (_Finish == 4) albedo = mix(hue(fragTexCoord.y * 0.7 + fragTexCoord.x * 0.25 + time * 0.12), albedo, mask * 0.8);
     float ndl = dot(n, l);
     float wrap = clamp((ndl + 0.6) / 1.6, 0.0, 1.0);
-    // light passing through the jelly from behind
-    float through = pow(clamp(dot(v, -l) * 0.5 + 0.5, 0.0, 1.0), 3.0) * 0.35;
-    float fres = pow(1.0 - max(dot(n, v), 0.0), 2.5);
-    float specular = pow(max(dot(n, h), 0.0), 90.0) * 1.1 + pow(max(dot(n, h), 0.0), 12.0) * 0.12;
+    float through = fragThrough;
+    // powers by multiplication: the rim x^2.5, the highlight x^90 and x^12
+    float away = 1.0 - max(dot(n, v), 0.0);
+    float fres = away * away * sqrt(away);
+    float s = max(dot(n, h), 0.0);
+    float s2 = s * s, s4 = s2 * s2, s8 = s4 * s4, s16 = s8 * s8, s32 = s16 * s16, s64 = s32 * s32;
+    float specular = s64 * s16 * s8 * s2 * 1.1 + s8 * s4 * 0.12;
     float depth = mix(0.72, 1.05, clamp(fragTexCoord.y, 0.0, 1.0));
     vec3 deep = albedo * albedo;
     vec3 c = mix(deep, albedo, wrap) * (ambient * 0.55 + lightColor * wrap * 0.7) * depth;
@@ -79,7 +85,7 @@ void main()
         vec3 r = reflect(-v, n);
         float env = 1.0 - abs(r.y);
         vec3 refl = mix(albedo * 0.55, mix(albedo, vec3(1.0), 0.55), smoothstep(0.3, 0.9, env));
-        c = refl * (0.75 + wrap * 0.4) + lightColor * pow(max(dot(n, h), 0.0), 40.0) * 1.4 + albedo * fres * 0.5;
+        c = refl * (0.75 + wrap * 0.4) + lightColor * s32 * s8 * 1.4 + albedo * fres * 0.5;
     }
     else if (_Finish == 3)
     {

@@ -18,10 +18,13 @@ uniform float _Wobble;
 uniform float _PointY;
 uniform int _PosType;
 uniform float _Round;
+uniform vec3 lightDir;
+uniform vec3 viewPos;
 out vec3 fragPosition;
 out vec3 fragNormal;
 out vec2 fragTexCoord;
 out float fragMelt;
+out float fragThrough;
 
 void main()
 {
@@ -90,5 +93,8 @@ void main()
     fragNormal = normalize(vec3(matNormal * vec4(n, 0.0)));
     fragTexCoord = vertexTexCoord;
     fragMelt = melt;
+    // light passing through the jelly from behind: it turns only with the view, so per vertex serves
+    float t = clamp(dot(normalize(viewPos - world.xyz), normalize(lightDir)) * 0.5 + 0.5, 0.0, 1.0);
+    fragThrough = t * t * t * 0.35;
     gl_Position = matProjection * matView * world;
 }

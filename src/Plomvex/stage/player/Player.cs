@@ -79,7 +79,6 @@ public sealed class Player : Component
         {
             var mesh = TrainList[i].Mesh;
             var mat = new Material(mesh.Material != null ? mesh.Material.ShaderName : JellyLook.ShaderName);
-            mat.SetInt("__PosType", i == 0 ? 1 : 3);
             mesh.Material = mat;
         }
         ChangePuruPuru(0);
@@ -120,8 +119,20 @@ public sealed class Player : Component
             mat.Transparent = src.Transparent;
             foreach (var kv in src.Colors) mat.SetColor(kv.Key, kv.Value);
             foreach (var kv in src.Floats) mat.SetFloat(kv.Key, kv.Value);
-            foreach (var kv in src.Ints) mat.SetInt(kv.Key, kv.Value);
+            foreach (var kv in src.Ints)
+                if (kv.Key != PlaceProperty) mat.SetInt(kv.Key, kv.Value);
         }
+        MarkPlaces();
+    }
+
+    /// <summary>The jelly program's property for a piece's place in the train: only the head's front and the tail's back are domed.</summary>
+    public const string PlaceProperty = "_PosType";
+
+    /// <summary>The place of every piece up to the tail: 0 a head alone, 1 the head, 2 a middle piece, 3 the tail.</summary>
+    void MarkPlaces()
+    {
+        for (int i = 0; i < TrainList.Count; i++)
+            TrainList[i].Mesh.Material.SetInt(PlaceProperty, _tailID == 0 ? 0 : i == 0 ? 1 : i == _tailID ? 3 : 2);
     }
 
     public void SetActive(bool active) => _visualObject.SetActive(active);
@@ -174,6 +185,8 @@ public sealed class Player : Component
         bool playing = stage != null && stage.State.IsCurrentState(StageController.Stage.Play);
         float T = stage != null ? stage.ElapsedTime : 0f;
         var headScale = new Vector3(c * w, c * h, 1f);
+        // the last piece shown is the tail (none when the head is alone)
+        _tailID = 0;
         for (int i = 0; i < TrainList.Count; i++)
         {
             var piece = TrainList[i];
@@ -202,16 +215,9 @@ public sealed class Player : Component
                 else piece.Transform.LocalScale = own;
             }
             else piece.Transform.LocalScale = own;
-            piece.Mesh.Material.SetInt("_PosType", 2);
             _tailID = i;
         }
-        var head = TrainList[0].Mesh.Material;
-        if (_tailID != 0)
-        {
-            head.SetInt("_PosType", 1);
-            TrainList[_tailID].Mesh.Material.SetInt("_PosType", 3);
-        }
-        else head.SetInt("_PosType", 0);
+        MarkPlaces();
         _prevElapsedTime = T;
     }
 
