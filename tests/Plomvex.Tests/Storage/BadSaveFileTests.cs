@@ -33,7 +33,7 @@ namespace Plomvex.Tests.Storage
             public override string ToString() => Name;
         }
 
-        static Action<string> Prefs(string json, bool bom = false) => dir =>
+        internal static Action<string> Prefs(string json, bool bom = false) => dir =>
         {
             var bytes = new List<byte>();
             if (bom) bytes.AddRange(new byte[] { 0xEF, 0xBB, 0xBF });
@@ -41,7 +41,7 @@ namespace Plomvex.Tests.Storage
             File.WriteAllBytes(Path.Combine(dir, "prefs.json"), bytes.ToArray());
         };
 
-        static string Save(string stage = "{\"int\": 2}", string coins = "{\"float\": 100}", string extra = "") =>
+        internal static string Save(string stage = "{\"int\": 2}", string coins = "{\"float\": 100}", string extra = "") =>
             "{\"User+Data_StageID\": " + stage + ", \"User+Data_Coin\": " + coins + extra + "}";
 
         public static IEnumerable<object[]> Cases()
@@ -118,28 +118,6 @@ namespace Plomvex.Tests.Storage
                 Assert.Equal(c.Stage == int.MaxValue ? int.MaxValue : c.Stage + 1, values["User+Data_StageID"].IntValue);
                 Assert.Equal(expectedCoins, values["User+Data_Coin"].FloatValue);
             }
-        }
-
-        [Fact]
-        public void A_second_game_on_the_same_data_folder_refuses_to_start_and_touches_nothing()
-        {
-            using var dir = new TempFolder();
-            Prefs(Save())(dir.Path);
-            byte[] before = File.ReadAllBytes(dir.File("prefs.json"));
-            // this process plays the first game: it holds the folder's lock
-            Assert.True(DataFolderLock.TryAcquire(dir.Path, out var problem), problem);
-            try
-            {
-                var r = DesktopProcess.Run(new[] { "--headless", "--autoplay", "1", "--data-dir", dir.Path });
-                Assert.True(r.ExitCode == StorageStartup.InUseExitStatus, r.ToString());
-                Assert.Contains("already running on the data folder", r.StdErr);
-                Assert.Equal(before, File.ReadAllBytes(dir.File("prefs.json")));
-            }
-            finally { DataFolderLock.Release(); }
-
-            // once the first game is gone (however it ended) the folder is free again
-            var again = DesktopProcess.Run(new[] { "--headless", "--autoplay", "1", "--ads", "off", "--data-dir", dir.Path });
-            Assert.True(again.ExitCode == 0, again.ToString());
         }
 
         static int Count(string text, string part)
