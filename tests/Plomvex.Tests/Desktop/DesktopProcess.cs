@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Diagnostics;
+using System.Text.Json;
 using System.IO;
 
 namespace Plomvex.Tests.Desktop
@@ -32,6 +33,15 @@ namespace Plomvex.Tests.Desktop
         }
 
         /// <summary>Runs the built game, or the copy of it at <paramref name="executable"/> (its .dll).</summary>
+        /// <summary>The machine-readable lines a run printed (one JSON object a line), in order.</summary>
+        public static List<JsonElement> JsonLines(string stdout)
+        {
+            var list = new List<JsonElement>();
+            foreach (var line in stdout.Split('\n'))
+                if (line.Trim().Length > 0) list.Add(JsonDocument.Parse(line).RootElement);
+            return list;
+        }
+
         public static Result Run(IEnumerable<string> args, IDictionary<string, string> env = null, int timeoutSeconds = 120, string executable = null)
         {
             var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };

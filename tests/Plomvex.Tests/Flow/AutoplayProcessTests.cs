@@ -10,21 +10,13 @@ namespace Plomvex.Tests.Flow
     /// <summary>The real executable playing by itself, headless, as a player's machine would run it.</summary>
     public class AutoplayProcessTests
     {
-        static List<JsonElement> Lines(string stdout)
-        {
-            var list = new List<JsonElement>();
-            foreach (var line in stdout.Split('\n'))
-                if (line.Trim().Length > 0) list.Add(JsonDocument.Parse(line).RootElement);
-            return list;
-        }
-
         [Fact]
         public void FiveStagesPayTheirScoresAndASecondRunContinuesFromTheSave()
         {
             var dir = Directory.CreateTempSubdirectory("plomvex-autoplay").FullName;
             var r = DesktopProcess.Run(new[] { "--headless", "--autoplay", "5", "--bot", "perfect", "--data-dir", dir });
             Assert.True(r.ExitCode == 0, r.ToString());
-            var lines = Lines(r.StdOut);
+            var lines = DesktopProcess.JsonLines(r.StdOut);
             Assert.Equal(5, lines.Count);
             float coins = 0f;
             bool sawBonus = false;
@@ -49,7 +41,7 @@ namespace Plomvex.Tests.Flow
 
             var again = DesktopProcess.Run(new[] { "--headless", "--autoplay", "1", "--data-dir", dir });
             Assert.True(again.ExitCode == 0, again.ToString());
-            var next = Lines(again.StdOut);
+            var next = DesktopProcess.JsonLines(again.StdOut);
             Assert.Equal(5, next[0].GetProperty("stage").GetInt32());
             Assert.Equal(coins + next[0].GetProperty("score").GetSingle(), next[0].GetProperty("coins").GetSingle());
         }
@@ -62,7 +54,7 @@ namespace Plomvex.Tests.Flow
             var dir = Directory.CreateTempSubdirectory("plomvex-claim").FullName;
             var r = DesktopProcess.Run(new[] { "--headless", "--autoplay", "4", "--claim", "--ads", ads, "--data-dir", dir });
             Assert.True(r.ExitCode == 0, r.ToString());
-            var lines = Lines(r.StdOut);
+            var lines = DesktopProcess.JsonLines(r.StdOut);
             Assert.True(lines[3].GetProperty("bonus").GetBoolean());
             float before = lines[2].GetProperty("coins").GetSingle(), score = lines[3].GetProperty("score").GetSingle();
             Assert.Equal(before + multiple * score, lines[3].GetProperty("coins").GetSingle());
@@ -76,7 +68,7 @@ namespace Plomvex.Tests.Flow
             var r = DesktopProcess.Run(new[] { "--headless", "--autoplay", "10", "--data-dir", dir });
             sw.Stop();
             Assert.True(r.ExitCode == 0, r.ToString());
-            Assert.Equal(10, Lines(r.StdOut).Count);
+            Assert.Equal(10, DesktopProcess.JsonLines(r.StdOut).Count);
             Assert.True(sw.Elapsed.TotalSeconds < 10, "ten stages took " + sw.Elapsed.TotalSeconds + " s");
         }
 
@@ -89,7 +81,7 @@ namespace Plomvex.Tests.Flow
             var dir = Directory.CreateTempSubdirectory("plomvex-ads").FullName;
             var r = DesktopProcess.Run(new[] { "--headless", "--autoplay", "3", "--ads", ads, "--data-dir", dir });
             Assert.True(r.ExitCode == 0, r.ToString());
-            Assert.Equal(3, Lines(r.StdOut).Count);
+            Assert.Equal(3, DesktopProcess.JsonLines(r.StdOut).Count);
             int starts = 0, firstAdAfterStarts = -1;
             foreach (var line in File.ReadAllLines(Path.Combine(dir, "analytics.jsonl")))
             {
@@ -112,7 +104,7 @@ namespace Plomvex.Tests.Flow
             var dir = Directory.CreateTempSubdirectory("plomvex-autoplay").FullName;
             var r = DesktopProcess.Run(new[] { "--headless", "--autoplay", "2", "--bot", "idle", "--data-dir", dir });
             Assert.True(r.ExitCode == 0, r.ToString());
-            var lines = Lines(r.StdOut);
+            var lines = DesktopProcess.JsonLines(r.StdOut);
             Assert.Equal(2, lines.Count);
             Assert.True(lines[0].GetProperty("cuts").GetInt32() + lines[1].GetProperty("cuts").GetInt32() > 0);
         }

@@ -12,14 +12,6 @@ namespace Plomvex.Tests.Flow
     /// <summary>The real executable started at a stage number, and playing the whole fixed list.</summary>
     public class StageStartTests
     {
-        static List<JsonElement> Lines(string stdout)
-        {
-            var list = new List<JsonElement>();
-            foreach (var line in stdout.Split('\n'))
-                if (line.Trim().Length > 0) list.Add(JsonDocument.Parse(line).RootElement);
-            return list;
-        }
-
         static string RepoRoot()
         {
             var dir = new DirectoryInfo(AppContext.BaseDirectory);
@@ -51,7 +43,7 @@ namespace Plomvex.Tests.Flow
             var data = Directory.CreateTempSubdirectory("plomvex-newstage-data").FullName;
             var r = DesktopProcess.Run(new[] { "--headless", "--autoplay", "1", "--stage", number.ToString(), "--data-dir", data }, executable: Path.Combine(game, "Plomvex.Desktop.dll"));
             Assert.True(r.ExitCode == 0, r.ToString());
-            var line = Assert.Single(Lines(r.StdOut));
+            var line = Assert.Single(DesktopProcess.JsonLines(r.StdOut));
             Assert.Equal(number, line.GetProperty("stage").GetInt32());
             Assert.Equal("stage_21.json", line.GetProperty("file").GetString());
             Assert.Equal("Twin Bends", line.GetProperty("name").GetString());
@@ -65,12 +57,12 @@ namespace Plomvex.Tests.Flow
             var dir = Directory.CreateTempSubdirectory("plomvex-stage").FullName;
             var first = DesktopProcess.Run(new[] { "--headless", "--autoplay", "1", "--data-dir", dir });
             Assert.True(first.ExitCode == 0, first.ToString());
-            var a = Lines(first.StdOut)[0];
+            var a = DesktopProcess.JsonLines(first.StdOut)[0];
             float coins = a.GetProperty("coins").GetSingle();
 
             var jumped = DesktopProcess.Run(new[] { "--headless", "--autoplay", "1", "--stage", "9", "--data-dir", dir });
             Assert.True(jumped.ExitCode == 0, jumped.ToString());
-            var b = Lines(jumped.StdOut)[0];
+            var b = DesktopProcess.JsonLines(jumped.StdOut)[0];
             Assert.Equal(9, b.GetProperty("stage").GetInt32());
             Assert.Equal("stage_08.json", b.GetProperty("file").GetString());
             // the coins and the chase-item cycle went on from the save
@@ -78,7 +70,7 @@ namespace Plomvex.Tests.Flow
             Assert.Contains("\"User+Data_BonusProgress\": {\"int\": 2}", File.ReadAllText(Path.Combine(dir, "prefs.json")));
 
             var after = DesktopProcess.Run(new[] { "--headless", "--autoplay", "1", "--data-dir", dir });
-            Assert.Equal(10, Lines(after.StdOut)[0].GetProperty("stage").GetInt32());
+            Assert.Equal(10, DesktopProcess.JsonLines(after.StdOut)[0].GetProperty("stage").GetInt32());
         }
 
         [Theory]
@@ -98,7 +90,7 @@ namespace Plomvex.Tests.Flow
             var r = DesktopProcess.Run(new[] { "--headless", "--autoplay", "30", "--bot", "perfect", "--data-dir", dir }, timeoutSeconds: 300);
             Assert.True(r.ExitCode == 0, r.ToString());
             var seen = new HashSet<string>();
-            foreach (var l in Lines(r.StdOut)) seen.Add(l.GetProperty("file").GetString());
+            foreach (var l in DesktopProcess.JsonLines(r.StdOut)) seen.Add(l.GetProperty("file").GetString());
             for (int i = 1; i <= 20; i++) Assert.Contains("stage_" + i.ToString("00") + ".json", seen);
         }
 
