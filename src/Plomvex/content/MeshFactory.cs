@@ -10,10 +10,28 @@ namespace Plomvex.Content
     /// </summary>
     public static class MeshFactory
     {
-        static Mesh _jellySlab, _sliceBox, _column;
+        static Mesh _jellySlab, _jellyHead, _jellyMiddle, _jellyTail, _sliceBox, _column;
+        /// <summary>The grid of an end of a piece that the jelly program domes, and of one it leaves flat.</summary>
+        const int DomedEnd = 10, FlatEnd = 3;
 
-        /// <summary>One piece of the jelly's train: 0.3 wide, 0.3 high (standing on y = 0), one piece deep.</summary>
-        public static Mesh JellySlab => _jellySlab ??= Box("JellySlab", new Vector3(-0.15f, 0f, -Const.SUB_JELLY_LENGTH * 0.6f), new Vector3(0.15f, 0.3f, Const.SUB_JELLY_LENGTH * 0.6f), 10, 10, 1);
+        /// <summary>One piece of the jelly's train: 0.3 wide, 0.3 high (standing on y = 0), one piece deep; both ends domed (a head alone).</summary>
+        public static Mesh JellySlab => _jellySlab ??= Slab("JellySlab", DomedEnd, DomedEnd);
+
+        /// <summary>
+        /// The piece for a place in the train (0 a head alone, 1 the head, 2 a middle piece, 3 the
+        /// tail): the jelly program domes only the head's front and the tail's back, so only those ends
+        /// carry the fine grid; the others meet the next piece inside the train and need few triangles.
+        /// </summary>
+        public static Mesh JellySlabAt(int place) => place switch
+        {
+            1 => _jellyHead ??= Slab("JellySlabHead", DomedEnd, FlatEnd),
+            2 => _jellyMiddle ??= Slab("JellySlabMiddle", FlatEnd, FlatEnd),
+            3 => _jellyTail ??= Slab("JellySlabTail", FlatEnd, DomedEnd),
+            _ => JellySlab,
+        };
+
+        static Mesh Slab(string name, int frontCells, int backCells) =>
+            Box(name, new Vector3(-0.15f, 0f, -Const.SUB_JELLY_LENGTH * 0.6f), new Vector3(0.15f, 0.3f, Const.SUB_JELLY_LENGTH * 0.6f), 10, 10, 1, frontCells, backCells);
 
         /// <summary>A cut slice: 0.3 × 0.3 × 0.15, standing on y = 0.</summary>
         public static Mesh SliceBox => _sliceBox ??= Box("SliceBox", new Vector3(-0.15f, 0f, -0.075f), new Vector3(0.15f, 0.3f, 0.075f), 6, 6, 3);
@@ -69,7 +87,11 @@ namespace Plomvex.Content
             return mesh;
         }
 
-        public static Mesh Box(string name, Vector3 min, Vector3 max, int nx, int ny, int nz)
+        /// <summary>
+        /// A box of nx × ny × nz cells; the front (+z) and back ends may have a grid of their own (n × n
+        /// cells, 0 for nx × ny like the rest).
+        /// </summary>
+        public static Mesh Box(string name, Vector3 min, Vector3 max, int nx, int ny, int nz, int frontCells = 0, int backCells = 0)
         {
             var pos = new List<Vector3>();
             var nrm = new List<Vector3>();
@@ -97,8 +119,8 @@ namespace Plomvex.Content
                     }
             }
             float x0 = min.X, y0 = min.Y, z0 = min.Z, x1 = max.X, y1 = max.Y, z1 = max.Z;
-            Face(new Vector3(x0, y0, z1), new Vector3(size.X, 0, 0), new Vector3(0, size.Y, 0), Vector3.UnitZ, nx, ny);      // front (+z)
-            Face(new Vector3(x1, y0, z0), new Vector3(-size.X, 0, 0), new Vector3(0, size.Y, 0), -Vector3.UnitZ, nx, ny);    // back
+            Face(new Vector3(x0, y0, z1), new Vector3(size.X, 0, 0), new Vector3(0, size.Y, 0), Vector3.UnitZ, frontCells > 0 ? frontCells : nx, frontCells > 0 ? frontCells : ny);  // front (+z)
+            Face(new Vector3(x1, y0, z0), new Vector3(-size.X, 0, 0), new Vector3(0, size.Y, 0), -Vector3.UnitZ, backCells > 0 ? backCells : nx, backCells > 0 ? backCells : ny);     // back
             Face(new Vector3(x1, y0, z1), new Vector3(0, 0, -size.Z), new Vector3(0, size.Y, 0), Vector3.UnitX, nz, ny);     // right
             Face(new Vector3(x0, y0, z0), new Vector3(0, 0, size.Z), new Vector3(0, size.Y, 0), -Vector3.UnitX, nz, ny);     // left
             Face(new Vector3(x0, y1, z1), new Vector3(size.X, 0, 0), new Vector3(0, 0, -size.Z), Vector3.UnitY, nx, nz);     // top

@@ -54,6 +54,7 @@ namespace Plomvex.Content
             player.PlayerRoot = root;
             player.ModelCenter = center;
             player._visualObject = visual;
+            player.PlaceMeshes = new[] { MeshFactory.JellySlabAt(0), MeshFactory.JellySlabAt(1), MeshFactory.JellySlabAt(2), MeshFactory.JellySlabAt(3) };
             for (int i = 0; i < 27; i++)
             {
                 var piece = Child(visual, "Piece" + i);

@@ -1,8 +1,10 @@
+using Plomvex.Content;
 using Xunit;
 
 namespace Plomvex.Tests.Stage
 {
-    /// <summary>Each piece of the jelly tells the jelly program its place, so only the head's front and the tail's back are domed.</summary>
+    /// <summary>Each piece of the jelly tells the jelly program its place and wears the mesh made for it, so only the head's front and the tail's back are domed.</summary>
+    [Collection("Process")]
     public class TrainPlaceTests
     {
         static int[] Places(Player p)
@@ -19,6 +21,24 @@ namespace Plomvex.Tests.Stage
             Assert.Equal(1, places[0]);
             Assert.Equal(3, places[^1]);
             for (int i = 1; i < places.Length - 1; i++) Assert.Equal(2, places[i]);
+            // each piece wears the mesh made for its place: a middle piece with flat ends would show
+            // a coarse dome at the head or the tail
+            for (int i = 0; i < places.Length; i++) Assert.Same(p.PlaceMeshes[places[i]], p.TrainList[i].Mesh.Mesh);
+        }
+
+        [Fact]
+        public void The_meshes_of_the_places_differ_only_in_the_grid_of_their_ends()
+        {
+            var alone = MeshFactory.JellySlabAt(0);
+            for (int place = 1; place <= 3; place++)
+            {
+                var m = MeshFactory.JellySlabAt(place);
+                // the same box, so culling and the program's bounds margin hold for every piece
+                Assert.Equal(alone.LocalBounds.Min, m.LocalBounds.Min);
+                Assert.Equal(alone.LocalBounds.Max, m.LocalBounds.Max);
+                Assert.True(m.Indices.Length < alone.Indices.Length, "place " + place + " has fewer triangles than a head alone");
+            }
+            Assert.True(MeshFactory.JellySlabAt(2).Indices.Length < MeshFactory.JellySlabAt(1).Indices.Length, "a middle piece has no domed end");
         }
 
         [Fact]

@@ -128,11 +128,19 @@ public sealed class Player : Component
     /// <summary>The jelly program's property for a piece's place in the train: only the head's front and the tail's back are domed.</summary>
     public const string PlaceProperty = "_PosType";
 
-    /// <summary>The place of every piece up to the tail: 0 a head alone, 1 the head, 2 a middle piece, 3 the tail.</summary>
+    /// <summary>The mesh of a piece at each place (by the place's number), or null to keep each piece's own.</summary>
+    public Mesh[] PlaceMeshes;
+
+    /// <summary>The place of every piece up to the tail (0 a head alone, 1 the head, 2 a middle piece, 3 the tail), and the mesh made for that place.</summary>
     void MarkPlaces()
     {
         for (int i = 0; i < TrainList.Count; i++)
-            TrainList[i].Mesh.Material.SetInt(PlaceProperty, _tailID == 0 ? 0 : i == 0 ? 1 : i == _tailID ? 3 : 2);
+        {
+            int place = _tailID == 0 ? 0 : i == 0 ? 1 : i == _tailID ? 3 : 2;
+            var r = TrainList[i].Mesh;
+            r.Material.SetInt(PlaceProperty, place);
+            if (PlaceMeshes != null) r.Mesh = PlaceMeshes[place];
+        }
     }
 
     public void SetActive(bool active) => _visualObject.SetActive(active);
