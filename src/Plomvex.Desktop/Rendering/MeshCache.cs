@@ -23,7 +23,7 @@ namespace Plomvex.Desktop.Rendering
             _cube = Raylib.GenMeshCube(1f, 1f, 1f);
             // the library's own sphere repeats every vertex of every triangle, which costs the vertex
             // program five times over; this one shares them
-            _sphere = Upload(Plomvex.Platform.ShapeGeometry.Sphere(16, 20));
+            _sphere = Upload(Plomvex.Platform.ShapeGeometry.Sphere(9, 14));
             _cylinder = Raylib.GenMeshCylinder(0.5f, 1f, 32);
             _plane = Raylib.GenMeshPlane(1f, 1f, 1, 1);
         }

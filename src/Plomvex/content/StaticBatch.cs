@@ -48,7 +48,7 @@ namespace Plomvex.Content
             switch (r.Mesh.Shape)
             {
                 case MeshShape.Cube: return _cube ??= ShapeGeometry.Cube();
-                case MeshShape.Sphere: return _sphere ??= ShapeGeometry.Sphere(16, 20);
+                case MeshShape.Sphere: return _sphere ??= ShapeGeometry.Sphere(9, 14);
                 case MeshShape.Custom: return r.Mesh.Positions != null && r.Mesh.Indices != null ? r.Mesh : null;
                 default: return null;
             }
