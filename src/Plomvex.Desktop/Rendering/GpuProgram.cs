@@ -16,9 +16,9 @@ namespace Plomvex.Desktop.Rendering
         Vector4[] _last = new Vector4[32];
         bool[] _known = new bool[32];
 
-        public GpuProgram(string name, Raylib_cs.Material material, float boundsMargin, bool bothFaces)
+        public GpuProgram(string name, Raylib_cs.Material material, float boundsMargin, bool bothFaces, int opaqueOrder)
         {
-            Name = name; Material = material; BoundsMargin = boundsMargin; BothFaces = bothFaces;
+            Name = name; Material = material; BoundsMargin = boundsMargin; BothFaces = bothFaces; OpaqueOrder = opaqueOrder;
             ReadsVertexColor = Raylib.GetShaderLocationAttrib(material.Shader, "vertexColor") >= 0;
         }
 
@@ -32,6 +32,8 @@ namespace Plomvex.Desktop.Rendering
         public float BoundsMargin { get; }
         /// <summary>A see-through shape drawn with this program shows its inside: both faces are drawn.</summary>
         public bool BothFaces { get; }
+        /// <summary>Where the program's opaque draws come among the others (lower first): what stands nearest and covers most goes first, so the depth test spares what it hides.</summary>
+        public int OpaqueOrder { get; }
 
         /// <summary>The uniform's location, or -1 when the program has no such uniform.</summary>
         public int Location(string uniform)

@@ -11,12 +11,14 @@ namespace Plomvex.Desktop.Rendering
 {
     /// <summary>
     /// Draws the 3D view of every live camera, in rising depth, clipped to the camera's rectangle:
-    /// the opaque renderers the camera can see, grouped by program and front to back within a
-    /// program (so the depth test drops hidden pixels before their colour is worked out), then the
+    /// the opaque renderers the camera can see, grouped by program (in the programs' opaque order) and
+    /// front to back within a program (so the depth test drops hidden pixels before their colour is
+    /// worked out), written without blending, then the
     /// sky behind them (only where nothing covers it; a plain background is drawn first instead),
     /// then the transparent ones back to front. Back faces are culled; a closed see-through shape
     /// (a box, a ball, a cylinder) is drawn by its near faces only and its program told so
-    /// ("_FarFace" 1), so it paints the far side into the same pixel instead of drawing it again. Uniforms that did not change since the program's last draw are not sent
+    /// ("_FarFace" 1), so it paints the far side into the same pixel instead of drawing it again; an
+    /// opaque closed shape is told the same, for a glass drawn solid while nothing shows through it. Uniforms that did not change since the program's last draw are not sent
     /// again. Reuses its lists: nothing is allocated per frame.
     /// </summary>
     public sealed unsafe class SceneRenderer
@@ -153,8 +155,11 @@ namespace Plomvex.Desktop.Rendering
             var white = Vector4.One;
             Rlgl.SetVertexAttributeDefault(VertexColorLocation, &white, 3, 4);
             int n = GatherOpaque(in frustum, mask, viewPos);
-            for (int i = 0; i < n;) i = DrawRun(engine, _drawList, i, n, viewPos, stats, false);
+            // nothing opaque lets anything through: the pixels are written, not mixed with what is there
+            Rlgl.DisableColorBlend();
+            for (int i = 0; i < n;) i = DrawRun(engine, _drawList, i, n, viewPos, stats, IsClosed(_drawList[i].Mesh));
             Unbind();
+            Rlgl.EnableColorBlend();
             Timer.End();
 
             if (skyBehind)
@@ -217,8 +222,10 @@ namespace Plomvex.Desktop.Rendering
                 if ((r.RenderLayerMask & mask) == 0 || !Visible(in frustum, r)) continue;
                 var program = _shaders.Get(r.Material);
                 _drawList[n] = r;
-                // within a program the plain boxes come first, near to far, so they share one draw
-                _drawKeys[n] = _shaders.IndexOf(program) * 1e7 + (Boxable(r, program) && ColourInVertex(r.Material, program) ? 0.0 : 1e6)
+                // the programs in their opaque order; within a program the plain boxes come first, near
+                // to far, so they share one draw
+                _drawKeys[n] = program.OpaqueOrder * 1e10 + _shaders.IndexOf(program) * 1e7
+                    + (Boxable(r, program) && ColourInVertex(r.Material, program) ? 0.0 : 1e6)
                     + Vector3.Distance(r.Transform.Position, viewPos);
                 n++;
             }

@@ -12,7 +12,9 @@ namespace Plomvex.Desktop.Rendering
     /// program that moves vertices beyond its mesh says how far in a line "// bounds margin: X"
     /// (a fraction of the mesh's size), so culling keeps what it draws. A see-through program whose
     /// shapes show their inside says so in its fragment program with a line "// draws both faces";
-    /// the others are drawn by their near faces only.
+    /// the others are drawn by their near faces only. A program whose opaque shapes should be drawn
+    /// before the others' (they stand near the camera and hide much) says where in a line
+    /// "// opaque order: N" (lower first; the others come at 100).
     /// A fragment program that picks among looks by integer properties names them in a line
     /// "// compiled for: _A _B"; it is then compiled once for each combination a material asks for,
     /// with each name defined as the material's value, so the compiler drops the looks not taken
@@ -24,6 +26,8 @@ namespace Plomvex.Desktop.Rendering
         const string MarginTag = "// bounds margin:";
         const string BothFacesTag = "// draws both faces";
         const string VariantTag = "// compiled for:";
+        const string OrderTag = "// opaque order:";
+        const int DefaultOrder = 100;
         readonly Dictionary<string, GpuProgram> _programs = new Dictionary<string, GpuProgram>();
         readonly List<GpuProgram> _distinct = new List<GpuProgram>();
         /// <summary>The integer properties each program is compiled for (none for most).</summary>
@@ -90,7 +94,7 @@ namespace Plomvex.Desktop.Rendering
             }
             var material = Raylib.LoadMaterialDefault();
             material.Shader = shader;
-            return new GpuProgram(name, material, MarginOf(vs), HasLine(fs, BothFacesTag));
+            return new GpuProgram(name, material, NumberAfter(vs, MarginTag, 0f), HasLine(fs, BothFacesTag), (int)NumberAfter(fs, OrderTag, DefaultOrder));
         }
 
         /// <summary>The program's text with "#define NAME VALUE" lines after its "#version" line.</summary>
@@ -103,16 +107,17 @@ namespace Plomvex.Desktop.Rendering
             return source.Insert(afterVersion, defines.ToString());
         }
 
-        static float MarginOf(string vertexFile)
+        /// <summary>The number after the tag on a line of the file, or the default when no line has one.</summary>
+        static float NumberAfter(string file, string tag, float otherwise)
         {
-            foreach (var line in File.ReadLines(vertexFile))
+            foreach (var line in File.ReadLines(file))
             {
                 var t = line.Trim();
-                if (t.StartsWith(MarginTag, StringComparison.Ordinal)
-                    && float.TryParse(t.AsSpan(MarginTag.Length).Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out float m))
+                if (t.StartsWith(tag, StringComparison.Ordinal)
+                    && float.TryParse(t.AsSpan(tag.Length).Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out float m))
                     return m;
             }
-            return 0f;
+            return otherwise;
         }
 
         static bool HasLine(string file, string tag)

@@ -1,4 +1,5 @@
 #version 330
+// opaque order: 20
 // A gate's wall: candy glass with a soft sheen and diagonal stripes; "_DisolveProgress" from 0 to 1
 // eats it away in glowing flecks. When "_FarFace" is 1 only the near faces of the box are drawn, and
 // the colour and alpha stand for both the near glass and the far glass behind it.

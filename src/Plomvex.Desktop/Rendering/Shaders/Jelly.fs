@@ -1,4 +1,5 @@
 #version 330
+// opaque order: 10
 // A glossy jelly: wrapped light that glows through, a sharp highlight, a bright rim and a deeper
 // colour toward the base. A skin paints a pattern in its accent colour ("_Pattern") and picks what
 // the jelly is made of ("_Finish": jelly, glass, metal, glow, rainbow, matte, galaxy). The program is

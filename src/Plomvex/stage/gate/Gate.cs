@@ -105,6 +105,7 @@ public class Gate : Component
             if (_ghostTime <= 0f)
                 for (int i = 0; i < _ghosts.Count; i++) _ghosts[i].SetActive(false);
         }
+        UpdateSolid();
         var stage = StageController.Inst;
         if (stage == null) return;
         if (!_passed)
@@ -115,6 +116,37 @@ public class Gate : Component
         if (_passedFade >= 1f) return;
         _passedFade = MathUtil.Clamp01(_passedFade + Time.DeltaTime * 2.5f);
         for (int i = 0; i < _matList.Count; i++) _matList[i].SetFloat("_Passed", _passedFade);
+    }
+
+    /// <summary>
+    /// How near the camera may come to the wall and still see it whole: the glass starts to clear
+    /// 2.3 from the eye, and the camera's shake comes on top.
+    /// </summary>
+    const float SolidFrom = 2.5f;
+
+    /// <summary>
+    /// While the camera is well away and the gate neither steps back nor dissolves, its near and far
+    /// panes together let under 2% of what is behind them through: the wall is then drawn with the
+    /// opaque meshes, so what it hides is never drawn. Close up, passed or dissolving it is glass again.
+    /// </summary>
+    void UpdateSolid()
+    {
+        bool solid = !_passed && !_dissolving && !IsDissolved && !CameraNear();
+        for (int i = 0; i < _matList.Count; i++) _matList[i].Transparent = !solid;
+    }
+
+    bool CameraNear()
+    {
+        var camera = World.Inst?.MainCamera;
+        if (camera == null) return true;
+        var eye = camera.Transform.Position;
+        for (int i = 0; i < MeshList.Count; i++)
+        {
+            var b = MeshList[i].WorldBounds();
+            var nearest = Vector3.Clamp(eye, b.Min, b.Max);
+            if (Vector3.DistanceSquared(nearest, eye) < SolidFrom * SolidFrom) return true;
+        }
+        return false;
     }
 
     /// <summary>Lays out the opening: w = 1 - 0.7g + d wide and h = 1 + 0.7g + d high, in jelly units.</summary>
