@@ -5,18 +5,19 @@ using Raylib_cs;
 namespace Plomvex.Desktop.Rendering
 {
     /// <summary>
-    /// The sky behind the 3D view as one quad at the far plane with a small texture stretched over
-    /// it: the colours of the gradient, the low warm glow and the drifting cloud bands are worked out
-    /// on the CPU once per texel of a 17 × 33 grid and the texture's smoothing fills in between, so
-    /// each pixel costs one texture read (a grid of that many coloured quads costs a software
-    /// renderer a thousand triangles to set up). Nothing is allocated per frame.
+    /// The sky behind the 3D view as a grid of quads at the far plane, coloured at their corners: the
+    /// gradient, the low warm glow and the drifting cloud bands are worked out on the CPU once per
+    /// corner of a 8 × 24 grid, and the blending of the corners' colours across each cell fills in
+    /// between. Its program reads no texture, so each pixel costs only the blend of four colours (a
+    /// texture read per pixel over the whole sky costs a software renderer more than the rest of the
+    /// sky). Nothing is allocated per frame.
     /// </summary>
     public sealed unsafe class SkyQuads
     {
-        const int Columns = 16, Rows = 32;
-        const int TexWidth = Columns + 1, TexHeight = Rows + 1;
-        readonly byte[] _rgb = new byte[TexWidth * TexHeight * 4];
-        Texture2D _texture;
+        const int Columns = 8, Rows = 24;
+        const int GridWidth = Columns + 1, GridHeight = Rows + 1;
+        readonly byte[] _rgb = new byte[GridWidth * GridHeight * 4];
+        Shader _program;
 
         /// <summary>Just in front of the far plane, in normalised depth: only pixels nothing else covered take the sky.</summary>
         const float FarDepth = 0.99999f;
@@ -37,46 +38,50 @@ namespace Plomvex.Desktop.Rendering
             Rlgl.MatrixMode(MatrixMode.ModelView);
             Rlgl.LoadIdentity();
             Rlgl.DisableBackfaceCulling();
-            Upload();
-            // texel centres sit where the grid's points were: half a texel in from each edge
-            float u0 = 0.5f / TexWidth, u1 = 1f - u0, v0 = 0.5f / TexHeight, v1 = 1f - v0;
-            Rlgl.SetTexture(_texture.Id);
+            if (_program.Id == 0) _program = Load();
+            // the shader's end draws the batch, while the matrices are still the identity
+            Raylib.BeginShaderMode(_program);
             Rlgl.Begin(DrawMode.Quads);
-            Rlgl.Color4ub(255, 255, 255, 255);
-            Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex3f(-1f, 1f, FarDepth);
-            Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex3f(-1f, -1f, FarDepth);
-            Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex3f(1f, -1f, FarDepth);
-            Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex3f(1f, 1f, FarDepth);
+            for (int j = 0; j < Rows; j++)
+            {
+                float y0 = 1f - 2f * j / Rows, y1 = 1f - 2f * (j + 1) / Rows;
+                for (int i = 0; i < Columns; i++)
+                {
+                    float x0 = -1f + 2f * i / Columns, x1 = -1f + 2f * (i + 1) / Columns;
+                    Corner(i, j, x0, y0);
+                    Corner(i, j + 1, x0, y1);
+                    Corner(i + 1, j + 1, x1, y1);
+                    Corner(i + 1, j, x1, y0);
+                }
+            }
             Rlgl.End();
-            Rlgl.SetTexture(0);
-            Rlgl.DrawRenderBatchActive();
+            Raylib.EndShaderMode();
             Rlgl.MultMatrixf(System.Numerics.Matrix4x4.Transpose(view));
             Rlgl.MatrixMode(MatrixMode.Projection);
             Rlgl.PopMatrix();
             Rlgl.MatrixMode(MatrixMode.ModelView);
         }
 
-        /// <summary>Sends this frame's colours to the texture, made on first use.</summary>
-        void Upload()
+        void Corner(int i, int j, float x, float y)
         {
-            if (_texture.Id == 0)
-            {
-                var image = Raylib.GenImageColor(TexWidth, TexHeight, Raylib_cs.Color.White);
-                _texture = Raylib.LoadTextureFromImage(image);
-                Raylib.UnloadImage(image);
-                Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
-                Raylib.SetTextureWrap(_texture, TextureWrap.Clamp);
-            }
-            fixed (byte* pixels = _rgb) Raylib.UpdateTexture(_texture, pixels);
+            int k = (j * GridWidth + i) * 4;
+            Rlgl.Color4ub(_rgb[k], _rgb[k + 1], _rgb[k + 2], 255);
+            Rlgl.Vertex3f(x, y, FarDepth);
+        }
+
+        static Shader Load()
+        {
+            var folder = System.IO.Path.Combine(AppContext.BaseDirectory, "Shaders");
+            return Raylib.LoadShader(System.IO.Path.Combine(folder, "SkyGrid.vs"), System.IO.Path.Combine(folder, "SkyGrid.fs"));
         }
 
         public void Unload()
         {
-            if (_texture.Id != 0) Raylib.UnloadTexture(_texture);
-            _texture = default;
+            if (_program.Id != 0) Raylib.UnloadShader(_program);
+            _program = default;
         }
 
-        /// <summary>The colour of every texel; row 0 is the top of the view.</summary>
+        /// <summary>The colour of every corner of the grid; row 0 is the top of the view.</summary>
         void Fill(Plomvex.Platform.Color top, Plomvex.Platform.Color bottom, float time)
         {
             for (int j = 0; j <= Rows; j++)
@@ -97,7 +102,7 @@ namespace Plomvex.Desktop.Rendering
                     float cloud = Noise(u * 3f + time * 0.01f, v * 7f);
                     float band = SmoothStep(0.55f, 0.8f, cloud) * SmoothStep(0.25f, 0.55f, v) * SmoothStep(0.95f, 0.6f, v) * 0.35f;
                     r += (1f - r) * band; g += (1f - g) * band; b += (1f - b) * band;
-                    int k = (j * TexWidth + i) * 4;
+                    int k = (j * GridWidth + i) * 4;
                     _rgb[k] = Byte(r); _rgb[k + 1] = Byte(g); _rgb[k + 2] = Byte(b); _rgb[k + 3] = 255;
                 }
             }
