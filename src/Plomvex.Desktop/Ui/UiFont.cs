@@ -29,10 +29,25 @@ namespace Plomvex.Desktop.Ui
                 ? Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length)
                 : Raylib.GetFontDefault();
             if (!File.Exists(path)) Debug.LogWarning("The UI font is missing at " + path + "; using the built-in font.");
+            else FreeGlyphImages(_font);
             Raylib.GenTextureMipmaps(ref _font.Texture);
             Raylib.SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
             for (int i = 0; i < _advance.Length; i++) _advance[i] = float.NaN;
             _loaded = true;
+        }
+
+        /// <summary>
+        /// Frees the copy of each character's picture that the loader keeps beside the atlas (over
+        /// a megabyte at this size): text is drawn from the atlas alone. Unloading the font later
+        /// frees nothing twice, as each freed picture is left empty.
+        /// </summary>
+        static unsafe void FreeGlyphImages(Font font)
+        {
+            for (int i = 0; i < font.GlyphCount; i++)
+            {
+                Raylib.UnloadImage(font.Glyphs[i].Image);
+                font.Glyphs[i].Image = default;
+            }
         }
 
         static int[] Codepoints()
