@@ -13,7 +13,10 @@ namespace Plomvex.Desktop.Ui
     public sealed class UiFont : ITextMeasurer
     {
         public const string FontPath = "assets/Fonts/Fredoka-Bold.ttf";
-        public const int AtlasSize = 112;
+        // the largest titles are drawn at about 85 pixels in the default window; at 80 the
+        // characters fit a 1024 x 1024 atlas (2.7 MB of texture with its mip-maps) instead of a
+        // 2048 x 1024 one, and the titles look the same
+        public const int AtlasSize = 80;
         readonly float[] _advance = new float[0x10000];
         Font _font;
         bool _loaded;
