@@ -13,6 +13,8 @@ namespace Plomvex.Tests.Flow
     {
         const int Stages = 30;
         const double LimitMb = 100;
+        /// <summary>How far above the fifth stage's resident memory a later stage may go: code met for the first time in later stages, never a stage's scene kept.</summary>
+        const double RiseMb = 8;
 
         /// <summary>
         /// Parts of the runtime the game has no use for while it plays, each megabytes of resident
@@ -22,7 +24,7 @@ namespace Plomvex.Tests.Flow
         static readonly string[] Unwanted = { "System.Xml.XmlSerializer.dll", "System.Linq.Expressions.dll", "System.Net.Http.dll", "System.Net.Security.dll" };
 
         [Fact]
-        public void A_long_headless_play_stays_under_its_memory_limit_without_the_unwanted_runtime_parts()
+        public void A_long_headless_play_stays_level_and_under_its_memory_limit_without_the_unwanted_runtime_parts()
         {
             if (!File.Exists("/proc/self/status")) return; // the resident memory is read from /proc
             var dir = Directory.CreateTempSubdirectory("plomvex-memory").FullName;
@@ -56,6 +58,7 @@ namespace Plomvex.Tests.Flow
             {
                 Assert.True(rss[i] > 0, "stage " + i + " reported no resident memory");
                 Assert.True(rss[i] < LimitMb, "after stage " + i + " the game held " + rss[i] + " MB (limit " + LimitMb + "): " + string.Join(", ", rss));
+                if (i > 4) Assert.True(rss[i] <= rss[4] + RiseMb, "after stage " + i + " the game held " + rss[i] + " MB, more than " + RiseMb + " MB above the fifth stage's: " + string.Join(", ", rss));
             }
         }
     }
