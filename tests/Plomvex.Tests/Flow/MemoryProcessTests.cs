@@ -18,10 +18,11 @@ namespace Plomvex.Tests.Flow
 
         /// <summary>
         /// Parts of the runtime the game has no use for while it plays, each megabytes of resident
-        /// memory once loaded: the object serialiser and its generated code, the expression
-        /// compiler, the HTTP and TLS stack (only a configured time endpoint needs it).
+        /// memory once loaded: the XML library and its object serialiser (records have a small
+        /// reader and writer of their own), the expression compiler, the HTTP and TLS stack (only
+        /// a configured time endpoint needs it).
         /// </summary>
-        static readonly string[] Unwanted = { "System.Xml.XmlSerializer.dll", "System.Linq.Expressions.dll", "System.Net.Http.dll", "System.Net.Security.dll" };
+        static readonly string[] Unwanted = { "System.Private.Xml.dll", "System.Xml.XmlSerializer.dll", "System.Linq.Expressions.dll", "System.Net.Http.dll", "System.Net.Security.dll" };
 
         [Fact]
         public void A_long_headless_play_stays_level_and_under_its_memory_limit_without_the_unwanted_runtime_parts()

@@ -90,6 +90,7 @@ namespace Plomvex.Tests.Storage
         [Theory]
         [InlineData("\uFEFF<?xml version=\"1.0\" encoding=\"utf-8\"?><SampleRecord><Level>7</Level><Rate>1.5</Rate><Extra><x/></Extra><Ids><int>3</int></Ids></SampleRecord>")]
         [InlineData("<SampleRecord>\n   <Level>7</Level>\n   <Rate>1.5</Rate>\n   <Ids>\n     <int>3</int>\n   </Ids>\n</SampleRecord>")]
+        [InlineData("<?xml version='1.0'?><!-- saved --><SampleRecord xmlns:x='http://www.w3.org/2001/XMLSchema-instance'>\r\n<Level>&#55;</Level><Rate><![CDATA[1.5]]></Rate><Missing x:nil='true'/><Ids><int> 3 </int><?note?></Ids></SampleRecord>\n")]
         public void Reading_accepts_a_byte_order_mark_any_layout_and_unknown_elements(string text)
         {
             _store.SetString("r", text);
@@ -106,6 +107,11 @@ namespace Plomvex.Tests.Storage
         [InlineData("<OtherRoot><Level>1</Level></OtherRoot>")]
         [InlineData("<SampleRecord><Level>seven</Level></SampleRecord>")]
         [InlineData("<?xml version=\"1.0\"?><!DOCTYPE SampleRecord [<!ENTITY e \"x\">]><SampleRecord><Name>&e;</Name></SampleRecord>")]
+        [InlineData("<SampleRecord><Name>&e;</Name></SampleRecord>")]
+        [InlineData("<SampleRecord><Level>7</Level>")]
+        [InlineData("<SampleRecord><Level>7</Rate></SampleRecord>")]
+        [InlineData("<SampleRecord/><SampleRecord/>")]
+        [InlineData("<SampleRecord><Level><x/></Level></SampleRecord>")]
         public void A_record_that_does_not_read_loads_as_null_and_stays_stored(string text)
         {
             _store.SetString("r", text);

@@ -2,10 +2,7 @@ using System;
 using System.Collections;
 using System.Collections.Generic;
 using System.Globalization;
-using System.IO;
 using System.Reflection;
-using System.Text;
-using System.Xml;
 
 namespace QxUL.Utils
 {
@@ -15,47 +12,34 @@ namespace QxUL.Utils
     /// or read-write property, base class first, in declaration order; a list or array is an
     /// "ArrayOfX" of item elements). Reading never follows a DTD or an outside entity, and only ever
     /// builds the declared type; unknown elements are skipped and a missing one keeps the default.
-    /// Written by reflection over the plain XML reader and writer: the object serialiser would
-    /// generate and compile code at run time, megabytes of resident memory for one small record.
+    /// Written by reflection with a small reader and writer of its own: the object serialiser
+    /// generates and compiles code at run time and the XML library is megabytes of resident
+    /// memory, for one small record.
     /// </summary>
     public static class RecordXml
     {
         const string XsiNamespace = "http://www.w3.org/2001/XMLSchema-instance";
         const string XsdNamespace = "http://www.w3.org/2001/XMLSchema";
-        static readonly XmlWriterSettings WriterSettings = new XmlWriterSettings { Encoding = new UTF8Encoding(false), Indent = true };
-        static readonly XmlReaderSettings ReaderSettings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null, IgnoreComments = true, IgnoreProcessingInstructions = true, IgnoreWhitespace = true };
 
         public static string Write<T>(T obj)
         {
-            using (var buffer = new MemoryStream())
-            {
-                using (var writer = XmlWriter.Create(buffer, WriterSettings))
-                {
-                    writer.WriteStartDocument();
-                    writer.WriteStartElement(ElementName(typeof(T)));
-                    writer.WriteAttributeString("xmlns", "xsi", null, XsiNamespace);
-                    writer.WriteAttributeString("xmlns", "xsd", null, XsdNamespace);
-                    if (obj == null) writer.WriteAttributeString("nil", XsiNamespace, "true");
-                    else WriteContent(writer, typeof(T), obj);
-                    writer.WriteEndElement();
-                    writer.WriteEndDocument();
-                }
-                return Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
-            }
+            var w = new RecordXmlWriter();
+            w.StartElement(ElementName(typeof(T)));
+            w.Attribute("xmlns:xsi", XsiNamespace);
+            w.Attribute("xmlns:xsd", XsdNamespace);
+            if (obj == null) w.Attribute("xsi:nil", "true");
+            else WriteContent(w, typeof(T), obj);
+            w.EndElement();
+            return w.ToString();
         }
 
         /// <summary>Reads a document written by <see cref="Write{T}"/>, with or without a byte-order mark.</summary>
         public static T Read<T>(string text)
         {
-            using (var buffer = new MemoryStream(Encoding.UTF8.GetBytes(text)))
-            using (var reader = XmlReader.Create(buffer, ReaderSettings))
-            {
-                reader.MoveToContent();
-                string root = ElementName(typeof(T));
-                if (reader.NodeType != XmlNodeType.Element || reader.LocalName != root)
-                    throw new InvalidOperationException("the record is a <" + reader.LocalName + ">, not a <" + root + ">");
-                return (T)ReadValue(reader, typeof(T));
-            }
+            var root = RecordXmlElement.Parse(text);
+            string name = ElementName(typeof(T));
+            if (root.Name != name) throw new InvalidOperationException("the record is a <" + root.Name + ">, not a <" + name + ">");
+            return (T)ReadValue(root, typeof(T));
         }
 
         // ---- names ----
@@ -132,13 +116,11 @@ namespace QxUL.Utils
         // ---- writing ----
 
         /// <summary>What goes inside a value's element: its text, its items or its members.</summary>
-        static void WriteContent(XmlWriter w, Type t, object value)
+        static void WriteContent(RecordXmlWriter w, Type t, object value)
         {
             if (IsSimple(t))
             {
-                // an empty text makes a self-closed element, as the serialiser writes it
-                string text = Text(value);
-                if (text.Length > 0) w.WriteString(text);
+                w.Text(Text(value));
                 return;
             }
             var item = ItemType(t);
@@ -150,20 +132,20 @@ namespace QxUL.Utils
             foreach (var m in Members(t)) WriteElement(w, m.Name, MemberType(m), Get(m, value), writeNull: false);
         }
 
-        static void WriteElement(XmlWriter w, string name, Type t, object value, bool writeNull)
+        static void WriteElement(RecordXmlWriter w, string name, Type t, object value, bool writeNull)
         {
             if (value == null)
             {
                 // a member that is null is left out; an item that is null keeps its place
                 if (!writeNull) return;
-                w.WriteStartElement(name);
-                w.WriteAttributeString("nil", XsiNamespace, "true");
-                w.WriteEndElement();
+                w.StartElement(name);
+                w.Attribute("xsi:nil", "true");
+                w.EndElement();
                 return;
             }
-            w.WriteStartElement(name);
+            w.StartElement(name);
             WriteContent(w, t, value);
-            w.WriteEndElement();
+            w.EndElement();
         }
 
         static string Text(object value)
@@ -172,10 +154,10 @@ namespace QxUL.Utils
             {
                 case string s: return s;
                 case bool b: return b ? "true" : "false";
-                case float f: return XmlConvert.ToString(f);
-                case double d: return XmlConvert.ToString(d);
-                case decimal m: return XmlConvert.ToString(m);
-                case char c: return XmlConvert.ToString((ushort)c);
+                case float f: return float.IsPositiveInfinity(f) ? "INF" : float.IsNegativeInfinity(f) ? "-INF" : f == 0f && float.IsNegative(f) ? "-0" : f.ToString("R", CultureInfo.InvariantCulture);
+                case double d: return double.IsPositiveInfinity(d) ? "INF" : double.IsNegativeInfinity(d) ? "-INF" : d == 0d && double.IsNegative(d) ? "-0" : d.ToString("R", CultureInfo.InvariantCulture);
+                case decimal m: return m.ToString(null, CultureInfo.InvariantCulture);
+                case char c: return ((ushort)c).ToString(CultureInfo.InvariantCulture);
                 case Enum e: return e.ToString().Replace(", ", " ");
                 default: return Convert.ToString(value, CultureInfo.InvariantCulture);
             }
@@ -183,30 +165,22 @@ namespace QxUL.Utils
 
         // ---- reading ----
 
-        /// <summary>Reads the element the reader is on (and moves past it) as a value of the type.</summary>
-        static object ReadValue(XmlReader r, Type t)
+        /// <summary>The element read as a value of the type.</summary>
+        static object ReadValue(RecordXmlElement e, Type t)
         {
-            if (r.GetAttribute("nil", XsiNamespace) == "true")
-            {
-                r.Skip();
-                return null;
-            }
+            if (e.Attribute("nil", XsiNamespace) == "true") return null;
             if (IsSimple(t))
             {
-                string text;
-                if (r.IsEmptyElement) { text = ""; r.Read(); }
-                else text = r.ReadElementContentAsString();
-                return Parse(text, t);
+                if (e.Children.Count > 0) throw new FormatException("<" + e.Name + "> holds elements where a value was expected");
+                return Parse(e.Text, t);
             }
             var item = ItemType(t);
             if (item != null)
             {
                 var items = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(item));
-                ReadChildren(r, (name, reader) =>
-                {
-                    if (name == ElementName(item)) items.Add(ReadValue(reader, item));
-                    else reader.Skip();
-                });
+                string itemName = ElementName(item);
+                foreach (var child in e.Children)
+                    if (child.Name == itemName) items.Add(ReadValue(child, item));
                 if (!t.IsArray) return items;
                 var array = Array.CreateInstance(item, items.Count);
                 items.CopyTo(array, 0);
@@ -214,47 +188,58 @@ namespace QxUL.Utils
             }
             var record = Activator.CreateInstance(t);
             var members = Members(t);
-            ReadChildren(r, (name, reader) =>
+            foreach (var child in e.Children)
             {
-                var m = members.Find(x => x.Name == name);
-                if (m == null) reader.Skip();
-                else Set(m, record, ReadValue(reader, MemberType(m)));
-            });
-            return record;
-        }
-
-        /// <summary>Calls back for each child element (the reader on it; the callback reads past it), then moves past the end.</summary>
-        static void ReadChildren(XmlReader r, Action<string, XmlReader> child)
-        {
-            if (r.IsEmptyElement) { r.Read(); return; }
-            r.ReadStartElement();
-            while (r.NodeType != XmlNodeType.EndElement && r.NodeType != XmlNodeType.None)
-            {
-                if (r.NodeType == XmlNodeType.Element) child(r.LocalName, r);
-                else r.Skip();
+                var m = members.Find(x => x.Name == child.Name);
+                if (m != null) Set(m, record, ReadValue(child, MemberType(m)));
             }
-            r.ReadEndElement();
+            return record;
         }
 
         static object Parse(string text, Type t)
         {
             if (t == typeof(string)) return text;
             if (t.IsEnum) return Enum.Parse(t, text.Trim().Replace(' ', ','), false);
+            // the schema's forms: white space around a value is allowed, numbers are invariant
+            var c = CultureInfo.InvariantCulture;
+            const NumberStyles Signed = NumberStyles.AllowLeadingSign | NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite;
+            const NumberStyles Unsigned = NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite;
+            const NumberStyles Real = Signed | NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent;
             switch (Type.GetTypeCode(t))
             {
-                case TypeCode.Boolean: return XmlConvert.ToBoolean(text);
-                case TypeCode.Byte: return XmlConvert.ToByte(text);
-                case TypeCode.SByte: return XmlConvert.ToSByte(text);
-                case TypeCode.Int16: return XmlConvert.ToInt16(text);
-                case TypeCode.UInt16: return XmlConvert.ToUInt16(text);
-                case TypeCode.Int32: return XmlConvert.ToInt32(text);
-                case TypeCode.UInt32: return XmlConvert.ToUInt32(text);
-                case TypeCode.Int64: return XmlConvert.ToInt64(text);
-                case TypeCode.UInt64: return XmlConvert.ToUInt64(text);
-                case TypeCode.Single: return XmlConvert.ToSingle(text);
-                case TypeCode.Double: return XmlConvert.ToDouble(text);
-                case TypeCode.Decimal: return XmlConvert.ToDecimal(text);
-                case TypeCode.Char: return (char)XmlConvert.ToUInt16(text);
+                case TypeCode.Boolean:
+                    switch (text.Trim())
+                    {
+                        case "true": case "1": return true;
+                        case "false": case "0": return false;
+                        default: throw new FormatException("\"" + text + "\" is not a boolean");
+                    }
+                case TypeCode.Byte: return byte.Parse(text, Unsigned, c);
+                case TypeCode.SByte: return sbyte.Parse(text, Signed, c);
+                case TypeCode.Int16: return short.Parse(text, Signed, c);
+                case TypeCode.UInt16: return ushort.Parse(text, Unsigned, c);
+                case TypeCode.Int32: return int.Parse(text, Signed, c);
+                case TypeCode.UInt32: return uint.Parse(text, Unsigned, c);
+                case TypeCode.Int64: return long.Parse(text, Signed, c);
+                case TypeCode.UInt64: return ulong.Parse(text, Unsigned, c);
+                case TypeCode.Single:
+                {
+                    string v = text.Trim();
+                    if (v == "INF") return float.PositiveInfinity;
+                    if (v == "-INF") return float.NegativeInfinity;
+                    float f = float.Parse(v, Real, c);
+                    return f == 0f && v.StartsWith('-') ? -0f : f;
+                }
+                case TypeCode.Double:
+                {
+                    string v = text.Trim();
+                    if (v == "INF") return double.PositiveInfinity;
+                    if (v == "-INF") return double.NegativeInfinity;
+                    double d = double.Parse(v, Real, c);
+                    return d == 0d && v.StartsWith('-') ? -0d : d;
+                }
+                case TypeCode.Decimal: return decimal.Parse(text, Real, c);
+                case TypeCode.Char: return (char)ushort.Parse(text, Unsigned, c);
                 default: throw new NotSupportedException("a record field of type " + t.Name + " cannot be read");
             }
         }
