@@ -40,7 +40,8 @@ namespace Plomvex.Desktop
 
         public int Run()
         {
-            ProcessState.ResetAll();
+            // no ProcessState.ResetAll(): the executable runs one window in a process it has just
+            // started, and finding every reset method would load every type of the game
             GameProcess.Prepare(_options, Environment.GetEnvironmentVariable);
             NativeLog.Install();
             var flags = ConfigFlags.ResizableWindow;

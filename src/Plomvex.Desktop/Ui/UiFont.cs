@@ -13,7 +13,10 @@ namespace Plomvex.Desktop.Ui
     public sealed class UiFont : ITextMeasurer
     {
         public const string FontPath = "assets/Fonts/Fredoka-Bold.ttf";
-        public const int AtlasSize = 112;
+        // the largest titles are drawn at about 85 pixels in the default window; at 80 the
+        // characters fit a 1024 x 1024 atlas (2.7 MB of texture with its mip-maps) instead of a
+        // 2048 x 1024 one, and the titles look the same
+        public const int AtlasSize = 80;
         readonly float[] _advance = new float[0x10000];
         Font _font;
         bool _loaded;
@@ -29,10 +32,25 @@ namespace Plomvex.Desktop.Ui
                 ? Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length)
                 : Raylib.GetFontDefault();
             if (!File.Exists(path)) Debug.LogWarning("The UI font is missing at " + path + "; using the built-in font.");
+            else FreeGlyphImages(_font);
             Raylib.GenTextureMipmaps(ref _font.Texture);
             Raylib.SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
             for (int i = 0; i < _advance.Length; i++) _advance[i] = float.NaN;
             _loaded = true;
+        }
+
+        /// <summary>
+        /// Frees the copy of each character's picture that the loader keeps beside the atlas (over
+        /// a megabyte at this size): text is drawn from the atlas alone. Unloading the font later
+        /// frees nothing twice, as each freed picture is left empty.
+        /// </summary>
+        static unsafe void FreeGlyphImages(Font font)
+        {
+            for (int i = 0; i < font.GlyphCount; i++)
+            {
+                Raylib.UnloadImage(font.Glyphs[i].Image);
+                font.Glyphs[i].Image = default;
+            }
         }
 
         static int[] Codepoints()

@@ -131,12 +131,7 @@ namespace Plomvex.Content
         static readonly string[] PassNames = { "sky", "opaque", "transparent", "text", "ui" };
 
         /// <summary>The process's peak resident memory so far, in MB (0 where the system does not say).</summary>
-        public static double PeakResidentMb()
-        {
-            using var self = Process.GetCurrentProcess();
-            self.Refresh();
-            return self.PeakWorkingSet64 / (1024.0 * 1024.0);
-        }
+        public static double PeakResidentMb() => ResidentMemory.PeakMb();
 
         /// <summary>Runs the benchmark without a window and writes its one JSON line.</summary>
         public static int RunHeadless(int frames, TextWriter output)

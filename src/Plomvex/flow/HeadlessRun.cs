@@ -17,7 +17,7 @@ namespace Plomvex.Flow
                 MachineOutput.WriteLine(output.ToString().TrimEnd());
                 return code;
             }
-            var host = new HeadlessHost(options.Fps.HasValue ? 1f / options.Fps.Value : Delta);
+            var host = HeadlessHost.InNewProcess(options.Fps.HasValue ? 1f / options.Fps.Value : Delta);
             GameProcess.Prepare(options, System.Environment.GetEnvironmentVariable);
             GameBoot.Start(host.Engine, options);
             // an autoplay ends by itself; a plain headless run stops after ten seconds of game time

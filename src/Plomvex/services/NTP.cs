@@ -19,7 +19,6 @@ namespace QxUL.Utils
     {
         static readonly DateTime Epoch = new DateTime(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
         static readonly TimeSpan Utc9 = TimeSpan.FromHours(9);
-        static readonly HttpClient s_client = new HttpClient { Timeout = Timeout.InfiniteTimeSpan };
         static string _url;
 
         /// <summary>The time endpoint's address; the settings file's unless set (--time-url sets it).</summary>
@@ -103,7 +102,7 @@ namespace QxUL.Utils
             using var cts = new CancellationTokenSource(limit);
             try
             {
-                using var response = await s_client.GetAsync(url, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
+                using var response = await WebClient.Shared.GetAsync(url, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
                 if (!response.IsSuccessStatusCode) throw new HttpRequestException("status " + (int)response.StatusCode);
                 string body = await ReadSmall(response, cts.Token).ConfigureAwait(false);
                 if (!TryParseSeconds(body, out long seconds)) throw new FormatException("the answer is not a number of seconds");
@@ -113,6 +112,15 @@ namespace QxUL.Utils
             {
                 throw new TimeoutException("no answer within " + limit.TotalSeconds.ToString("0.##", CultureInfo.InvariantCulture) + " s");
             }
+        }
+
+        /// <summary>
+        /// The web client, made by the first request: a launch without a time endpoint (the usual
+        /// case) never loads the HTTP and TLS stack, which costs megabytes of resident memory.
+        /// </summary>
+        static class WebClient
+        {
+            public static readonly HttpClient Shared = new HttpClient { Timeout = Timeout.InfiniteTimeSpan };
         }
 
         /// <summary>The answer's text, read no further than <see cref="MaxAnswerBytes"/>; a longer answer is refused.</summary>

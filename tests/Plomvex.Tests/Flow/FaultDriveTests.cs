@@ -46,8 +46,9 @@ namespace Plomvex.Tests.Flow
             Assert.True(b.ExitCode == 0, b.ToString());
             Assert.Contains("fault injected into the save", b.StdErr);
             Assert.Contains("fault injected into the analytics write", b.StdErr);
-            // the same play, stage for stage, and never a step back
-            Assert.Equal(a.StdOut, b.StdOut);
+            // the same play, stage for stage (the resident memory aside), and never a step back
+            static string Play(string lines) => System.Text.RegularExpressions.Regex.Replace(lines, ",\"rss_mb\":[0-9.]+", "");
+            Assert.Equal(Play(a.StdOut), Play(b.StdOut));
             var reports = Reports(b.StdOut);
             Assert.Equal(Stages, reports.Count);
             for (int i = 1; i < reports.Count; i++)

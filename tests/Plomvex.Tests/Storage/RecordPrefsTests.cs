@@ -54,9 +54,43 @@ namespace Plomvex.Tests.Storage
             finally { CultureInfo.CurrentCulture = saved; }
         }
 
+        /// <summary>Saves written before the record text had its own writer were the object serialiser's: both must read the same.</summary>
+        public static IEnumerable<object[]> Records() => new[]
+        {
+            new object[] { Sample() },
+            new object[] { new SampleRecord() },
+            new object[] { new QxAppData { UUID = "264b4639-7455-4875-acfd-a10cadbb7451", LastLaunchTimeUnix = 1798158045, AdBoostTime = 12.5f, GameMoneyStr = "1.5e3" } },
+            new object[] { new List<SampleRecord> { Sample(), null, new SampleRecord() } },
+            new object[] { new[] { 4, -5 } },
+            new object[] { new List<string> { "a", null, "" } },
+            new object[] { new[] { 0.1f, float.NaN, float.PositiveInfinity, -0f, 3.4028235E+38f } },
+        };
+
+        [Theory]
+        [MemberData(nameof(Records))]
+        public void Record_text_is_what_the_object_serialiser_writes_and_reads_back_through_either(object record)
+        {
+            var type = record.GetType();
+            var reference = new System.Xml.Serialization.XmlSerializer(type);
+            string expected;
+            using (var buffer = new System.IO.MemoryStream())
+            {
+                using (var w = System.Xml.XmlWriter.Create(buffer, new System.Xml.XmlWriterSettings { Encoding = new System.Text.UTF8Encoding(false), Indent = true }))
+                    reference.Serialize(w, record);
+                expected = System.Text.Encoding.UTF8.GetString(buffer.ToArray());
+            }
+            var write = typeof(QxUL.Utils.RecordXml).GetMethod("Write").MakeGenericMethod(type);
+            var read = typeof(QxUL.Utils.RecordXml).GetMethod("Read").MakeGenericMethod(type);
+            string ours = (string)write.Invoke(null, new[] { record });
+            Assert.Equal(expected, ours);
+            // what the serialiser wrote reads back to a record that writes the same text again
+            Assert.Equal(expected, (string)write.Invoke(null, new[] { read.Invoke(null, new object[] { expected }) }));
+        }
+
         [Theory]
         [InlineData("\uFEFF<?xml version=\"1.0\" encoding=\"utf-8\"?><SampleRecord><Level>7</Level><Rate>1.5</Rate><Extra><x/></Extra><Ids><int>3</int></Ids></SampleRecord>")]
         [InlineData("<SampleRecord>\n   <Level>7</Level>\n   <Rate>1.5</Rate>\n   <Ids>\n     <int>3</int>\n   </Ids>\n</SampleRecord>")]
+        [InlineData("<?xml version='1.0'?><!-- saved --><SampleRecord xmlns:x='http://www.w3.org/2001/XMLSchema-instance'>\r\n<Level>&#55;</Level><Rate><![CDATA[1.5]]></Rate><Missing x:nil='true'/><Ids><int> 3 </int><?note?></Ids></SampleRecord>\n")]
         public void Reading_accepts_a_byte_order_mark_any_layout_and_unknown_elements(string text)
         {
             _store.SetString("r", text);
@@ -73,6 +107,11 @@ namespace Plomvex.Tests.Storage
         [InlineData("<OtherRoot><Level>1</Level></OtherRoot>")]
         [InlineData("<SampleRecord><Level>seven</Level></SampleRecord>")]
         [InlineData("<?xml version=\"1.0\"?><!DOCTYPE SampleRecord [<!ENTITY e \"x\">]><SampleRecord><Name>&e;</Name></SampleRecord>")]
+        [InlineData("<SampleRecord><Name>&e;</Name></SampleRecord>")]
+        [InlineData("<SampleRecord><Level>7</Level>")]
+        [InlineData("<SampleRecord><Level>7</Rate></SampleRecord>")]
+        [InlineData("<SampleRecord/><SampleRecord/>")]
+        [InlineData("<SampleRecord><Level><x/></Level></SampleRecord>")]
         public void A_record_that_does_not_read_loads_as_null_and_stays_stored(string text)
         {
             _store.SetString("r", text);

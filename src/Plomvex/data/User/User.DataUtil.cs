@@ -39,21 +39,31 @@ public static partial class User
         // the last text written for each list key, and the values it was made from
         static readonly Dictionary<string, (object values, string joined, string line)> s_lists = new Dictionary<string, (object, string, string)>();
 
+        // each reader is a few instructions of IL (load the field, hand it back), so no expression
+        // compiler is loaded for them: that costs megabytes of resident memory
         static Delegate[] MakeReaders()
         {
             var readers = new Delegate[s_fields.Length];
-            var target = System.Linq.Expressions.Expression.Parameter(typeof(T), "target");
             for (int i = 0; i < s_fields.Length; i++)
             {
                 var f = s_fields[i];
-                System.Linq.Expressions.Expression read = System.Linq.Expressions.Expression.Field(f.IsStatic ? null : target, f);
                 Type t = f.FieldType;
-                if (t.IsEnum) { read = System.Linq.Expressions.Expression.Convert(read, typeof(int)); t = typeof(int); }
+                // an enumeration is read as its int, as it is stored
+                if (t.IsEnum) t = typeof(int);
                 else if (!t.IsValueType) t = typeof(object);
                 else if (t != typeof(float) && t != typeof(bool) && t != typeof(int) && t != typeof(long)) continue;
-                if (t == typeof(object) && f.FieldType != typeof(object)) read = System.Linq.Expressions.Expression.Convert(read, typeof(object));
-                var type = typeof(Func<,>).MakeGenericType(typeof(T), t);
-                readers[i] = System.Linq.Expressions.Expression.Lambda(type, read, target).Compile();
+                var method = new System.Reflection.Emit.DynamicMethod("Read" + f.Name, t, new[] { typeof(T) }, typeof(T), true);
+                var il = method.GetILGenerator();
+                if (f.IsStatic) il.Emit(System.Reflection.Emit.OpCodes.Ldsfld, f);
+                else
+                {
+                    il.Emit(System.Reflection.Emit.OpCodes.Ldarg_0);
+                    il.Emit(System.Reflection.Emit.OpCodes.Ldfld, f);
+                }
+                if (f.FieldType.IsEnum && Type.GetTypeCode(Enum.GetUnderlyingType(f.FieldType)) is TypeCode.Int64 or TypeCode.UInt64)
+                    il.Emit(System.Reflection.Emit.OpCodes.Conv_I4);
+                il.Emit(System.Reflection.Emit.OpCodes.Ret);
+                readers[i] = method.CreateDelegate(typeof(Func<,>).MakeGenericType(typeof(T), t));
             }
             return readers;
         }

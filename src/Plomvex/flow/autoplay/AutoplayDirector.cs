@@ -132,6 +132,7 @@ namespace Plomvex.Flow
             r.Frames = Time.FrameCount - _startFrame;
             // a reported stage is on the disk: the report waits for the save of its result
             PreferenceStore.Flush();
+            r.RssMb = ResidentMemory.CurrentMb();
             MachineOutput.WriteLine(r.ToJson());
             _finished++;
             _lastProgressFrame = Time.FrameCount;

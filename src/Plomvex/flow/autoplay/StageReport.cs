@@ -29,6 +29,8 @@ namespace Plomvex.Flow
         public int Fever;
         /// <summary>Gates dissolved in fever (also counted in <see cref="Gates"/>).</summary>
         public int Dissolved;
+        /// <summary>The process's resident memory in MB when the stage's line is written.</summary>
+        public double RssMb;
 
         public string ToJson()
         {
@@ -52,6 +54,7 @@ namespace Plomvex.Flow
                 w.WriteNumber("run_seconds", System.Math.Round(RunSeconds, 2));
                 w.WriteNumber("fever", Fever);
                 w.WriteNumber("dissolved", Dissolved);
+                w.WriteNumber("rss_mb", System.Math.Round(RssMb, 1));
                 w.WriteEndObject();
             }
             return Encoding.UTF8.GetString(ms.ToArray());

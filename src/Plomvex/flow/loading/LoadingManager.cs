@@ -107,7 +107,9 @@ namespace QxUL.Manager
             _currName = sceneName;
             yield return SceneManager.LoadScene(sceneName);
             SoundManager.Inst?.UnloadSoundDataAll();
-            System.GC.Collect();
+            // the scene before is garbage now; an aggressive collection also gives the memory its
+            // objects took back to the system, so a long session's resident memory does not creep up
+            System.GC.Collect(System.GC.MaxGeneration, System.GCCollectionMode.Aggressive, true, true);
         }
 
         public IEnumerator FadeIn(float fadeTime)

@@ -12,8 +12,11 @@ namespace Plomvex.Platform
     public sealed class HeadlessHost
     {
         public HeadlessHost(float delta = 1f / 60f, int screenWidth = 540, int screenHeight = 960)
+            : this(delta, screenWidth, screenHeight, resetProcess: true) { }
+
+        HeadlessHost(float delta, int screenWidth, int screenHeight, bool resetProcess)
         {
-            ProcessState.ResetAll();
+            if (resetProcess) ProcessState.ResetAll();
             Delta = delta;
             Engine = new Engine();
             Engine.Screen.Width = screenWidth;
@@ -21,6 +24,13 @@ namespace Plomvex.Platform
             Input = new ScriptedInput();
             Engine.InputSource = Input;
         }
+
+        /// <summary>
+        /// The host of the executable's own headless run. Its process has just started, so nothing
+        /// needs resetting, and finding every reset method would load every type of the game
+        /// (megabytes of resident memory for nothing).
+        /// </summary>
+        public static HeadlessHost InNewProcess(float delta) => new HeadlessHost(delta, 540, 960, resetProcess: false);
 
         public Engine Engine { get; }
         public ScriptedInput Input { get; }
