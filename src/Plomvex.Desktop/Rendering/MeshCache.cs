@@ -23,15 +23,16 @@ namespace Plomvex.Desktop.Rendering
             _cube = Raylib.GenMeshCube(1f, 1f, 1f);
             // the library's own sphere repeats every vertex of every triangle, which costs the vertex
             // program five times over; this one shares them
-            _sphere = Upload(Plomvex.Platform.ShapeGeometry.Sphere(9, 14));
-            _cylinder = Raylib.GenMeshCylinder(0.5f, 1f, 32);
+            _sphere = Upload(Plomvex.Platform.ShapeGeometry.Sphere(Plomvex.Platform.ShapeGeometry.SphereRings, Plomvex.Platform.ShapeGeometry.SphereSlices));
+            // the library's own has eight bands of side faces and repeats every vertex: 576 triangles
+            // for what one band of shared vertices draws alike
+            _cylinder = Upload(Plomvex.Platform.ShapeGeometry.Cylinder(Plomvex.Platform.ShapeGeometry.CylinderSlices));
             _plane = Raylib.GenMeshPlane(1f, 1f, 1, 1);
         }
 
         // the library winds its shapes for a right-handed world; the game's view is the mirror of
         // that, so the shapes (symmetric in x) are mirrored once to show their outer faces as front faces
         static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(-1f, 1f, 1f);
-        static readonly Matrix4x4 MirrorLowered = Mirror * Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
 
         /// <summary>The GPU mesh and the matrix that puts the shape's own origin where the game expects it.</summary>
         public Mesh Get(PMesh mesh, out Matrix4x4 baseMatrix)
@@ -44,7 +45,7 @@ namespace Plomvex.Desktop.Rendering
                     baseMatrix = Matrix4x4.Identity; // built here, wound for the game's view
                     return _sphere;
                 case PShape.Cylinder:
-                    baseMatrix = MirrorLowered; // the generated one stands on y = 0
+                    baseMatrix = Matrix4x4.Identity; // built here, wound for the game's view
                     return _cylinder;
                 case PShape.Plane: return _plane;
                 default:

@@ -16,7 +16,7 @@ namespace Plomvex.Content
         /// <summary>Vertices per merged mesh: small enough that culling still drops the parts behind the camera.</summary>
         const int ChunkVertices = 2400;
         const string Program = "Lit";
-        static Mesh _cube, _sphere;
+        static Mesh _cube, _sphere, _cylinder;
 
         public static int Merge(SceneObject root, SceneObject part)
         {
@@ -48,7 +48,8 @@ namespace Plomvex.Content
             switch (r.Mesh.Shape)
             {
                 case MeshShape.Cube: return _cube ??= ShapeGeometry.Cube();
-                case MeshShape.Sphere: return _sphere ??= ShapeGeometry.Sphere(9, 14);
+                case MeshShape.Sphere: return _sphere ??= ShapeGeometry.Sphere(ShapeGeometry.SphereRings, ShapeGeometry.SphereSlices);
+                case MeshShape.Cylinder: return _cylinder ??= ShapeGeometry.Cylinder(ShapeGeometry.CylinderSlices);
                 case MeshShape.Custom: return r.Mesh.Positions != null && r.Mesh.Indices != null ? r.Mesh : null;
                 default: return null;
             }
@@ -91,6 +92,6 @@ namespace Plomvex.Content
         }
 
         [ProcessReset]
-        static void Reset() { _cube = null; _sphere = null; }
+        static void Reset() { _cube = null; _sphere = null; _cylinder = null; }
     }
 }

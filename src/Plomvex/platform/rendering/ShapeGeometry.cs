@@ -10,6 +10,9 @@ namespace Plomvex.Platform
     /// </summary>
     public static class ShapeGeometry
     {
+        /// <summary>The grid of the shared ball and cylinder: the balls are small on screen, and on a software renderer their vertices are much of a frame.</summary>
+        public const int SphereRings = 9, SphereSlices = 14, CylinderSlices = 20;
+
         /// <summary>A sphere of diameter 1 whose rings share their vertices.</summary>
         public static Mesh Sphere(int rings, int slices)
         {
@@ -38,6 +41,47 @@ namespace Plomvex.Platform
             return mesh;
         }
 
+        /// <summary>
+        /// A cylinder of diameter 1 and height 1 centred on the origin, upright: one band of side
+        /// faces with their vertices shared round it (lit per vertex, a taller grid adds nothing) and
+        /// a flat cap at each end.
+        /// </summary>
+        public static Mesh Cylinder(int slices)
+        {
+            var pos = new List<Vector3>();
+            var nrm = new List<Vector3>();
+            var idx = new List<ushort>();
+            for (int s = 0; s <= slices; s++)
+            {
+                float phi = 2f * MathF.PI * s / slices;
+                var radial = new Vector3(MathF.Cos(phi), 0f, MathF.Sin(phi));
+                pos.Add(radial * 0.5f + new Vector3(0f, -0.5f, 0f)); nrm.Add(radial);
+                pos.Add(radial * 0.5f + new Vector3(0f, 0.5f, 0f)); nrm.Add(radial);
+            }
+            for (int s = 0; s < slices; s++)
+            {
+                int a = s * 2;
+                Outward(pos, idx, a, a + 1, a + 2);
+                Outward(pos, idx, a + 1, a + 3, a + 2);
+            }
+            foreach (float y in new[] { -0.5f, 0.5f })
+            {
+                var up = new Vector3(0f, y * 2f, 0f);
+                int centre = pos.Count;
+                pos.Add(new Vector3(0f, y, 0f)); nrm.Add(up);
+                for (int s = 0; s < slices; s++)
+                {
+                    float phi = 2f * MathF.PI * s / slices;
+                    pos.Add(new Vector3(MathF.Cos(phi) * 0.5f, y, MathF.Sin(phi) * 0.5f)); nrm.Add(up);
+                }
+                for (int s = 0; s < slices; s++)
+                    Facing(pos, idx, centre, centre + 1 + s, centre + 1 + (s + 1) % slices, up);
+            }
+            var mesh = new Mesh("Cylinder" + slices, MeshShape.Custom);
+            mesh.SetData(pos.ToArray(), nrm.ToArray(), null, null, idx.ToArray());
+            return mesh;
+        }
+
         /// <summary>A cube of side 1 centred on the origin, four vertices a face.</summary>
         public static Mesh Cube()
         {
@@ -62,6 +106,15 @@ namespace Plomvex.Platform
             var mesh = new Mesh("Cube", MeshShape.Custom);
             mesh.SetData(pos.ToArray(), nrm.ToArray(), null, null, idx.ToArray());
             return mesh;
+        }
+
+        /// <summary>Adds the triangle, turned so its front faces the given way (a flat cap's outward normal).</summary>
+        static void Facing(List<Vector3> pos, List<ushort> idx, int a, int b, int c, Vector3 outward)
+        {
+            var n = Vector3.Cross(pos[b] - pos[a], pos[c] - pos[a]);
+            // the front face is the one whose first two edges cross inward
+            if (Vector3.Dot(n, outward) > 0f) (b, c) = (c, b);
+            idx.Add((ushort)a); idx.Add((ushort)b); idx.Add((ushort)c);
         }
 
         /// <summary>Adds the triangle, turned so it faces away from the shape's centre; the pole's slivers are left out.</summary>
