@@ -12,23 +12,13 @@ namespace Plomvex.Tests.Stage
     [Collection("Process")]
     public class GateSolidTests
     {
-        static bool Solid(Gate g)
-        {
-            bool solid = !g.Materials[0].Transparent;
-            for (int i = 0; i < g.Materials.Count; i++) Assert.Equal(solid, !g.Materials[i].Transparent);
-            return solid;
-        }
+        static bool Solid(MeshRenderer part) => !part.Material.Transparent;
 
-        static float CameraDistance(Gate g)
+        static float CameraDistance(MeshRenderer part)
         {
             var eye = World.Inst.MainCamera.Transform.Position;
-            float nearest = float.MaxValue;
-            for (int i = 0; i < g.MeshList.Count; i++)
-            {
-                var b = g.MeshList[i].WorldBounds();
-                nearest = System.Math.Min(nearest, Vector3.Distance(Vector3.Clamp(eye, b.Min, b.Max), eye));
-            }
-            return nearest;
+            var b = part.WorldBounds();
+            return Vector3.Distance(Vector3.Clamp(eye, b.Min, b.Max), eye);
         }
 
         [Fact]
@@ -40,35 +30,43 @@ namespace Plomvex.Tests.Stage
             // past the second gate, so the first two have been passed and the next is coming close
             f.Host.RunUntil(() => f.Stage.ElapsedTime > gates[1].RoadTime + 0.5f, 60 * 30, "the second gate to be passed");
 
-            Assert.False(Solid(gates[0]), "a passed gate steps back as glass");
-            Assert.False(Solid(gates[1]), "a passed gate steps back as glass");
+            foreach (var part in gates[0].MeshList) Assert.False(Solid(part), "a passed gate steps back as glass");
+            foreach (var part in gates[1].MeshList) Assert.False(Solid(part), "a passed gate steps back as glass");
             int solid = 0;
             for (int i = 2; i < gates.Count; i++)
-            {
-                float d = CameraDistance(gates[i]);
-                // a frame's grace either side of the line: the camera moved after the gate looked
-                if (d > 2.7f) { Assert.True(Solid(gates[i]), "gate " + i + " at " + d); solid++; }
-                else if (d < 2.3f) Assert.False(Solid(gates[i]), "gate " + i + " at " + d);
-            }
+                foreach (var part in gates[i].MeshList)
+                {
+                    float d = CameraDistance(part);
+                    // a frame's grace either side of the line: the camera moved after the gate looked
+                    if (d > 2.5f) { Assert.True(Solid(part), "gate " + i + " " + part.Name + " at " + d); solid++; }
+                    else if (d < 2.1f) Assert.False(Solid(part), "gate " + i + " " + part.Name + " at " + d);
+                }
             Assert.True(solid > 0, "some gates ahead are far from the camera");
 
             // a gate dissolved by fever is glass from the next frame on, however far away
             var last = gates[^1];
             last.Disolve();
             f.Host.Step();
-            Assert.False(Solid(last));
+            foreach (var part in last.MeshList) Assert.False(Solid(part));
         }
 
         [Fact]
-        public void A_gate_close_to_the_camera_is_glass()
+        public void A_part_close_to_the_camera_is_glass_and_the_frame_clears_after_the_wall()
         {
             var f = StageFixture.Start(StageFixture.Shipped.Series[0], StageBot.Style.Perfect);
             f.Session.StartRun();
             var gate = f.Stage.Gates[0];
-            // the camera trails the jelly: the gate comes within 2.3 of it just before it is passed
-            f.Host.RunUntil(() => CameraDistance(gate) < 2.2f, 60 * 30, "the camera to come close to the first gate");
+            var wall = gate.Wall.Left.SceneObject.GetComponent<MeshRenderer>();
+            var frame = gate.Wall.FrameL.SceneObject.GetComponent<MeshRenderer>();
+            // the camera trails the jelly: the wall comes within 2.3 of it before the gate is passed
+            f.Host.RunUntil(() => CameraDistance(wall) < 2.2f, 60 * 30, "the camera to come close to the first gate's wall");
             f.Host.Step();
-            Assert.False(Solid(gate));
+            Assert.False(Solid(wall));
+            // the frame stands inside the wall's outline: while it is still farther, it is drawn solid, in front of the glass
+            if (CameraDistance(frame) > 2.5f) Assert.True(Solid(frame));
+            f.Host.RunUntil(() => CameraDistance(frame) < 2.2f, 60 * 30, "the camera to come close to the frame");
+            f.Host.Step();
+            Assert.False(Solid(frame));
         }
     }
 }

@@ -118,35 +118,28 @@ public class Gate : Component
         for (int i = 0; i < _matList.Count; i++) _matList[i].SetFloat("_Passed", _passedFade);
     }
 
-    /// <summary>
-    /// How near the camera may come to the wall and still see it whole: the glass starts to clear
-    /// 2.3 from the eye, and the camera's shake comes on top.
-    /// </summary>
-    const float SolidFrom = 2.5f;
+    /// <summary>How near the camera may come to a part and still see it whole: the glass starts to clear 2.3 from the eye.</summary>
+    const float SolidFrom = 2.3f;
 
     /// <summary>
-    /// While the camera is well away and the gate neither steps back nor dissolves, its near and far
-    /// panes together let under 2% of what is behind them through: the wall is then drawn with the
-    /// opaque meshes, so what it hides is never drawn. Close up, passed or dissolving it is glass again.
+    /// While the camera is well away and the gate neither steps back nor dissolves, a part's near and
+    /// far panes together let under 2% of what is behind them through: the part is then drawn with the
+    /// opaque meshes, so what it hides is never drawn. Close up, passed or dissolving it is glass
+    /// again. Each part goes by its own distance, so the frame, which stands in front of the wall,
+    /// stays solid (and in front) a moment after the wall has cleared.
     /// </summary>
     void UpdateSolid()
     {
-        bool solid = !_passed && !_dissolving && !IsDissolved && !CameraNear();
-        for (int i = 0; i < _matList.Count; i++) _matList[i].Transparent = !solid;
+        bool ahead = !_passed && !_dissolving && !IsDissolved;
+        var camera = World.Inst?.MainCamera;
+        for (int i = 0; i < MeshList.Count; i++)
+            MeshList[i].Material.Transparent = !(ahead && camera != null && Outside(MeshList[i], camera.Transform.Position));
     }
 
-    bool CameraNear()
+    static bool Outside(MeshRenderer part, Vector3 eye)
     {
-        var camera = World.Inst?.MainCamera;
-        if (camera == null) return true;
-        var eye = camera.Transform.Position;
-        for (int i = 0; i < MeshList.Count; i++)
-        {
-            var b = MeshList[i].WorldBounds();
-            var nearest = Vector3.Clamp(eye, b.Min, b.Max);
-            if (Vector3.DistanceSquared(nearest, eye) < SolidFrom * SolidFrom) return true;
-        }
-        return false;
+        var b = part.WorldBounds();
+        return Vector3.DistanceSquared(Vector3.Clamp(eye, b.Min, b.Max), eye) >= SolidFrom * SolidFrom;
     }
 
     /// <summary>Lays out the opening: w = 1 - 0.7g + d wide and h = 1 + 0.7g + d high, in jelly units.</summary>
