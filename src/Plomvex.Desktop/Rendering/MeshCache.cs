@@ -23,10 +23,10 @@ namespace Plomvex.Desktop.Rendering
             _cube = Raylib.GenMeshCube(1f, 1f, 1f);
             // the library's own sphere repeats every vertex of every triangle, which costs the vertex
             // program five times over; this one shares them
-            _sphere = Upload(Plomvex.Platform.ShapeGeometry.Sphere(Plomvex.Platform.ShapeGeometry.SphereRings, Plomvex.Platform.ShapeGeometry.SphereSlices));
+            _sphere = Upload(Plomvex.Platform.ShapeGeometry.UnitSphere);
             // the library's own has eight bands of side faces and repeats every vertex: 576 triangles
             // for what one band of shared vertices draws alike
-            _cylinder = Upload(Plomvex.Platform.ShapeGeometry.Cylinder(Plomvex.Platform.ShapeGeometry.CylinderSlices));
+            _cylinder = Upload(Plomvex.Platform.ShapeGeometry.UnitCylinder);
             _plane = Raylib.GenMeshPlane(1f, 1f, 1, 1);
         }
 

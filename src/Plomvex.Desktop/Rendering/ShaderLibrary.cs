@@ -33,7 +33,8 @@ namespace Plomvex.Desktop.Rendering
         /// <summary>The integer properties each program is compiled for (none for most).</summary>
         readonly Dictionary<string, string[]> _variantNames = new Dictionary<string, string[]>();
         readonly Dictionary<(string, long), GpuProgram> _variants = new Dictionary<(string, long), GpuProgram>();
-        readonly string _folder = Path.Combine(AppContext.BaseDirectory, "Shaders");
+        /// <summary>Where the GLSL programs are, next to the executable.</summary>
+        public static readonly string Folder = Path.Combine(AppContext.BaseDirectory, "Shaders");
 
         /// <summary>The program's place in load order, a stable key to group draws by program.</summary>
         public int IndexOf(GpuProgram p) => _distinct.IndexOf(p);
@@ -58,7 +59,7 @@ namespace Plomvex.Desktop.Rendering
         string[] VariantNamesOf(string name)
         {
             var names = Array.Empty<string>();
-            var fs = name == null ? null : Path.Combine(_folder, name + ".fs");
+            var fs = name == null ? null : Path.Combine(Folder, name + ".fs");
             if (fs != null && File.Exists(fs))
                 foreach (var line in File.ReadLines(fs))
                 {
@@ -73,7 +74,7 @@ namespace Plomvex.Desktop.Rendering
         public GpuProgram Get(string name)
         {
             if (name != null && _programs.TryGetValue(name, out var p)) return p;
-            p = Load(name) ?? (name == Fallback ? throw new InvalidOperationException("The fallback shader is missing from " + _folder) : Get(Fallback));
+            p = Load(name) ?? (name == Fallback ? throw new InvalidOperationException("The fallback shader is missing from " + Folder) : Get(Fallback));
             _programs[name ?? Fallback] = p;
             if (!_distinct.Contains(p)) _distinct.Add(p);
             return p;
@@ -82,8 +83,8 @@ namespace Plomvex.Desktop.Rendering
         GpuProgram Load(string name, string[] defines = null, int[] values = null)
         {
             if (name == null) return null;
-            var vs = Path.Combine(_folder, name + ".vs");
-            var fs = Path.Combine(_folder, name + ".fs");
+            var vs = Path.Combine(Folder, name + ".vs");
+            var fs = Path.Combine(Folder, name + ".fs");
             if (!File.Exists(vs) || !File.Exists(fs)) return null;
             var shader = defines == null ? Raylib.LoadShader(vs, fs)
                 : Raylib.LoadShaderFromMemory(File.ReadAllText(vs), WithDefines(File.ReadAllText(fs), defines, values));

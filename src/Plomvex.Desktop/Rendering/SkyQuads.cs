@@ -69,11 +69,8 @@ namespace Plomvex.Desktop.Rendering
             Rlgl.Vertex3f(x, y, FarDepth);
         }
 
-        static Shader Load()
-        {
-            var folder = System.IO.Path.Combine(AppContext.BaseDirectory, "Shaders");
-            return Raylib.LoadShader(System.IO.Path.Combine(folder, "SkyGrid.vs"), System.IO.Path.Combine(folder, "SkyGrid.fs"));
-        }
+        static Shader Load() =>
+            Raylib.LoadShader(System.IO.Path.Combine(ShaderLibrary.Folder, "SkyGrid.vs"), System.IO.Path.Combine(ShaderLibrary.Folder, "SkyGrid.fs"));
 
         public void Unload()
         {

@@ -16,7 +16,6 @@ namespace Plomvex.Content
         /// <summary>Vertices per merged mesh: small enough that culling still drops the parts behind the camera.</summary>
         const int ChunkVertices = 2400;
         const string Program = "Lit";
-        static Mesh _cube, _sphere, _cylinder;
 
         public static int Merge(SceneObject root, SceneObject part)
         {
@@ -47,9 +46,9 @@ namespace Plomvex.Content
         {
             switch (r.Mesh.Shape)
             {
-                case MeshShape.Cube: return _cube ??= ShapeGeometry.Cube();
-                case MeshShape.Sphere: return _sphere ??= ShapeGeometry.Sphere(ShapeGeometry.SphereRings, ShapeGeometry.SphereSlices);
-                case MeshShape.Cylinder: return _cylinder ??= ShapeGeometry.Cylinder(ShapeGeometry.CylinderSlices);
+                case MeshShape.Cube: return ShapeGeometry.UnitCube;
+                case MeshShape.Sphere: return ShapeGeometry.UnitSphere;
+                case MeshShape.Cylinder: return ShapeGeometry.UnitCylinder;
                 case MeshShape.Custom: return r.Mesh.Positions != null && r.Mesh.Indices != null ? r.Mesh : null;
                 default: return null;
             }
@@ -90,8 +89,5 @@ namespace Plomvex.Content
             chunks++;
             pos.Clear(); nrm.Clear(); col.Clear(); idx.Clear();
         }
-
-        [ProcessReset]
-        static void Reset() { _cube = null; _sphere = null; _cylinder = null; }
     }
 }

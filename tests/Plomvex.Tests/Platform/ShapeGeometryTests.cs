@@ -17,9 +17,9 @@ namespace Plomvex.Tests.Platform
 
         static Mesh Make(string shape) => shape switch
         {
-            "sphere" => ShapeGeometry.Sphere(ShapeGeometry.SphereRings, ShapeGeometry.SphereSlices),
-            "cylinder" => ShapeGeometry.Cylinder(ShapeGeometry.CylinderSlices),
-            _ => ShapeGeometry.Cube(),
+            "sphere" => ShapeGeometry.UnitSphere,
+            "cylinder" => ShapeGeometry.UnitCylinder,
+            _ => ShapeGeometry.UnitCube,
         };
 
         [Theory, MemberData(nameof(Shapes))]

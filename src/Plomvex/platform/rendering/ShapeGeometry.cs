@@ -10,11 +10,22 @@ namespace Plomvex.Platform
     /// </summary>
     public static class ShapeGeometry
     {
-        /// <summary>The grid of the shared ball and cylinder: the balls are small on screen, and on a software renderer their vertices are much of a frame.</summary>
-        public const int SphereRings = 9, SphereSlices = 14, CylinderSlices = 20;
+        static Mesh _unitSphere, _unitCylinder, _unitCube;
+
+        /// <summary>
+        /// The ball every sphere renderer draws and the scenery merges, built once: 9 rings of 14, as
+        /// the balls are small on screen and on a software renderer their vertices are much of a frame.
+        /// </summary>
+        public static Mesh UnitSphere => _unitSphere ??= Sphere(9, 14);
+
+        /// <summary>The cylinder every cylinder renderer draws and the scenery merges, built once.</summary>
+        public static Mesh UnitCylinder => _unitCylinder ??= Cylinder(20);
+
+        /// <summary>The box the scenery merges, built once.</summary>
+        public static Mesh UnitCube => _unitCube ??= Cube();
 
         /// <summary>A sphere of diameter 1 whose rings share their vertices.</summary>
-        public static Mesh Sphere(int rings, int slices)
+        static Mesh Sphere(int rings, int slices)
         {
             var pos = new List<Vector3>();
             for (int r = 0; r <= rings; r++)
@@ -46,7 +57,7 @@ namespace Plomvex.Platform
         /// faces with their vertices shared round it (lit per vertex, a taller grid adds nothing) and
         /// a flat cap at each end.
         /// </summary>
-        public static Mesh Cylinder(int slices)
+        static Mesh Cylinder(int slices)
         {
             var pos = new List<Vector3>();
             var nrm = new List<Vector3>();
@@ -83,7 +94,7 @@ namespace Plomvex.Platform
         }
 
         /// <summary>A cube of side 1 centred on the origin, four vertices a face.</summary>
-        public static Mesh Cube()
+        static Mesh Cube()
         {
             var pos = new List<Vector3>();
             var nrm = new List<Vector3>();
