@@ -222,10 +222,10 @@ namespace Plomvex.Desktop.Rendering
                 if ((r.RenderLayerMask & mask) == 0 || !Visible(in frustum, r)) continue;
                 var program = _shaders.Get(r.Material);
                 _drawList[n] = r;
-                // the programs in their opaque order; within a program the plain boxes come first, near
-                // to far, so they share one draw
+                // the programs in their opaque order; within a program the boxes come first, near to
+                // far, so those that can share a draw meet
                 _drawKeys[n] = program.OpaqueOrder * 1e10 + _shaders.IndexOf(program) * 1e7
-                    + (Boxable(r, program) && ColourInVertex(r.Material, program) ? 0.0 : 1e6)
+                    + (Boxable(r, program) ? 0.0 : 1e6)
                     + Vector3.Distance(r.Transform.Position, viewPos);
                 n++;
             }
@@ -279,13 +279,15 @@ namespace Plomvex.Desktop.Rendering
             var first = list[i];
             var program = _shaders.Get(first.Material);
             if (!Boxable(first, program)) { Draw(engine, first, viewPos, stats, farInNear); return i + 1; }
-            bool colourInVertex = ColourInVertex(first.Material, program);
+            // materials that differ in their main colour alone (a gate's parts, each with its own copy
+            // of the gate's material; bursts of sweets) share a draw when the colour can go in the vertices
+            bool colourInVertex = program.ReadsVertexColor;
             int j = i + 1;
             while (j < n && j - i < CubeBatch.MaxCubes)
             {
                 var r = list[j];
                 if (r.Material != first.Material
-                    && !(colourInVertex && _shaders.Get(r.Material) == program && ColourInVertex(r.Material, program))) break;
+                    && !(colourInVertex && _shaders.Get(r.Material) == program && r.Material.SameButMainColour(first.Material))) break;
                 if (!Boxable(r, program)) break;
                 j++;
             }
@@ -302,8 +304,9 @@ namespace Plomvex.Desktop.Rendering
             Bind(program);
             SetStandardUniforms(engine, program, viewPos);
             program.Set("_FarFace", farInNear ? 1f : 0f);
+            SetMaterialUniforms(program, first.Material);
+            // each box's own colour is in its vertices
             if (colourInVertex) program.Set("_Color", Vector4.One);
-            else SetMaterialUniforms(program, first.Material);
             Rlgl.SetCullFace(1);
             int loc;
             if ((loc = program.Location("mvp")) >= 0) Rlgl.SetUniformMatrix(loc, Matrix4x4.Transpose(_viewProjection));
@@ -319,9 +322,6 @@ namespace Plomvex.Desktop.Rendering
         static bool Boxable(MeshRenderer r, GpuProgram program) =>
             r.Mesh.Shape == MeshShape.Cube && program.BoundsMargin == 0f && r.Transform.LocalToWorld.GetDeterminant() > 0f;
 
-        /// <summary>A material of its colour alone, for a program that multiplies it by the vertex colour: boxes of different colours share a draw.</summary>
-        static bool ColourInVertex(Plomvex.Platform.Material m, GpuProgram program) =>
-            program.ReadsVertexColor && m.Colors.Count == 1 && m.Colors.ContainsKey("_Color") && m.Floats.Count == 0 && m.Ints.Count == 0;
 
         static void SetMaterialUniforms(GpuProgram program, Plomvex.Platform.Material m)
         {

@@ -11,8 +11,7 @@ in vec3 fragPosition;
 in vec3 fragNormal;
 in vec3 fragDiffuse;
 in vec3 fragDiffuseFar;
-uniform vec4 colDiffuse;
-uniform vec4 _Color;
+in vec4 fragBase;
 uniform float _DisolveProgress;
 uniform float _Passed;
 uniform float _FarFace;
@@ -65,14 +64,14 @@ void main()
     float r = 1.0 - max(dot(n, v), 0.0);
     float fres = r * r * r;
     float stripe = step(0.5, fract((fragPosition.x + fragPosition.y) * 6.0)) * 0.07;
-    vec3 striped = _Color.rgb * colDiffuse.rgb * stripe;
+    vec3 striped = fragBase.rgb * stripe;
     vec3 c = fragDiffuse + striped + lightColor * specular + fres * 0.25;
     vec3 glow = vec3(1.0, 0.95, 0.6);
     c = mix(c, glow, edge);
     // fade away as the camera comes close, so a passed gate never blocks the view; a gate the
     // jelly has passed steps back
     float keep = smoothstep(1.0, 2.3, dist) * (1.0 - 0.85 * _Passed);
-    float alpha = _Color.a * colDiffuse.a;
+    float alpha = fragBase.a;
     float a = mix(alpha, 1.0, fres * 0.5) * keep;
     // the far glass, under the near: a full rim (it faces away), no highlight; together they cover
     // 1 - (1 - a)(1 - b)

@@ -4,6 +4,8 @@
 in vec3 vertexPosition;
 in vec2 vertexTexCoord;
 in vec3 vertexNormal;
+// the colour of a part drawn with others in one go; white for a part drawn alone
+in vec4 vertexColor;
 uniform mat4 mvp;
 uniform mat4 matModel;
 uniform mat4 matNormal;
@@ -17,12 +19,15 @@ out vec3 fragNormal;
 out vec3 fragDiffuse;
 // the far face's diffuse light, as if it faced the other way (the far side of a box)
 out vec3 fragDiffuseFar;
+// the part's colour and alpha
+out vec4 fragBase;
 void main()
 {
     fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
     fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
     float ndl = dot(fragNormal, normalize(-lightDir));
-    vec3 base = _Color.rgb * colDiffuse.rgb;
+    fragBase = _Color * colDiffuse * vertexColor;
+    vec3 base = fragBase.rgb;
     fragDiffuse = base * (ambient * 0.7 + lightColor * clamp((ndl + 0.5) / 1.5, 0.0, 1.0) * 0.6);
     fragDiffuseFar = base * (ambient * 0.7 + lightColor * clamp((0.5 - ndl) / 1.5, 0.0, 1.0) * 0.6);
     gl_Position = mvp * vec4(vertexPosition, 1.0);

@@ -41,6 +41,17 @@ namespace Plomvex.Platform
         public int GetInt(string name) => _ints.TryGetValue(name, out var i) ? i : 0;
         public bool HasProperty(string name) => _colors.ContainsKey(name) || _floats.ContainsKey(name) || _ints.ContainsKey(name);
 
+        /// <summary>The same properties with the same values, but for the main colour ("_Color"), which may differ.</summary>
+        public bool SameButMainColour(Material other)
+        {
+            if (_colors.Count != other._colors.Count || _floats.Count != other._floats.Count || _ints.Count != other._ints.Count) return false;
+            foreach (var kv in _floats) if (!other._floats.TryGetValue(kv.Key, out var f) || f != kv.Value) return false;
+            foreach (var kv in _ints) if (!other._ints.TryGetValue(kv.Key, out var i) || i != kv.Value) return false;
+            foreach (var kv in _colors) if (kv.Key != "_Color" && (!other._colors.TryGetValue(kv.Key, out var c) || c != kv.Value)) return false;
+            // with the same number of colours, one without a main colour would hide another in its place
+            return _colors.ContainsKey("_Color") == other._colors.ContainsKey("_Color");
+        }
+
         // concrete types, so a renderer can walk them each frame without boxing an enumerator
         public Dictionary<string, Color> Colors => _colors;
         public Dictionary<string, float> Floats => _floats;

@@ -1,0 +1,51 @@
+using Plomvex.Platform;
+using Xunit;
+
+namespace Plomvex.Tests.Platform
+{
+    /// <summary>
+    /// Boxes whose materials differ in their main colour alone are drawn together, each colour in its
+    /// vertices; any other difference (a gate that has been passed, a dissolving one, another accent)
+    /// must keep them apart, or one part would be drawn with another's state.
+    /// </summary>
+    public class MaterialComparisonTests
+    {
+        static Material Gate(string color)
+        {
+            var m = new Material("Gate") { Color = Color.FromHex(color) };
+            m.SetFloat("_DisolveProgress", 0f);
+            m.SetFloat("_Passed", 0f);
+            m.SetInt("_Dissolving", 0);
+            return m;
+        }
+
+        [Theory]
+        [InlineData("same", true)]
+        [InlineData("other main colour", true)]
+        [InlineData("passed", false)]
+        [InlineData("dissolving", false)]
+        [InlineData("other accent", false)]
+        [InlineData("accent on one only", false)]
+        [InlineData("a float more", false)]
+        [InlineData("no main colour", false)]
+        public void OnlyTheMainColourMayDiffer(string change, bool shareable)
+        {
+            var a = Gate("#7B5CFF");
+            var b = Gate("#7B5CFF");
+            a.SetColor("_AccentColor", Color.White);
+            b.SetColor("_AccentColor", Color.White);
+            switch (change)
+            {
+                case "other main colour": b.Color = Color.FromHex("#23B5A8"); break;
+                case "passed": b.SetFloat("_Passed", 0.4f); break;
+                case "dissolving": b.SetInt("_Dissolving", 1); break;
+                case "other accent": b.SetColor("_AccentColor", Color.FromHex("#FFD23F")); break;
+                case "accent on one only": b.Colors.Remove("_AccentColor"); b.SetColor("_RimColor", Color.White); break;
+                case "a float more": b.SetFloat("_Wobble", 0f); break;
+                case "no main colour": b.Colors.Remove("_Color"); b.SetColor("_Tint", Color.White); break;
+            }
+            Assert.Equal(shareable, a.SameButMainColour(b));
+            Assert.Equal(shareable, b.SameButMainColour(a));
+        }
+    }
+}
