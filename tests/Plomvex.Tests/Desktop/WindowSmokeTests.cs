@@ -62,6 +62,8 @@ namespace Plomvex.Tests.Desktop
             Assert.DoesNotContain("InterstitialAdClickedEvent", r.StdErr);
             // standard output holds the report lines only: the native library's messages go to the log
             Assert.DoesNotContain("WARNING", r.StdOut);
+            // every program the stages reach compiles, the gates' dissolving one (fever) included
+            Assert.DoesNotContain("did not compile", r.StdErr);
         }
 }
 }

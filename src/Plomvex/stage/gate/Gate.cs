@@ -45,6 +45,7 @@ public class Gate : Component
             _matList.Add(MeshList[i].Material);
             // the properties the dissolve and the swell animate exist from the start, so setting them never grows a table mid-run
             MeshList[i].Material.SetFloat("_DisolveProgress", 0f);
+            MeshList[i].Material.SetInt("_Dissolving", 0);
         }
         ThroughModelMat?.SetFloat("_Fade", 0f);
         SceneObject.CollectInChildren(_colliderList, true);
@@ -186,6 +187,8 @@ public class Gate : Component
         // stepped by the gate's own update, like the clean-pass swell
         _dissolveTime = 0f;
         _dissolving = true;
+        // the program that can eat the glass away is only used from now on
+        for (int i = 0; i < _matList.Count; i++) _matList[i].SetInt("_Dissolving", 1);
         PoseDissolve(0f);
     }
 
