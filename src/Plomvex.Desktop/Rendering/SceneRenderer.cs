@@ -65,37 +65,23 @@ namespace Plomvex.Desktop.Rendering
             for (int i = 0; i < _cameras.Count; i++) RenderCamera(engine, _cameras[i]);
         }
 
+        /// <summary>
+        /// Reads the engine's lists of live renderers and cameras. Only those in a loaded scene or the
+        /// kept one are drawn: an object made while its scene was being unloaded stays behind in it.
+        /// </summary>
         void Collect(Engine engine)
         {
             _cameras.Clear(); _opaque.Clear(); _transparent.Clear();
-            var loaded = engine.Scenes.Loaded;
-            for (int s = 0; s < loaded.Count; s++) CollectScene(loaded[s]);
-            CollectScene(engine.Scenes.Kept);
-        }
-
-        void CollectScene(Scene scene)
-        {
-            var roots = scene.Roots;
-            for (int i = 0; i < roots.Count; i++) CollectObject(roots[i].Transform);
-        }
-
-        void CollectObject(Transform t)
-        {
-            var o = t.SceneObject;
-            if (!o.ActiveInHierarchy) return;
-            var comps = o.Components;
-            for (int i = 0; i < comps.Count; i++)
+            var renderers = engine.Drawables.Renderers;
+            for (int i = 0; i < renderers.Count; i++)
             {
-                var c = comps[i];
-                if (!c.Live) continue;
-                if (c is MeshRenderer r && r.Material != null)
-                {
-                    if (r.Material.Transparent) _transparent.Add(r); else _opaque.Add(r);
-                }
-                else if (c is PCamera cam) _cameras.Add(cam);
+                var r = renderers[i];
+                if (r.Material == null || !r.SceneObject.Scene.IsLoaded) continue;
+                if (r.Material.Transparent) _transparent.Add(r); else _opaque.Add(r);
             }
-            var children = t.Children;
-            for (int i = 0; i < children.Count; i++) CollectObject(children[i]);
+            var cameras = engine.Drawables.Cameras;
+            for (int i = 0; i < cameras.Count; i++)
+                if (cameras[i].SceneObject.Scene.IsLoaded) _cameras.Add(cameras[i]);
         }
 
         void SortCameras()

@@ -30,9 +30,7 @@ namespace Plomvex.Desktop.Rendering
         public void Draw(Engine engine)
         {
             _labels.Clear(); _cameras.Clear();
-            var loaded = engine.Scenes.Loaded;
-            for (int s = 0; s < loaded.Count; s++) Collect(loaded[s]);
-            Collect(engine.Scenes.Kept);
+            Collect(engine);
             if (_cameras.Count == 0 || _labels.Count == 0) return;
             var cam = _cameras[0];
             for (int i = 1; i < _cameras.Count; i++) if (_cameras[i].Depth > cam.Depth) cam = _cameras[i];
@@ -68,26 +66,15 @@ namespace Plomvex.Desktop.Rendering
             Raylib.EndScissorMode();
         }
 
-        void Collect(Scene scene)
+        /// <summary>The engine's live labels and cameras that stand in a loaded scene or the kept one.</summary>
+        void Collect(Engine engine)
         {
-            var roots = scene.Roots;
-            for (int i = 0; i < roots.Count; i++) Collect(roots[i].Transform);
-        }
-
-        void Collect(Plomvex.Platform.Transform t)
-        {
-            var o = t.SceneObject;
-            if (!o.ActiveInHierarchy) return;
-            var comps = o.Components;
-            for (int i = 0; i < comps.Count; i++)
-            {
-                var c = comps[i];
-                if (!c.Live) continue;
-                if (c is TextLabel l) _labels.Add(l);
-                else if (c is PCamera cam) _cameras.Add(cam);
-            }
-            var children = t.Children;
-            for (int i = 0; i < children.Count; i++) Collect(children[i]);
+            var labels = engine.Drawables.Labels;
+            for (int i = 0; i < labels.Count; i++)
+                if (labels[i].SceneObject.Scene.IsLoaded) _labels.Add(labels[i]);
+            var cameras = engine.Drawables.Cameras;
+            for (int i = 0; i < cameras.Count; i++)
+                if (cameras[i].SceneObject.Scene.IsLoaded) _cameras.Add(cameras[i]);
         }
 
         static Raylib_cs.Color ToRl(Plomvex.Platform.Color c, float alpha) =>

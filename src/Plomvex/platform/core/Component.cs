@@ -29,6 +29,8 @@ namespace Plomvex.Platform
         internal bool FirstFramePending;
         internal int Order;
         internal bool DestroyRequested;
+        /// <summary>Where the component sits in its list of the engine's drawables; -1 while not there.</summary>
+        internal int DrawableSlot = -1;
 
         public bool IsDestroyed { get; internal set; }
 

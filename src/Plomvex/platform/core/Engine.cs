@@ -50,6 +50,7 @@ namespace Plomvex.Platform
             Physics = new PhysicsWorld(this);
             Application = new ApplicationState(this);
             UiInput = new UiInput(this);
+            Drawables = new DrawableRegistry();
         }
 
         /// <summary>The engine of this process (the last one created).</summary>
@@ -67,6 +68,8 @@ namespace Plomvex.Platform
         public ApplicationState Application { get; }
         /// <summary>The pointer event system of the UI.</summary>
         public UiInput UiInput { get; }
+        /// <summary>The live renderers, labels and cameras, kept up to date as components go live and stop.</summary>
+        public DrawableRegistry Drawables { get; }
 
         /// <summary>Where input comes from; sampled once at the start of every frame.</summary>
         public IInputSource InputSource { get; set; } = NullInputSource.Instance;
@@ -166,7 +169,7 @@ namespace Plomvex.Platform
             }
             bool live = c.Enabled && c.SceneObject.ActiveInHierarchy;
             if (live == c.Live) return;
-            c.Live = live;
+            SetLive(c, live);
             if (live)
             {
                 c.OnEnable();
@@ -189,10 +192,17 @@ namespace Plomvex.Platform
             c.OnCreate();
             if (!c.IsDestroyed && c.Enabled && c.SceneObject.ActiveInHierarchy && !c.Live)
             {
-                c.Live = true;
+                SetLive(c, true);
                 c.OnEnable();
                 QueueFirstFrame(c);
             }
+        }
+
+        /// <summary>The one place a component goes live or stops; the drawables follow it.</summary>
+        void SetLive(Component c, bool live)
+        {
+            c.Live = live;
+            Drawables.LiveChanged(c, live);
         }
 
         void QueueFirstFrame(Component c)
@@ -280,7 +290,7 @@ namespace Plomvex.Platform
                 o.IsDestroyed = true;
                 o.MarkInactiveForDestroy();
                 foreach (var c in o.Components)
-                    if (c.Live) { c.Live = false; Routines.StopAll(c); c.OnDisable(); }
+                    if (c.Live) { SetLive(c, false); Routines.StopAll(c); c.OnDisable(); }
             }
             foreach (var o in all)
                 foreach (var c in o.Components) FinishComponent(c);
@@ -295,7 +305,7 @@ namespace Plomvex.Platform
         internal void DestroyNow(Component c)
         {
             if (c.IsDestroyed) return;
-            if (c.Live) { c.Live = false; Routines.StopAll(c); c.OnDisable(); }
+            if (c.Live) { SetLive(c, false); Routines.StopAll(c); c.OnDisable(); }
             FinishComponent(c);
             c.SceneObject.Components.Remove(c);
             _anyDestroyed = true;

@@ -1,0 +1,79 @@
+using System.Collections.Generic;
+
+namespace Plomvex.Platform
+{
+    /// <summary>
+    /// The live mesh renderers, world labels and cameras, so the renderer reads lists instead of
+    /// walking every scene tree each frame. The engine adds a component when it goes live and takes
+    /// it out when it stops (disabled, an ancestor deactivated, destroyed, its scene unloaded).
+    /// Each list keeps the order in which its items went live: a removal leaves a hole that is
+    /// closed up, in order, the next time the list is read, so draw order and sort ties never shift.
+    /// </summary>
+    public sealed class DrawableRegistry
+    {
+        readonly Tracked<MeshRenderer> _renderers = new Tracked<MeshRenderer>(1024);
+        readonly Tracked<TextLabel> _labels = new Tracked<TextLabel>(256);
+        readonly Tracked<Camera> _cameras = new Tracked<Camera>(4);
+
+        /// <summary>Live mesh renderers, in the order they went live.</summary>
+        public IReadOnlyList<MeshRenderer> Renderers => _renderers.Read();
+        /// <summary>Live world labels, in the order they went live.</summary>
+        public IReadOnlyList<TextLabel> Labels => _labels.Read();
+        /// <summary>Live cameras, in the order they went live.</summary>
+        public IReadOnlyList<Camera> Cameras => _cameras.Read();
+
+        /// <summary>Called by the engine each time a component goes live or stops.</summary>
+        internal void LiveChanged(Component c, bool live)
+        {
+            switch (c)
+            {
+                case MeshRenderer r: _renderers.Set(r, live); break;
+                case TextLabel l: _labels.Set(l, live); break;
+                case Camera cam: _cameras.Set(cam, live); break;
+            }
+        }
+
+        /// <summary>One list: a slot index in each component for O(1) removal, holes closed on read.</summary>
+        sealed class Tracked<T> where T : Component
+        {
+            readonly List<T> _items;
+            int _holes;
+
+            public Tracked(int capacity) { _items = new List<T>(capacity); }
+
+            public void Set(T c, bool live)
+            {
+                if (live)
+                {
+                    if (c.DrawableSlot >= 0) return;
+                    c.DrawableSlot = _items.Count;
+                    _items.Add(c);
+                }
+                else
+                {
+                    int slot = c.DrawableSlot;
+                    if (slot < 0) return;
+                    _items[slot] = null;
+                    c.DrawableSlot = -1;
+                    _holes++;
+                }
+            }
+
+            public List<T> Read()
+            {
+                if (_holes == 0) return _items;
+                int w = 0;
+                for (int i = 0; i < _items.Count; i++)
+                {
+                    var c = _items[i];
+                    if (c == null) continue;
+                    c.DrawableSlot = w;
+                    _items[w++] = c;
+                }
+                _items.RemoveRange(w, _items.Count - w);
+                _holes = 0;
+                return _items;
+            }
+        }
+    }
+}
