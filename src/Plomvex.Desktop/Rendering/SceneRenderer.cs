@@ -18,8 +18,9 @@ namespace Plomvex.Desktop.Rendering
     /// then the transparent ones back to front. Back faces are culled; a closed see-through shape
     /// (a box, a ball, a cylinder) is drawn by its near faces only and its program told so
     /// ("_FarFace" 1), so it paints the far side into the same pixel instead of drawing it again; an
-    /// opaque closed shape is told the same, for a glass drawn solid while nothing shows through it. Uniforms that did not change since the program's last draw are not sent
-    /// again. Reuses its lists: nothing is allocated per frame.
+    /// opaque closed shape is told the same, for a glass drawn solid while nothing shows through it.
+    /// Uniforms that did not change since the program's last draw are not sent again. Reuses its
+    /// lists: nothing is allocated per frame.
     /// </summary>
     public sealed unsafe class SceneRenderer
     {
@@ -65,10 +66,7 @@ namespace Plomvex.Desktop.Rendering
             for (int i = 0; i < _cameras.Count; i++) RenderCamera(engine, _cameras[i]);
         }
 
-        /// <summary>
-        /// Reads the engine's lists of live renderers and cameras. Only those in a loaded scene or the
-        /// kept one are drawn: an object made while its scene was being unloaded stays behind in it.
-        /// </summary>
+        /// <summary>The engine's live renderers (split by pass) and cameras that stand in a loaded scene or the kept one.</summary>
         void Collect(Engine engine)
         {
             _cameras.Clear(); _opaque.Clear(); _transparent.Clear();
@@ -76,12 +74,12 @@ namespace Plomvex.Desktop.Rendering
             for (int i = 0; i < renderers.Count; i++)
             {
                 var r = renderers[i];
-                if (r.Material == null || !r.SceneObject.Scene.IsLoaded) continue;
+                if (r.Material == null || !DrawableRegistry.InLoadedScene(r)) continue;
                 if (r.Material.Transparent) _transparent.Add(r); else _opaque.Add(r);
             }
             var cameras = engine.Drawables.Cameras;
             for (int i = 0; i < cameras.Count; i++)
-                if (cameras[i].SceneObject.Scene.IsLoaded) _cameras.Add(cameras[i]);
+                if (DrawableRegistry.InLoadedScene(cameras[i])) _cameras.Add(cameras[i]);
         }
 
         void SortCameras()
@@ -250,15 +248,10 @@ namespace Plomvex.Desktop.Rendering
         }
 
         /// <summary>
-        /// One mesh with its material. The program stays bound from one draw to the next of the same
-        /// program (binding and unbinding a program around every draw, as the library's own mesh
-        /// drawing does, costs a software renderer more than the draw itself); only the placement's
-        /// matrices and the uniforms that changed are sent.
-        /// </summary>
-        /// <summary>
         /// Draws the renderer at <paramref name="i"/> of the list, and in the same draw the boxes right
-        /// after it that can share it (the same program and material, or plain colours of a program
-        /// that reads the colour from the vertices); returns the index after the last one drawn.
+        /// after it that can share it (the same program and material, or materials that differ in their
+        /// main colour alone, for a program that reads the colour from the vertices); returns the index
+        /// after the last one drawn.
         /// </summary>
         int DrawRun(Engine engine, MeshRenderer[] list, int i, int n, Vector3 viewPos, RenderStats stats, bool farInNear)
         {
@@ -290,9 +283,7 @@ namespace Plomvex.Desktop.Rendering
             Bind(program);
             SetStandardUniforms(engine, program, viewPos);
             program.Set("_FarFace", farInNear ? 1f : 0f);
-            SetMaterialUniforms(program, first.Material);
-            // each box's own colour is in its vertices
-            if (colourInVertex) program.Set("_Color", Vector4.One);
+            SetMaterialUniforms(program, first.Material, colourInVertex);
             Rlgl.SetCullFace(1);
             int loc;
             if ((loc = program.Location("mvp")) >= 0) Rlgl.SetUniformMatrix(loc, Matrix4x4.Transpose(_viewProjection));
@@ -308,16 +299,22 @@ namespace Plomvex.Desktop.Rendering
         static bool Boxable(MeshRenderer r, GpuProgram program) =>
             r.Mesh.Shape == MeshShape.Cube && program.BoundsMargin == 0f && r.Transform.LocalToWorld.GetDeterminant() > 0f;
 
-
-        static void SetMaterialUniforms(GpuProgram program, Plomvex.Platform.Material m)
+        /// <summary>Every named property of the material to the uniform of the same name, if the program has one; the main colour white when it is in the vertices or missing.</summary>
+        static void SetMaterialUniforms(GpuProgram program, Plomvex.Platform.Material m, bool colourInVertex = false)
         {
-            // every named property of the material goes to the uniform of the same name, if the program has one
-            foreach (var kv in m.Colors) program.Set(kv.Key, new Vector4(kv.Value.R, kv.Value.G, kv.Value.B, kv.Value.A));
+            foreach (var kv in m.Colors)
+                if (!colourInVertex || kv.Key != "_Color") program.Set(kv.Key, new Vector4(kv.Value.R, kv.Value.G, kv.Value.B, kv.Value.A));
             foreach (var kv in m.Floats) program.Set(kv.Key, kv.Value);
             foreach (var kv in m.Ints) program.Set(kv.Key, kv.Value);
-            if (!m.Colors.ContainsKey("_Color")) program.Set("_Color", Vector4.One);
+            if (colourInVertex || !m.Colors.ContainsKey("_Color")) program.Set("_Color", Vector4.One);
         }
 
+        /// <summary>
+        /// One mesh with its material. The program stays bound from one draw to the next of the same
+        /// program (binding and unbinding a program around every draw, as the library's own mesh
+        /// drawing does, costs a software renderer more than the draw itself); only the placement's
+        /// matrices and the uniforms that changed are sent.
+        /// </summary>
         void Draw(Engine engine, MeshRenderer r, Vector3 viewPos, RenderStats stats, bool farInNear)
         {
             var m = r.Material;

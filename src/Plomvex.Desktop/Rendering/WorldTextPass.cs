@@ -71,10 +71,10 @@ namespace Plomvex.Desktop.Rendering
         {
             var labels = engine.Drawables.Labels;
             for (int i = 0; i < labels.Count; i++)
-                if (labels[i].SceneObject.Scene.IsLoaded) _labels.Add(labels[i]);
+                if (DrawableRegistry.InLoadedScene(labels[i])) _labels.Add(labels[i]);
             var cameras = engine.Drawables.Cameras;
             for (int i = 0; i < cameras.Count; i++)
-                if (cameras[i].SceneObject.Scene.IsLoaded) _cameras.Add(cameras[i]);
+                if (DrawableRegistry.InLoadedScene(cameras[i])) _cameras.Add(cameras[i]);
         }
 
         static Raylib_cs.Color ToRl(Plomvex.Platform.Color c, float alpha) =>

@@ -22,6 +22,12 @@ namespace Plomvex.Platform
         /// <summary>Live cameras, in the order they went live.</summary>
         public IReadOnlyList<Camera> Cameras => _cameras.Read();
 
+        /// <summary>
+        /// Whether a listed component is to be drawn: only what stands in a loaded scene or the kept one.
+        /// An object made from a callback while its scene was being unloaded stays behind in that scene, live.
+        /// </summary>
+        public static bool InLoadedScene(Component c) => c.SceneObject.Scene.IsLoaded;
+
         /// <summary>Called by the engine each time a component goes live or stops.</summary>
         internal void LiveChanged(Component c, bool live)
         {

@@ -131,7 +131,7 @@ public class Gate : Component
     /// </summary>
     void UpdateSolid()
     {
-        bool ahead = !_passed && !_dissolving && !IsDissolved;
+        bool ahead = !_passed && !IsDissolved;
         var camera = World.Inst?.MainCamera;
         for (int i = 0; i < MeshList.Count; i++)
             MeshList[i].Material.Transparent = !(ahead && camera != null && Outside(MeshList[i], camera.Transform.Position));
