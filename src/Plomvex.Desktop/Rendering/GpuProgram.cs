@@ -20,7 +20,11 @@ namespace Plomvex.Desktop.Rendering
         {
             Name = name; Material = material; BoundsMargin = boundsMargin; BothFaces = bothFaces; OpaqueOrder = opaqueOrder;
             ReadsVertexColor = Raylib.GetShaderLocationAttrib(material.Shader, "vertexColor") >= 0;
+            InstanceTransformLocation = Raylib.GetShaderLocationAttrib(material.Shader, "instanceTransform");
         }
+
+        /// <summary>Where the vertex program reads its placement per copy ("instanceTransform", in place of "matModel"), or -1 when it reads "matModel".</summary>
+        public int InstanceTransformLocation { get; }
 
         /// <summary>The vertex program multiplies the material's colour by the vertex colour.</summary>
         public bool ReadsVertexColor { get; }

@@ -1,5 +1,4 @@
 using System;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Plomvex.Desktop.Rendering
@@ -89,14 +88,6 @@ namespace Plomvex.Desktop.Rendering
 
         public void Dispose() => Release();
 
-        static IntPtr Proc(string name)
-        {
-            var p = glXGetProcAddressARB(name);
-            if (p == IntPtr.Zero) throw new InvalidOperationException("The GL function " + name + " is missing");
-            return p;
-        }
-
-        [DllImport("libGL.so.1", CharSet = CharSet.Ansi)]
-        static extern IntPtr glXGetProcAddressARB([MarshalAs(UnmanagedType.LPStr)] string name);
+        static IntPtr Proc(string name) => GlFunction.Get(name);
     }
 }

@@ -19,8 +19,10 @@ namespace Plomvex.Desktop.Rendering
     /// (a box, a ball, a cylinder) is drawn by its near faces only and its program told so
     /// ("_FarFace" 1), so it paints the far side into the same pixel instead of drawing it again; an
     /// opaque closed shape is told the same, for a glass drawn solid while nothing shows through it.
-    /// Uniforms that did not change since the program's last draw are not sent again. Reuses its
-    /// lists: nothing is allocated per frame.
+    /// Uniforms that did not change since the program's last draw are not sent again. Neighbouring
+    /// boxes of one program share a draw (placed on the CPU), and so do neighbouring copies of one
+    /// mesh with equal materials whose program reads its placement per copy. Reuses its lists:
+    /// nothing is allocated per frame.
     /// </summary>
     public sealed unsafe class SceneRenderer
     {
@@ -28,6 +30,7 @@ namespace Plomvex.Desktop.Rendering
         readonly MeshCache _meshes = new MeshCache();
         readonly SkyQuads _sky = new SkyQuads();
         readonly CubeBatch _cubes = new CubeBatch();
+        readonly InstanceBuffer _copies = new InstanceBuffer();
         readonly List<PCamera> _cameras = new List<PCamera>(4);
         readonly List<MeshRenderer> _opaque = new List<MeshRenderer>(512);
         readonly List<MeshRenderer> _transparent = new List<MeshRenderer>(128);
@@ -46,6 +49,7 @@ namespace Plomvex.Desktop.Rendering
         {
             _meshes.Load();
             _cubes.Load(_meshes.Get(Plomvex.Platform.Mesh.Cube, out _));
+            _copies.Load();
         }
 
         public void Unload()
@@ -54,6 +58,7 @@ namespace Plomvex.Desktop.Rendering
             _shaders.Unload();
             _sky.Unload();
             _cubes.Unload();
+            _copies.Unload();
         }
 
         public void Render(Engine engine)
@@ -257,7 +262,7 @@ namespace Plomvex.Desktop.Rendering
         {
             var first = list[i];
             var program = _shaders.Get(first.Material);
-            if (!Boxable(first, program)) { Draw(engine, first, viewPos, stats, farInNear); return i + 1; }
+            if (!Boxable(first, program)) return DrawCopies(engine, list, i, n, viewPos, stats, farInNear);
             // materials that differ in their main colour alone (a gate's parts, each with its own copy
             // of the gate's material; bursts of sweets) share a draw when the colour can go in the vertices
             bool colourInVertex = program.ReadsVertexColor;
@@ -292,6 +297,43 @@ namespace Plomvex.Desktop.Rendering
             _cubes.Draw();
             stats.Draws++;
             stats.Triangles += _cubes.Triangles;
+            return j;
+        }
+
+        /// <summary>
+        /// Draws the renderer at <paramref name="i"/>, and in the same draw the ones right after it with
+        /// the same mesh and equal materials, when its program reads its placement per copy; returns
+        /// the index after the last one drawn.
+        /// </summary>
+        int DrawCopies(Engine engine, MeshRenderer[] list, int i, int n, Vector3 viewPos, RenderStats stats, bool farInNear)
+        {
+            var first = list[i];
+            var program = _shaders.Get(first.Material);
+            int location = program.InstanceTransformLocation;
+            int j = i + 1;
+            if (location >= 0)
+            {
+                bool mirrored = first.Transform.LocalToWorld.GetDeterminant() < 0f;
+                while (j < n && j - i < InstanceBuffer.MaxInstances)
+                {
+                    var r = list[j];
+                    if (r.Mesh != first.Mesh || (r.Transform.LocalToWorld.GetDeterminant() < 0f) != mirrored) break;
+                    if (r.Material != first.Material && !(_shaders.Get(r.Material) == program && r.Material.SameAs(first.Material))) break;
+                    j++;
+                }
+            }
+            if (j - i == 1) { Draw(engine, first, viewPos, stats, farInNear); return j; }
+            Bind(program);
+            SetStandardUniforms(engine, program, viewPos);
+            program.Set("_FarFace", farInNear ? 1f : 0f);
+            SetMaterialUniforms(program, first.Material);
+            var gpu = _meshes.Get(first.Mesh, out var baseMatrix);
+            _copies.Clear();
+            for (int k = i; k < j; k++) _copies.Add(baseMatrix * list[k].Transform.LocalToWorld);
+            Rlgl.SetCullFace(first.Transform.LocalToWorld.GetDeterminant() < 0f ? 0 : 1);
+            _copies.Draw(gpu, location);
+            stats.Draws++;
+            stats.Triangles += gpu.TriangleCount * (j - i);
             return j;
         }
 
@@ -334,6 +376,7 @@ namespace Plomvex.Desktop.Rendering
             if ((loc = program.Location("matModel")) >= 0) Rlgl.SetUniformMatrix(loc, Matrix4x4.Transpose(world));
             // the normal matrix, the inverse transpose of the model matrix, is in row-vector terms the inverse
             if ((loc = program.Location("matNormal")) >= 0 && Matrix4x4.Invert(world, out var inverse)) Rlgl.SetUniformMatrix(loc, inverse);
+            if (program.InstanceTransformLocation >= 0) InstanceBuffer.SetSingle(program.InstanceTransformLocation, world);
             Rlgl.EnableVertexArray(gpu.VaoId);
             if (gpu.Indices != null) Rlgl.DrawVertexArrayElements(0, gpu.TriangleCount * 3, null);
             else Rlgl.DrawVertexArray(0, gpu.VertexCount);

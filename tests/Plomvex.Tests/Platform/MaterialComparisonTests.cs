@@ -6,7 +6,8 @@ namespace Plomvex.Tests.Platform
     /// <summary>
     /// Boxes whose materials differ in their main colour alone are drawn together, each colour in its
     /// vertices; any other difference (a gate that has been passed, a dissolving one, another accent)
-    /// must keep them apart, or one part would be drawn with another's state.
+    /// must keep them apart, or one part would be drawn with another's state. Copies of one mesh drawn
+    /// together (the jelly's pieces) share every uniform, so their materials must be equal outright.
     /// </summary>
     public class MaterialComparisonTests
     {
@@ -20,15 +21,15 @@ namespace Plomvex.Tests.Platform
         }
 
         [Theory]
-        [InlineData("same", true)]
-        [InlineData("other main colour", true)]
-        [InlineData("passed", false)]
-        [InlineData("dissolving", false)]
-        [InlineData("other accent", false)]
-        [InlineData("accent on one only", false)]
-        [InlineData("a float more", false)]
-        [InlineData("no main colour", false)]
-        public void OnlyTheMainColourMayDiffer(string change, bool shareable)
+        [InlineData("same", true, true)]
+        [InlineData("other main colour", true, false)]
+        [InlineData("passed", false, false)]
+        [InlineData("dissolving", false, false)]
+        [InlineData("other accent", false, false)]
+        [InlineData("accent on one only", false, false)]
+        [InlineData("a float more", false, false)]
+        [InlineData("no main colour", false, false)]
+        public void OnlyTheMainColourMayDifferAndCopiesNeedAllEqual(string change, bool shareable, bool equal)
         {
             var a = Gate("#7B5CFF");
             var b = Gate("#7B5CFF");
@@ -46,6 +47,8 @@ namespace Plomvex.Tests.Platform
             }
             Assert.Equal(shareable, a.SameButMainColour(b));
             Assert.Equal(shareable, b.SameButMainColour(a));
+            Assert.Equal(equal, a.SameAs(b));
+            Assert.Equal(equal, b.SameAs(a));
         }
     }
 }

@@ -8,9 +8,9 @@
 in vec3 vertexPosition;
 in vec2 vertexTexCoord;
 in vec3 vertexNormal;
-uniform mat4 mvp;
-uniform mat4 matModel;
-uniform mat4 matNormal;
+// the piece's placement, per copy: the pieces of a train are drawn together. Its place is fixed
+// past the library's own (0 to 9), or it could share one with a mesh's colours or tangents
+layout(location = 10) in mat4 instanceTransform;
 uniform mat4 matView;
 uniform mat4 matProjection;
 uniform float time;
@@ -62,10 +62,11 @@ void main()
         p.z *= 1.0 + (1.0 - melt) * 0.6;
     }
 
-    vec4 world = matModel * vec4(p, 1.0);
-    vec3 ax0 = vec3(matModel[0]);
-    vec3 ax1 = vec3(matModel[1]);
-    vec3 ax2 = vec3(matModel[2]);
+    mat4 model = instanceTransform;
+    vec4 world = model * vec4(p, 1.0);
+    vec3 ax0 = vec3(model[0]);
+    vec3 ax1 = vec3(model[1]);
+    vec3 ax2 = vec3(model[2]);
     float widthW = length(ax0) * 0.3;
     float heightW = length(ax1) * 0.3;
     vec3 fwd = normalize(ax2);
@@ -90,7 +91,8 @@ void main()
     world.xyz += up * sin(phase * 1.3 + 1.0) * 0.01 * w * heightW / 0.3;
 
     fragPosition = world.xyz;
-    fragNormal = normalize(vec3(matNormal * vec4(n, 0.0)));
+    // the normal turns by the inverse transpose of the placement, which squeezes the jelly unevenly
+    fragNormal = normalize(transpose(inverse(mat3(model))) * n);
     fragTexCoord = vertexTexCoord;
     fragMelt = melt;
     // light passing through the jelly from behind: it turns only with the view, so per vertex serves

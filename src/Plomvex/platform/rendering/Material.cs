@@ -52,6 +52,9 @@ namespace Plomvex.Platform
             return _colors.ContainsKey("_Color") == other._colors.ContainsKey("_Color");
         }
 
+        /// <summary>The same properties with the same values, the main colour included.</summary>
+        public bool SameAs(Material other) => SameButMainColour(other) && GetColor("_Color") == other.GetColor("_Color");
+
         // concrete types, so a renderer can walk them each frame without boxing an enumerator
         public Dictionary<string, Color> Colors => _colors;
         public Dictionary<string, float> Floats => _floats;
