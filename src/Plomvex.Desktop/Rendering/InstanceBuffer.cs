@@ -72,14 +72,12 @@ namespace Plomvex.Desktop.Rendering
         /// <summary>The placement of a draw of one, for a program that reads it per copy: the attribute's default value.</summary>
         public static void SetSingle(int location, in Matrix4x4 world)
         {
-            var row = new Vector4(world.M11, world.M12, world.M13, world.M14);
-            Rlgl.SetVertexAttributeDefault(location, &row, AttributeVec4, 4);
-            row = new Vector4(world.M21, world.M22, world.M23, world.M24);
-            Rlgl.SetVertexAttributeDefault(location + 1, &row, AttributeVec4, 4);
-            row = new Vector4(world.M31, world.M32, world.M33, world.M34);
-            Rlgl.SetVertexAttributeDefault(location + 2, &row, AttributeVec4, 4);
-            row = new Vector4(world.M41, world.M42, world.M43, world.M44);
-            Rlgl.SetVertexAttributeDefault(location + 3, &row, AttributeVec4, 4);
+            // the matrix's rows lie in memory one after another, each the program's column
+            fixed (Matrix4x4* m = &world)
+            {
+                var rows = (Vector4*)m;
+                for (int c = 0; c < 4; c++) Rlgl.SetVertexAttributeDefault(location + c, rows + c, AttributeVec4, 4);
+            }
         }
 
         public void Unload()

@@ -27,16 +27,16 @@ namespace Plomvex.Desktop.Rendering
         public MultisampleTarget(int samples)
         {
             _samples = samples;
-            _genFramebuffers = (delegate* unmanaged<int, uint*, void>)Proc("glGenFramebuffers");
-            _genRenderbuffers = (delegate* unmanaged<int, uint*, void>)Proc("glGenRenderbuffers");
-            _deleteFramebuffers = (delegate* unmanaged<int, uint*, void>)Proc("glDeleteFramebuffers");
-            _deleteRenderbuffers = (delegate* unmanaged<int, uint*, void>)Proc("glDeleteRenderbuffers");
-            _bindFramebuffer = (delegate* unmanaged<uint, uint, void>)Proc("glBindFramebuffer");
-            _bindRenderbuffer = (delegate* unmanaged<uint, uint, void>)Proc("glBindRenderbuffer");
-            _storageMultisample = (delegate* unmanaged<uint, int, uint, int, int, void>)Proc("glRenderbufferStorageMultisample");
-            _attachRenderbuffer = (delegate* unmanaged<uint, uint, uint, uint, void>)Proc("glFramebufferRenderbuffer");
-            _blit = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)Proc("glBlitFramebuffer");
-            _status = (delegate* unmanaged<uint, uint>)Proc("glCheckFramebufferStatus");
+            _genFramebuffers = (delegate* unmanaged<int, uint*, void>)GlFunction.Get("glGenFramebuffers");
+            _genRenderbuffers = (delegate* unmanaged<int, uint*, void>)GlFunction.Get("glGenRenderbuffers");
+            _deleteFramebuffers = (delegate* unmanaged<int, uint*, void>)GlFunction.Get("glDeleteFramebuffers");
+            _deleteRenderbuffers = (delegate* unmanaged<int, uint*, void>)GlFunction.Get("glDeleteRenderbuffers");
+            _bindFramebuffer = (delegate* unmanaged<uint, uint, void>)GlFunction.Get("glBindFramebuffer");
+            _bindRenderbuffer = (delegate* unmanaged<uint, uint, void>)GlFunction.Get("glBindRenderbuffer");
+            _storageMultisample = (delegate* unmanaged<uint, int, uint, int, int, void>)GlFunction.Get("glRenderbufferStorageMultisample");
+            _attachRenderbuffer = (delegate* unmanaged<uint, uint, uint, uint, void>)GlFunction.Get("glFramebufferRenderbuffer");
+            _blit = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)GlFunction.Get("glBlitFramebuffer");
+            _status = (delegate* unmanaged<uint, uint>)GlFunction.Get("glCheckFramebufferStatus");
         }
 
         /// <summary>Makes the target the place the frame is drawn into, at the window's size now.</summary>
@@ -87,7 +87,5 @@ namespace Plomvex.Desktop.Rendering
         }
 
         public void Dispose() => Release();
-
-        static IntPtr Proc(string name) => GlFunction.Get(name);
     }
 }

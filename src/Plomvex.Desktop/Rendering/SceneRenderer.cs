@@ -285,10 +285,7 @@ namespace Plomvex.Desktop.Rendering
                 var c = r.Material.Color;
                 _cubes.Add(cubeBase * r.Transform.LocalToWorld, colourInVertex ? new Vector4(c.R, c.G, c.B, c.A) : Vector4.One);
             }
-            Bind(program);
-            SetStandardUniforms(engine, program, viewPos);
-            program.Set("_FarFace", farInNear ? 1f : 0f);
-            SetMaterialUniforms(program, first.Material, colourInVertex);
+            Prepare(engine, program, first.Material, viewPos, farInNear, colourInVertex);
             Rlgl.SetCullFace(1);
             int loc;
             if ((loc = program.Location("mvp")) >= 0) Rlgl.SetUniformMatrix(loc, Matrix4x4.Transpose(_viewProjection));
@@ -310,27 +307,22 @@ namespace Plomvex.Desktop.Rendering
             var first = list[i];
             var program = _shaders.Get(first.Material);
             int location = program.InstanceTransformLocation;
+            if (location < 0) { Draw(engine, first, viewPos, stats, farInNear); return i + 1; }
+            bool mirrored = first.Transform.LocalToWorld.GetDeterminant() < 0f;
             int j = i + 1;
-            if (location >= 0)
+            while (j < n && j - i < InstanceBuffer.MaxInstances)
             {
-                bool mirrored = first.Transform.LocalToWorld.GetDeterminant() < 0f;
-                while (j < n && j - i < InstanceBuffer.MaxInstances)
-                {
-                    var r = list[j];
-                    if (r.Mesh != first.Mesh || (r.Transform.LocalToWorld.GetDeterminant() < 0f) != mirrored) break;
-                    if (r.Material != first.Material && !(_shaders.Get(r.Material) == program && r.Material.SameAs(first.Material))) break;
-                    j++;
-                }
+                var r = list[j];
+                if (r.Mesh != first.Mesh || (r.Transform.LocalToWorld.GetDeterminant() < 0f) != mirrored) break;
+                if (r.Material != first.Material && !(_shaders.Get(r.Material) == program && r.Material.SameAs(first.Material))) break;
+                j++;
             }
             if (j - i == 1) { Draw(engine, first, viewPos, stats, farInNear); return j; }
-            Bind(program);
-            SetStandardUniforms(engine, program, viewPos);
-            program.Set("_FarFace", farInNear ? 1f : 0f);
-            SetMaterialUniforms(program, first.Material);
+            Prepare(engine, program, first.Material, viewPos, farInNear);
             var gpu = _meshes.Get(first.Mesh, out var baseMatrix);
             _copies.Clear();
             for (int k = i; k < j; k++) _copies.Add(baseMatrix * list[k].Transform.LocalToWorld);
-            Rlgl.SetCullFace(first.Transform.LocalToWorld.GetDeterminant() < 0f ? 0 : 1);
+            Rlgl.SetCullFace(mirrored ? 0 : 1);
             _copies.Draw(gpu, location);
             stats.Draws++;
             stats.Triangles += gpu.TriangleCount * (j - i);
@@ -340,6 +332,15 @@ namespace Plomvex.Desktop.Rendering
         /// <summary>A box whose program leaves its shape alone, placed without a mirror: it can be drawn with others.</summary>
         static bool Boxable(MeshRenderer r, GpuProgram program) =>
             r.Mesh.Shape == MeshShape.Cube && program.BoundsMargin == 0f && r.Transform.LocalToWorld.GetDeterminant() > 0f;
+
+        /// <summary>Binds the program and sends what a draw with it needs besides the placement: the scene's light and view, the face mode, the material.</summary>
+        void Prepare(Engine engine, GpuProgram program, Plomvex.Platform.Material m, Vector3 viewPos, bool farInNear, bool colourInVertex = false)
+        {
+            Bind(program);
+            SetStandardUniforms(engine, program, viewPos);
+            program.Set("_FarFace", farInNear ? 1f : 0f);
+            SetMaterialUniforms(program, m, colourInVertex);
+        }
 
         /// <summary>Every named property of the material to the uniform of the same name, if the program has one; the main colour white when it is in the vertices or missing.</summary>
         static void SetMaterialUniforms(GpuProgram program, Plomvex.Platform.Material m, bool colourInVertex = false)
@@ -361,10 +362,7 @@ namespace Plomvex.Desktop.Rendering
         {
             var m = r.Material;
             var program = _shaders.Get(m);
-            Bind(program);
-            SetStandardUniforms(engine, program, viewPos);
-            program.Set("_FarFace", farInNear ? 1f : 0f);
-            SetMaterialUniforms(program, m);
+            Prepare(engine, program, m, viewPos, farInNear);
             var gpu = _meshes.Get(r.Mesh, out var baseMatrix);
             var placement = r.Transform.LocalToWorld;
             var world = baseMatrix * placement;
