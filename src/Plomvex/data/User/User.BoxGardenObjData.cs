@@ -27,7 +27,8 @@ public static partial class User
             y = new List<float>(); z = new List<float>(); angle = new List<float>();
         }
 
-        [ProcessReset]
+        static BoxGardenObjData() => ProcessState.OnReset(Reset);
+
         static void Reset()
         {
             Init();

@@ -23,7 +23,8 @@ public static partial class User
         public static bool IsUnlockGardenObjRotation;
         public static bool IsGardenRenderTexInit;
 
-        [ProcessReset]
+        static Data() => ProcessState.OnReset(Reset);
+
         static void Reset()
         {
             Coin = 0; GachaCoin = 0; StageID = 0; BonusProgress = 0; HighScore = 0;

@@ -8,7 +8,8 @@ public static partial class User
         public static int Type;
         public static int Id;
 
-        [ProcessReset]
+        static SelectedSkin() => ProcessState.OnReset(Reset);
+
         static void Reset() { Type = 0; Id = 0; }
 
         /// <summary>The saved fields, in declaration order.</summary>

@@ -33,7 +33,8 @@ public static partial class User
             return false;
         }
 
-        [ProcessReset]
+        static ShopUnlockData() => ProcessState.OnReset(Reset);
+
         static void Reset()
         {
             Type = new List<float>();

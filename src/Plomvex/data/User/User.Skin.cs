@@ -17,7 +17,8 @@ public static partial class User
         public static int DefeatEnemy;
         public static int WinCount;
 
-        [ProcessReset]
+        static Skin() => ProcessState.OnReset(Reset);
+
         static void Reset()
         {
             Fireball = true; SonicBoom = false; Buckshot = false; UnrulyBall = false; Burst = false; Double = false;
