@@ -5,8 +5,9 @@ using Xunit;
 namespace Plomvex.Tests.Desktop
 {
     /// <summary>
-    /// A test of the native publish: skipped, with the reason, when there is none (bash publish.sh
-    /// makes it; CI's native step runs these tests after it). PLOMVEX_NATIVE_DIR names another folder.
+    /// A test of the native publish: skipped, with the reason, when there is none or it is older than
+    /// the build (bash publish.sh makes it; CI's native step runs these tests right after it).
+    /// PLOMVEX_NATIVE_DIR names another folder.
     /// </summary>
     public sealed class NativeBuildFactAttribute : FactAttribute
     {
@@ -14,6 +15,9 @@ namespace Plomvex.Tests.Desktop
         {
             if (!File.Exists(NativeBuild.ExecutablePath))
                 Skip = "no native publish at " + NativeBuild.Folder + ": run bash publish.sh first";
+            // a publish made before the last build is of older code: comparing it would fail for nothing
+            else if (File.GetLastWriteTimeUtc(NativeBuild.ExecutablePath) < File.GetLastWriteTimeUtc(Path.Combine(AppContext.BaseDirectory, "Plomvex.dll")))
+                Skip = "the native publish at " + NativeBuild.Folder + " is older than this build: run bash publish.sh again";
         }
     }
 
