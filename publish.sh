@@ -24,8 +24,11 @@ log=$(mktemp)
 stage=$(mktemp -d)
 trap 'rm -rf "$log" "$stage"' EXIT
 start=$(date +%s)
-dotnet publish src/Plomvex.Desktop -c Release -r linux-x64 -p:PublishAot=true -nologo -o "$stage" 2>&1 | tee "$log" | grep -E "warning|error|Plomvex.Desktop ->" || true
-if [ "${PIPESTATUS[0]}" != 0 ] || ! [ -x "$stage/Plomvex.Desktop" ]; then echo "publish.sh: the native publish failed" >&2; exit 1; fi
+echo "publish.sh: compiling ahead of time (under a minute)" >&2
+status=0
+dotnet publish src/Plomvex.Desktop -c Release -r linux-x64 -p:PublishAot=true -nologo -o "$stage" >"$log" 2>&1 || status=$?
+grep -E "warning IL|error" "$log" || true
+if [ "$status" != 0 ] || ! [ -x "$stage/Plomvex.Desktop" ]; then cat "$log" >&2; echo "publish.sh: the native publish failed" >&2; exit 1; fi
 if grep -qE "warning IL[0-9]+" "$log"; then
   echo "publish.sh: the publish has trim or AOT warnings (above); fix them before shipping" >&2; exit 1
 fi
