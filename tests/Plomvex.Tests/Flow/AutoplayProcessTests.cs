@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using System.Diagnostics;
 using System.IO;
 using System.Text.Json;
+using Plomvex.Platform;
 using Plomvex.Tests.Desktop;
 using Xunit;
 
@@ -79,7 +80,11 @@ namespace Plomvex.Tests.Flow
         public void EveryStageFinishesWhateverTheAdvertisementsDoAndNoneShowsAfterTheFirstStage(string ads)
         {
             var dir = Directory.CreateTempSubdirectory("plomvex-ads").FullName;
-            var r = DesktopProcess.Run(new[] { "--headless", "--autoplay", "3", "--ads", ads, "--data-dir", dir });
+            // interstitials unpaced, so that one is due after the second stage
+            var settings = Path.Combine(dir, "settings.json");
+            File.WriteAllText(settings, File.ReadAllText(ServiceSettings.ShippedPath).Replace("\"interstitialFromStage\": 3", "\"interstitialFromStage\": 0")
+                .Replace("\"firstInterstitialSeconds\": 120", "\"firstInterstitialSeconds\": 0"));
+            var r = DesktopProcess.Run(new[] { "--headless", "--autoplay", "3", "--ads", ads, "--data-dir", dir, "--settings", settings });
             Assert.True(r.ExitCode == 0, r.ToString());
             Assert.Equal(3, DesktopProcess.JsonLines(r.StdOut).Count);
             int starts = 0, firstAdAfterStarts = -1;
