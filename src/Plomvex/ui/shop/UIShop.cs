@@ -240,13 +240,8 @@ public class UIShop : Component
             _dicSelectBtnID[t] = 0;
         }
         int x = GetItemID(t, _dicSelectBtnID[t], _dicSelectPageID[t]);
-        int price = GetPrice(t, x);
-        bool forSale = MasterShopData.Exists(t, x) && MasterShopData.Factory(t, x).IsForSale;
-        if (forSale && !User.ShopUnlockData.IsUnlock(t, x) && User.Data.Coin >= price)
+        if (SkinPurchase.TryBuy(t, x))
         {
-            User.Data.Coin -= price;
-            User.Data.StaticSave("");
-            User.ShopUnlockData.Unlock(t, x);
             // a skin just bought goes on at once
             JellySkins.Select(t, x);
             UpdateDisp();
