@@ -38,7 +38,7 @@ namespace Plomvex.Tests.Resources
             Assert.True(MasterShopData.AllData.Count >= 30);
             // the classic pink has no row: every player owns it
             Assert.False(MasterShopData.Exists(0, 0));
-            Assert.Equal(200, MasterShopData.Factory(0, 1).value);
+            Assert.Equal(150, MasterShopData.Factory(0, 1).value);
             Assert.True(MasterCapsuleData.AllData.Count >= 2);
             Assert.True(MasterShopData.Exists(2, 9));
             Assert.Equal(3, MasterStageData.Factory(2).RakeUseData[1]);

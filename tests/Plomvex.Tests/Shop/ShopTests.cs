@@ -13,14 +13,14 @@ namespace Plomvex.Tests.Shop
         [Fact]
         public void Buying_with_enough_coins_spends_them_wears_the_skin_and_a_relaunch_keeps_both()
         {
-            using var g = new ShopGame(Coins(400));
+            using var g = new ShopGame(Coins(650));
             Assert.True(UITitle.Inst._shopBadge.ActiveSelf);
             var shop = g.OpenShop();
             Assert.Equal(1, shop.TabID); // the shop opens on the patterns
             Assert.Null(UITitle.Inst);
             Assert.False(GameController.Inst.IsGameStart);
             g.Tap(Card(shop, 0).Btn);
-            Assert.Equal("150", shop.UnlockBtnList[0].BtnTextList[0].Text);
+            Assert.Equal("400", shop.UnlockBtnList[0].BtnTextList[0].Text);
             Assert.Equal("Locked", shop.StatusText.Text);
             Assert.True(shop.UnlockBtnList[0].IsActive);
             g.Tap(shop.UnlockBtnList[0].Btn);
@@ -49,17 +49,17 @@ namespace Plomvex.Tests.Shop
         [Fact]
         public void Buying_with_too_few_coins_spends_nothing_and_the_item_stays_locked()
         {
-            using var g = new ShopGame(Coins(299));
+            using var g = new ShopGame(Coins(1099));
             var shop = g.OpenShop();
-            g.Tap(Card(shop, 1).Btn); // polka dots, 300
+            g.Tap(Card(shop, 1).Btn); // polka dots, 1100
             Assert.False(shop.UnlockBtnList[0].IsActive);
             g.Tap(shop.UnlockBtnList[0].Btn);
-            Assert.Equal(299f, User.Data.Coin);
+            Assert.Equal(1099f, User.Data.Coin);
             Assert.False(User.ShopUnlockData.IsUnlock(1, 1));
             Assert.Same(JellySkinCatalog.Default, JellySkins.Current);
             Assert.True(Card(shop, 1).LockUIList[0].ActiveSelf);
             g.Relaunch();
-            Assert.Equal(299f, User.Data.Coin);
+            Assert.Equal(1099f, User.Data.Coin);
             Assert.Empty(User.ShopUnlockData.Type);
         }
 
