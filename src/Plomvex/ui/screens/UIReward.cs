@@ -28,6 +28,7 @@ public class UIReward : Component
     public Sprite CoinPicture;
 
     int _emitCount, _emitEndCount, _resetCount;
+    float _nextX;
     bool _ended;
 
     public int EmitCount => _emitCount;
@@ -55,6 +56,7 @@ public class UIReward : Component
         BtnAds.OnClick.AddListener(OnMore);
         BtnNext.OnClick.AddListener(EndReward);
         GetTripleCoinText.Text = "More!!";
+        _nextX = BtnNext.GetComponent<UiRect>()?.AnchoredPosition.X ?? 0f;
         OutcomeRoot?.SetActive(false);
         RefreshCount();
         RefreshButtons();
@@ -79,7 +81,11 @@ public class UIReward : Component
         foreach (var o in GachaDispObj) o.SetActive(!over);
         foreach (var o in GachaEndObj) o.SetActive(!opening);
         BtnNext.SceneObject.SetActive(!opening);
-        BtnAds.SceneObject.SetActive(over && !opening && _emitCount > 0 && _resetCount < 2 && CapsulePrizes.CanOpen);
+        bool more = over && !opening && _emitCount > 0 && _resetCount < 2 && CapsulePrizes.CanOpen;
+        BtnAds.SceneObject.SetActive(more);
+        // alone, NEXT stands in the middle
+        var next = BtnNext.GetComponent<UiRect>();
+        if (next != null) next.AnchoredPosition = new System.Numerics.Vector2(over && !more ? 0f : _nextX, next.AnchoredPosition.Y);
     }
 
     void RefreshCount()
