@@ -135,10 +135,7 @@ namespace Plomvex.Tests.Flow
         public void EveryStageFinishesWhateverTheAdvertisementsDoAndNoneShowsAfterTheFirstStage(string ads)
         {
             var dir = Directory.CreateTempSubdirectory("plomvex-ads").FullName;
-            // interstitials unpaced, so that one is due after the second stage
-            var settings = Path.Combine(dir, "settings.json");
-            File.WriteAllText(settings, File.ReadAllText(ServiceSettings.ShippedPath).Replace("\"interstitialFromStage\": 3", "\"interstitialFromStage\": 0")
-                .Replace("\"firstInterstitialSeconds\": 120", "\"firstInterstitialSeconds\": 0"));
+            var settings = DesktopProcess.UnpacedSettings(dir);
             var r = DesktopProcess.Run(new[] { "--headless", "--autoplay", "3", "--ads", ads, "--data-dir", dir, "--settings", settings });
             Assert.True(r.ExitCode == 0, r.ToString());
             Assert.Equal(3, DesktopProcess.JsonLines(r.StdOut).Count);
