@@ -37,18 +37,30 @@ namespace Plomvex.Platform
         public void InterstitialShown() => _lastInterstitial = PlayClock();
         public void RewardedClosed() => _lastRewarded = PlayClock();
 
-        /// <summary>Why an interstitial may not come now, or null when it may.</summary>
-        public string HoldReason()
+        enum Hold { None, Stages, FirstSeconds, Gap, AfterRewarded }
+
+        Hold Held()
         {
             double now = PlayClock();
-            if (_stagesEnded < FromStage) return "fewer than " + FromStage + " stages played";
-            if (now < FirstSeconds) return "less than " + FirstSeconds + " s of play";
-            if (!double.IsNaN(_lastInterstitial) && now - _lastInterstitial < GapSeconds) return "less than " + GapSeconds + " s of play since the last interstitial";
-            if (!double.IsNaN(_lastRewarded) && now - _lastRewarded < AfterRewardedSeconds) return "less than " + AfterRewardedSeconds + " s of play since a rewarded video";
-            return null;
+            if (_stagesEnded < FromStage) return Hold.Stages;
+            if (now < FirstSeconds) return Hold.FirstSeconds;
+            if (!double.IsNaN(_lastInterstitial) && now - _lastInterstitial < GapSeconds) return Hold.Gap;
+            if (!double.IsNaN(_lastRewarded) && now - _lastRewarded < AfterRewardedSeconds) return Hold.AfterRewarded;
+            return Hold.None;
         }
 
-        public bool AllowsInterstitial => HoldReason() == null;
+        /// <summary>An interstitial may come now (asked without building any text).</summary>
+        public bool AllowsInterstitial => Held() == Hold.None;
+
+        /// <summary>Why an interstitial may not come now, or null when it may.</summary>
+        public string HoldReason() => Held() switch
+        {
+            Hold.Stages => "fewer than " + FromStage + " stages played",
+            Hold.FirstSeconds => "less than " + FirstSeconds + " s of play",
+            Hold.Gap => "less than " + GapSeconds + " s of play since the last interstitial",
+            Hold.AfterRewarded => "less than " + AfterRewardedSeconds + " s of play since a rewarded video",
+            _ => null,
+        };
 
         /// <summary>Null when the values can be used, else what is wrong.</summary>
         public string Check()
