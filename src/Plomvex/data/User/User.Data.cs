@@ -48,6 +48,8 @@ public static partial class User
             SavedField<Data>.Bool(nameof(IsSoundActive), () => IsSoundActive, v => IsSoundActive = v),
             SavedField<Data>.Bool(nameof(IsVibrationActive), () => IsVibrationActive, v => IsVibrationActive = v),
             SavedField<Data>.IntList(nameof(ChaseItemOrder), () => ChaseItemOrder, v => ChaseItemOrder = v),
+            SavedField<Data>.Int(nameof(CoinVideoDay), () => CoinVideoDay, v => CoinVideoDay = v),
+            SavedField<Data>.Int(nameof(CoinVideoCount), () => CoinVideoCount, v => CoinVideoCount = v),
             SavedField<Data>.Bool(nameof(IsEndGardenTutorial), () => IsEndGardenTutorial, v => IsEndGardenTutorial = v),
             SavedField<Data>.Bool(nameof(IsUnlockGardenObjRotation), () => IsUnlockGardenObjRotation, v => IsUnlockGardenObjRotation = v),
             SavedField<Data>.Bool(nameof(IsGardenRenderTexInit), () => IsGardenRenderTexInit, v => IsGardenRenderTexInit = v),
