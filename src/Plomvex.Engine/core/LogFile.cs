@@ -27,15 +27,16 @@ namespace Plomvex.Platform
             s_path = System.IO.Path.Combine(folder, FileName);
             try
             {
-                if (File.Exists(s_path) && new FileInfo(s_path).Length >= MaxBytes) Rotate();
-                Start(FileMode.Append);
+                if (SafeFile.KindOf(s_path) == FileKind.Regular && new FileInfo(s_path).Length >= MaxBytes) Rotate();
+                Start();
             }
             catch (Exception e) when (e is IOException || e is UnauthorizedAccessException) { GiveUp(e); }
         }
 
-        static void Start(FileMode mode)
+        static void Start()
         {
-            var fs = new FileStream(s_path, mode, FileAccess.Write, FileShare.Read);
+            // never through a link planted in the data folder, never into a FIFO
+            var fs = SafeFile.OpenAppend(s_path);
             s_writer = new StreamWriter(fs, new UTF8Encoding(false), 8192) { AutoFlush = true, NewLine = "\n" };
         }
 
@@ -55,7 +56,7 @@ namespace Plomvex.Platform
                     w.Dispose();
                     s_writer = null;
                     Rotate();
-                    Start(FileMode.Create);
+                    Start();
                 }
             }
             catch (Exception e) when (e is IOException || e is UnauthorizedAccessException || e is ObjectDisposedException) { GiveUp(e); }

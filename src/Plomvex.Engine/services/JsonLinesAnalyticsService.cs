@@ -72,7 +72,7 @@ namespace Plomvex.Platform
             try
             {
                 Directory.CreateDirectory(_dataFolder);
-                using (new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { }
+                using (SafeFile.OpenAppend(FilePath)) { }
                 return AnalyticsDependencyStatus.Available;
             }
             catch (UnauthorizedAccessException e)
@@ -188,7 +188,7 @@ namespace Plomvex.Platform
             {
                 FaultInjection.Check("analytics write");
                 Directory.CreateDirectory(_dataFolder);
-                using (var file = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
+                using (var file = SafeFile.OpenAppend(FilePath))
                 {
                     // whole lines in one write each, so a failure never leaves half a line
                     var all = new MemoryStream();

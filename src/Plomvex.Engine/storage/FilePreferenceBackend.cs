@@ -23,6 +23,8 @@ namespace Plomvex.Platform
         public const string FileName = "prefs.json";
         public const string TempSuffix = ".tmp";
         public const string CorruptInfix = ".corrupt-";
+        /// <summary>The most prefs.json may hold: a player's progress is a few kilobytes; a larger file is refused unread.</summary>
+        public const long MaxFileBytes = 8 * 1024 * 1024;
 
         readonly Dictionary<string, PreferenceValue> _values;
         // the file as it was read, until a copy of it is kept aside (commits may replace the file before a bad value is read)
@@ -63,9 +65,11 @@ namespace Plomvex.Platform
             FilePath = Path.Combine(Folder, FileName);
             _values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
             byte[] bytes = null;
-            if (File.Exists(FilePath))
+            // a folder in its place holds no save (the commits fail and say so); a FIFO or a device is refused unopened
+            var kind = SafeFile.KindOf(FilePath);
+            if (kind != FileKind.Missing && kind != FileKind.Directory)
             {
-                try { bytes = File.ReadAllBytes(FilePath); }
+                try { bytes = SafeFile.ReadAllBytes(FilePath, MaxFileBytes); }
                 catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
                 {
                     throw new PreferenceFileUnreadableException(FilePath, e);
@@ -251,6 +255,8 @@ namespace Plomvex.Platform
         public void ReportWrites()
         {
             _writer.Status(out long done, out bool lastFailed, out int failures, out string lastError);
+            var note = _writer.TakeNote();
+            if (note != null) Debug.LogWarning(note);
             if (failures != _failuresSeen)
             {
                 _failuresSeen = failures;

@@ -31,6 +31,7 @@ namespace Plomvex.Platform
         bool _lastFailed;
         int _failures;
         string _lastError;
+        string _note;
 
         public PreferenceFileWriter(string path, int capacity)
         {
@@ -73,6 +74,22 @@ namespace Plomvex.Platform
                 failures = _failures;
                 lastError = _lastError;
             }
+        }
+
+        /// <summary>Something the writer found worth a log line since the last call (the writer thread does not log); null when nothing.</summary>
+        public string TakeNote()
+        {
+            lock (_gate)
+            {
+                var n = _note;
+                _note = null;
+                return n;
+            }
+        }
+
+        void Note(string text)
+        {
+            lock (_gate) _note = text;
         }
 
         /// <summary>Waits until every write asked for so far has finished (or failed).</summary>
@@ -120,8 +137,10 @@ namespace Plomvex.Platform
             try
             {
                 if (fault) throw new IOException(FaultInjection.Text("save"));
-                using (var fs = new FileStream(_temp, FileMode.Create, FileAccess.Write, FileShare.None))
+                // made anew each time: a link or a FIFO planted at the name is removed, never written through
+                using (var fs = SafeFile.CreateNew(_temp, out var removed))
                 {
+                    if (removed != FileKind.Missing && removed != FileKind.Regular) Note(_temp + " was " + SafeFile.Describe(removed) + ", not a file; it was removed and the save written in its place");
                     fs.Write(bytes, 0, length);
                     fs.Flush(true);
                 }
