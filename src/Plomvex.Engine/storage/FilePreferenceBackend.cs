@@ -25,6 +25,8 @@ namespace Plomvex.Platform
         public const string CorruptInfix = ".corrupt-";
         /// <summary>The most prefs.json may hold: a player's progress is a few kilobytes; a larger file is refused unread.</summary>
         public const long MaxFileBytes = 8 * 1024 * 1024;
+        /// <summary>How long a flush waits for the disk before the save counts as failed.</summary>
+        public static readonly TimeSpan FlushLimit = TimeSpan.FromSeconds(5);
 
         readonly Dictionary<string, PreferenceValue> _values;
         // the file as it was read, until a copy of it is kept aside (commits may replace the file before a bad value is read)
@@ -36,6 +38,8 @@ namespace Plomvex.Platform
         byte[] _buffer;
         readonly PreferenceFileWriter _writer;
         long _submitted, _doneSeen;
+        // the writer's count of finished writes when a flush gave up waiting for it; -1 when none did
+        long _hungAt = -1;
         int _failuresSeen;
 
         /// <summary>The data folder the store lives in.</summary>
@@ -48,6 +52,16 @@ namespace Plomvex.Platform
         public string OriginalKeptAs { get; private set; }
         /// <summary>The reason the last commit failed; null after a commit that succeeded.</summary>
         public string LastSaveError { get; private set; }
+        /// <summary>True after a flush gave up on a write the disk never finished, until that write ends.</summary>
+        public bool WriterHung
+        {
+            get
+            {
+                if (_hungAt < 0) return false;
+                _writer.Status(out long done, out _, out _, out _);
+                return done == _hungAt;
+            }
+        }
         /// <summary>True while writes are waiting for a commit, or a commit for the disk.</summary>
         public bool HasPendingWrites => _dirty || _doneSeen != _submitted;
         /// <summary>Raised with the reason each time a commit fails.</summary>
@@ -58,7 +72,10 @@ namespace Plomvex.Platform
         /// error) is left exactly as it is and <see cref="PreferenceFileUnreadableException"/> is
         /// thrown, so no commit can replace progress that is only out of reach.
         /// </summary>
-        public FilePreferenceBackend(string folder)
+        public FilePreferenceBackend(string folder) : this(folder, null) { }
+
+        /// <summary>With createTemp, the writer opens its temporary file through it (a test's disk that never answers).</summary>
+        internal FilePreferenceBackend(string folder, Func<string, Stream> createTemp)
         {
             Folder = Path.GetFullPath(folder);
             Directory.CreateDirectory(Folder);
@@ -79,7 +96,7 @@ namespace Plomvex.Platform
             int capacity = Math.Max(16 * 1024, (bytes?.Length ?? 0) * 2);
             _text = new PreferenceFileText(capacity);
             _buffer = new byte[capacity];
-            _writer = new PreferenceFileWriter(FilePath, capacity);
+            _writer = new PreferenceFileWriter(FilePath, capacity, createTemp);
             if (bytes == null) return;
 
             var keyProblems = new List<string>();
@@ -240,11 +257,34 @@ namespace Plomvex.Platform
             _dirty = false;
         }
 
-        /// <summary>Waits until every commit asked for is on the disk or has failed, then reports how they ended.</summary>
+        /// <summary>
+        /// Waits until every commit asked for is on the disk or has failed, then reports how they
+        /// ended. A disk that does not answer (a hung network mount) is waited for
+        /// <see cref="FlushLimit"/> at most: then the commit counts as failed (the values stay
+        /// pending), and later flushes do not wait again until that write has ended.
+        /// </summary>
         public void Flush()
         {
-            _writer.Flush();
-            ReportWrites();
+            var limit = FlushLimit;
+            if (_hungAt >= 0)
+            {
+                _writer.Status(out long now, out _, out _, out _);
+                if (now == _hungAt) limit = TimeSpan.Zero;
+                else _hungAt = -1;
+            }
+            if (_writer.Flush(limit))
+            {
+                _hungAt = -1;
+                ReportWrites();
+                return;
+            }
+            _writer.Status(out long done, out _, out _, out _);
+            _dirty = true;
+            if (_hungAt >= 0) return;
+            _hungAt = done;
+            LastSaveError = "the disk did not finish the write within " + FlushLimit.TotalSeconds + " s";
+            Debug.LogError("prefs.json could not be saved: " + LastSaveError + "; the change stays in memory");
+            SaveFailed?.Invoke(LastSaveError);
         }
 
         /// <summary>

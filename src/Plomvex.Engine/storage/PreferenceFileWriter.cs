@@ -19,6 +19,7 @@ namespace Plomvex.Platform
         readonly string _temp;
         readonly object _gate = new object();
         readonly Thread _thread;
+        readonly Func<string, Stream> _create;
 
         // guarded by _gate
         byte[] _waiting;
@@ -33,8 +34,12 @@ namespace Plomvex.Platform
         string _lastError;
         string _note;
 
-        public PreferenceFileWriter(string path, int capacity)
+        public PreferenceFileWriter(string path, int capacity) : this(path, capacity, null) { }
+
+        /// <summary>With createTemp, the temporary file is opened by it instead (a test's disk that never answers).</summary>
+        internal PreferenceFileWriter(string path, int capacity, Func<string, Stream> createTemp)
         {
+            _create = createTemp ?? CreateTemp;
             _path = path;
             _temp = path + FilePreferenceBackend.TempSuffix;
             _waiting = new byte[capacity];
@@ -92,12 +97,19 @@ namespace Plomvex.Platform
             lock (_gate) _note = text;
         }
 
-        /// <summary>Waits until every write asked for so far has finished (or failed).</summary>
-        public void Flush()
+        /// <summary>Waits until every write asked for so far has finished (or failed), at most for limit; false when time ran out.</summary>
+        public bool Flush(TimeSpan limit)
         {
+            long deadline = Environment.TickCount64 + (long)limit.TotalMilliseconds;
             lock (_gate)
             {
-                while (_done < _requested) Monitor.Wait(_gate);
+                while (_done < _requested)
+                {
+                    long left = deadline - Environment.TickCount64;
+                    if (left <= 0) return false;
+                    Monitor.Wait(_gate, (int)Math.Min(left, int.MaxValue));
+                }
+                return true;
             }
         }
 
@@ -137,12 +149,11 @@ namespace Plomvex.Platform
             try
             {
                 if (fault) throw new IOException(FaultInjection.Text("save"));
-                // made anew each time: a link or a FIFO planted at the name is removed, never written through
-                using (var fs = SafeFile.CreateNew(_temp, out var removed))
+                using (var fs = _create(_temp))
                 {
-                    if (removed != FileKind.Missing && removed != FileKind.Regular) Note(_temp + " was " + SafeFile.Describe(removed) + ", not a file; it was removed and the save written in its place");
                     fs.Write(bytes, 0, length);
-                    fs.Flush(true);
+                    if (fs is FileStream file) file.Flush(true);
+                    else fs.Flush();
                 }
                 File.Move(_temp, _path, true);
                 return null;
@@ -153,6 +164,15 @@ namespace Plomvex.Platform
                 TryDelete(_temp);
                 return e.Message;
             }
+        }
+
+        /// <summary>Made anew each time: a link or a FIFO planted at the name is removed, never written through.</summary>
+        Stream CreateTemp(string path)
+        {
+            var fs = SafeFile.CreateNew(path, out var removed);
+            if (removed != FileKind.Missing && removed != FileKind.Regular)
+                Note(path + " was " + SafeFile.Describe(removed) + ", not a file; it was removed and the save written in its place");
+            return fs;
         }
 
         static void TryDelete(string path)
