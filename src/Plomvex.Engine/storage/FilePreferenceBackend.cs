@@ -93,7 +93,7 @@ namespace Plomvex.Platform
                 }
             }
             // room for the store to grow well past its size before a buffer has to
-            int capacity = Math.Max(16 * 1024, (bytes?.Length ?? 0) * 2);
+            int capacity = Capacity(bytes?.Length ?? 0);
             _text = new PreferenceFileText(capacity);
             _buffer = new byte[capacity];
             _writer = new PreferenceFileWriter(FilePath, capacity, createTemp);
@@ -113,6 +113,12 @@ namespace Plomvex.Platform
             // the next commit writes a good file in its place
             _dirty = true;
         }
+
+        /// <summary>
+        /// Room for a store of the given size: an eighth more, so the buffers need not grow as it
+        /// does a little (a save costs about its own size a buffer, not twice that).
+        /// </summary>
+        internal static int Capacity(int size) => Math.Max(16 * 1024, size + size / 8);
 
         /// <summary>
         /// A value of the file could not be used: before anything replaces the file, a copy of it

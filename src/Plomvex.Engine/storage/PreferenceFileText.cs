@@ -66,7 +66,7 @@ namespace Plomvex.Platform
         public int EncodeUtf8(ref byte[] buffer)
         {
             int count = Encoding.UTF8.GetByteCount(Text);
-            if (buffer == null || buffer.Length < count) buffer = new byte[count * 2];
+            if (buffer == null || buffer.Length < count) buffer = new byte[count + count / 8];
             return Encoding.UTF8.GetBytes(Text, buffer);
         }
 

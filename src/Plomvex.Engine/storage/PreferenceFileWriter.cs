@@ -42,8 +42,9 @@ namespace Plomvex.Platform
             _create = createTemp ?? CreateTemp;
             _path = path;
             _temp = path + FilePreferenceBackend.TempSuffix;
-            _waiting = new byte[capacity];
-            _writing = new byte[capacity];
+            // the writer's own two buffers start small: a large store grows them when its bytes are handed over
+            _waiting = new byte[Math.Min(capacity, 16 * 1024)];
+            _writing = new byte[Math.Min(capacity, 16 * 1024)];
             _thread = new Thread(Run) { IsBackground = true, Name = "prefs.json writer" };
             _thread.Start();
         }

@@ -98,19 +98,27 @@ namespace Plomvex.Platform
         /// <summary>
         /// Opens a file of the data folder for appending, creating it when missing. A symbolic link
         /// in its place is removed (with a log line) and a file made instead; anything else that is
-        /// not a regular file is refused and left as it is.
+        /// not a regular file is refused and left as it is. With alsoRead the stream reads too (to
+        /// look at how the file ends).
         /// </summary>
-        public static FileStream OpenAppend(string path)
+        public static FileStream OpenAppend(string path, bool alsoRead = false)
         {
-            if (!UnixFile.Available) return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            var access = alsoRead ? FileAccess.ReadWrite : FileAccess.Write;
+            if (!UnixFile.Available)
+            {
+                var s = new FileStream(path, FileMode.OpenOrCreate, access, FileShare.ReadWrite, 1);
+                s.Seek(0, SeekOrigin.End);
+                return s;
+            }
             var kind = KindOf(path);
             if (kind == FileKind.Link) RemoveLink(path);
             else if (kind != FileKind.Missing) RefuseUnlessRegular(path, kind);
-            var handle = UnixFile.OpenHandle(path, UnixFile.OpenWrite | UnixFile.OpenCreate | UnixFile.OpenNoFollow, Convert.ToInt32("666", 8));
+            int flags = (alsoRead ? UnixFile.OpenReadWrite : UnixFile.OpenWrite) | UnixFile.OpenCreate | UnixFile.OpenNoFollow;
+            var handle = UnixFile.OpenHandle(path, flags, Convert.ToInt32("666", 8));
             try
             {
                 RefuseUnlessRegular(path, UnixFile.KindOf(UnixFile.StatusOf(handle)));
-                var stream = new FileStream(handle, FileAccess.Write, 1);
+                var stream = new FileStream(handle, access, 1);
                 stream.Seek(0, SeekOrigin.End);
                 return stream;
             }

@@ -16,7 +16,7 @@ namespace Plomvex.Platform
         // the helper library's own constants, the same on every Unix
         const int TypeMask = 0xF000, TypeFifo = 0x1000, TypeCharDevice = 0x2000, TypeDirectory = 0x4000,
             TypeBlockDevice = 0x6000, TypeRegular = 0x8000, TypeLink = 0xA000, TypeSocket = 0xC000;
-        internal const int OpenRead = 0x0, OpenWrite = 0x1, OpenCloseOnExec = 0x10, OpenCreate = 0x20, OpenNoFollow = 0x200;
+        internal const int OpenRead = 0x0, OpenWrite = 0x1, OpenReadWrite = 0x2, OpenCloseOnExec = 0x10, OpenCreate = 0x20, OpenNoFollow = 0x200;
         const int LockExclusive = 2, LockNoWait = 4;
 
         /// <summary>The helper library's file status record (its leading fields; room is left for more).</summary>

@@ -51,6 +51,8 @@ namespace Plomvex.Flow
         public static void Prepare(LaunchOptions options, Func<string, string> environment)
         {
             if (options.FaultRate > 0) FaultInjection.Enable(options.FaultRate, options.Seed ?? 0);
+            // what storage finds at start-up (a save kept aside above all) belongs in the log file too
+            LogFile.Hold();
             var storage = StorageStartup.Open(options.DataDir, options.ResetSave, environment);
             if (!storage.Ok) throw new StartupException(storage.Error, storage.ErrorStatus);
             LogFile.Open(storage.DataFolderPath);
