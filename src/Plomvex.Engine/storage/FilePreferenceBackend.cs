@@ -33,9 +33,8 @@ namespace Plomvex.Platform
         byte[] _original;
         readonly HashSet<string> _reported = new HashSet<string>(StringComparer.Ordinal);
         bool _dirty;
-        // the formatting and the disk: the text and byte buffers are reused by every commit
+        // the formatting and the disk: the byte buffers are reused by every commit
         readonly PreferenceFileText _text;
-        byte[] _buffer;
         readonly PreferenceFileWriter _writer;
         long _submitted, _doneSeen;
         // the writer's count of finished writes when a flush gave up waiting for it; -1 when none did
@@ -95,7 +94,6 @@ namespace Plomvex.Platform
             // room for the store to grow well past its size before a buffer has to
             int capacity = Capacity(bytes?.Length ?? 0);
             _text = new PreferenceFileText(capacity);
-            _buffer = new byte[capacity];
             _writer = new PreferenceFileWriter(FilePath, capacity, createTemp);
             if (bytes == null) return;
 
@@ -258,8 +256,7 @@ namespace Plomvex.Platform
             if (!_dirty) return;
             bool fault = FaultInjection.Next();
             _text.Format(_values);
-            int length = _text.EncodeUtf8(ref _buffer);
-            _submitted = _writer.Submit(ref _buffer, length, fault);
+            _submitted = _writer.Submit(_text, fault);
             _dirty = false;
         }
 

@@ -10,7 +10,7 @@ namespace Plomvex.Platform
     /// go to prefs.json.tmp in the same folder, are flushed to the disk, and the file is renamed over
     /// prefs.json, so a crash at any moment leaves one whole save. Writes land in the order they were
     /// asked for; a save asked for while an older one still waits replaces it (it holds every value
-    /// the older one held). Three buffers take turns (the caller's, the waiting one, the one being
+    /// the older one held). Three buffers take turns (the formatter's, the waiting one, the one being
     /// written), so handing over bytes only swaps arrays.
     /// </summary>
     public sealed class PreferenceFileWriter
@@ -42,29 +42,26 @@ namespace Plomvex.Platform
             _create = createTemp ?? CreateTemp;
             _path = path;
             _temp = path + FilePreferenceBackend.TempSuffix;
-            // the writer's own two buffers start small: a large store grows them when its bytes are handed over
-            _waiting = new byte[Math.Min(capacity, 16 * 1024)];
-            _writing = new byte[Math.Min(capacity, 16 * 1024)];
+            // the store's size (and a little): formats fill them without growing, so only what a save writes is touched
+            _waiting = new byte[capacity];
+            _writing = new byte[capacity];
             _thread = new Thread(Run) { IsBackground = true, Name = "prefs.json writer" };
             _thread.Start();
         }
 
         /// <summary>
-        /// Hands the first length bytes of buffer to the writer and gives back a free buffer in its
-        /// place; returns the number of this write. With fault set, the write fails as a failing
+        /// Takes the formatted store from text (its buffer is exchanged for a free one, nothing is
+        /// copied); returns the number of this write. With fault set, the write fails as a failing
         /// disk would (the --fault-rate option).
         /// </summary>
-        public long Submit(ref byte[] buffer, int length, bool fault)
+        public long Submit(PreferenceFileText text, bool fault)
         {
             lock (_gate)
             {
-                var free = _waiting;
-                _waiting = buffer;
-                _waitingLength = length;
+                _waitingLength = text.Exchange(ref _waiting);
                 _waitingFault = fault;
                 _hasWaiting = true;
                 _requested++;
-                buffer = free;
                 Monitor.PulseAll(_gate);
                 return _requested;
             }
