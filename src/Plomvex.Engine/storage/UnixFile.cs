@@ -55,7 +55,24 @@ namespace Plomvex.Platform
         [DllImport(Library, EntryPoint = "SystemNative_Close", SetLastError = true)]
         static extern int Close(IntPtr fd);
 
-        internal static bool Available => !OperatingSystem.IsWindows();
+        static int s_available = -1;
+
+        /// <summary>
+        /// True where the helper library answers (every Unix the runtime runs on, its calls bound
+        /// directly in a native build); elsewhere files are opened the ordinary way.
+        /// </summary>
+        internal static bool Available
+        {
+            get
+            {
+                if (s_available < 0)
+                {
+                    try { s_available = !OperatingSystem.IsWindows() && LStat("/", out _) == 0 ? 1 : 0; }
+                    catch (Exception e) when (e is DllNotFoundException || e is EntryPointNotFoundException) { s_available = 0; }
+                }
+                return s_available == 1;
+            }
+        }
 
         /// <summary>What is at path: the link itself when followLinks is false; false when nothing is there.</summary>
         internal static bool TryStatus(string path, bool followLinks, out Status status)
