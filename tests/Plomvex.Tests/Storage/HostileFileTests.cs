@@ -134,8 +134,8 @@ namespace Plomvex.Tests.Storage
                            Progress = Progress.Reported, Says = new[] { "{data}/plomvex.log was a symbolic link; the link was removed" },
                            Kept = (f, r) => { OutsiderUntouched(f, r); Assert.Contains("data folder: ", File.ReadAllText(f.DataFile("plomvex.log"))); } },
                 // the game's content and settings: refused with their statuses, the save untouched
-                new Case { Name = "a master data table is a FIFO", Prepare = f => Fifo(f.Asset("MasterData/data_shop.csv")), Exit = 4, Progress = Progress.Untouched,
-                           Says = new[] { "{game}/assets/MasterData/data_shop.csv is not a regular file (it is a FIFO)" } },
+                new Case { Name = "a master data table is a FIFO", Prepare = f => Fifo(f.Asset("MasterData/data_skin.csv")), Exit = 4, Progress = Progress.Untouched,
+                           Says = new[] { "{game}/assets/MasterData/data_skin.csv is not a regular file (it is a FIFO)" } },
                 new Case { Name = "a master data table is /dev/zero", Prepare = f => LinkAsset(f.Asset("MasterData/data_stage.csv"), "/dev/zero"), Exit = 4, Progress = Progress.Untouched,
                            Says = new[] { "{game}/assets/MasterData/data_stage.csv is not a regular file (it is a device)" } },
                 new Case { Name = "a master data table of 5 MB", Exit = 4, Progress = Progress.Untouched,
