@@ -93,7 +93,7 @@ namespace Plomvex.Platform
             }
             // room for the store to grow well past its size before a buffer has to
             int capacity = Capacity(bytes?.Length ?? 0);
-            _text = new PreferenceFileText(capacity);
+            _text = PreferenceFileText.WithoutBuffer();
             _writer = new PreferenceFileWriter(FilePath, capacity, createTemp);
             if (bytes == null) return;
 
@@ -255,8 +255,7 @@ namespace Plomvex.Platform
             ReportWrites();
             if (!_dirty) return;
             bool fault = FaultInjection.Next();
-            _text.Format(_values);
-            _submitted = _writer.Submit(_text, fault);
+            _submitted = _writer.Submit(_text, _values, fault);
             _dirty = false;
         }
 

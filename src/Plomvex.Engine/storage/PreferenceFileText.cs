@@ -20,23 +20,34 @@ namespace Plomvex.Platform
 
         public PreferenceFileText(int capacity = 4096) { _bytes = new byte[Math.Max(capacity, 64)]; }
 
+        /// <summary>A formatter for <see cref="Format(Dictionary{string, PreferenceValue}, ref byte[])"/> only: it keeps no buffer of its own.</summary>
+        internal static PreferenceFileText WithoutBuffer() => new PreferenceFileText(0) { _bytes = Array.Empty<byte>() };
+
         /// <summary>The file's bytes from the last <see cref="Format"/>.</summary>
         public ReadOnlySpan<byte> Utf8 => new ReadOnlySpan<byte>(_bytes, 0, _length);
 
         public override string ToString() => Encoding.UTF8.GetString(_bytes, 0, _length);
 
         /// <summary>
-        /// Hands the formatted bytes over: they go out in buffer, and the array that was in buffer
-        /// (or a fresh one, for null) is what the next format writes into. Returns their length.
+        /// Formats the values into the given buffer instead of this one's (growing it when it is too
+        /// small; nothing else is kept); returns the length. The save writer formats straight into
+        /// the buffer it will write.
         /// </summary>
-        public int Exchange(ref byte[] buffer)
+        public int Format(Dictionary<string, PreferenceValue> values, ref byte[] into)
         {
-            var formatted = _bytes;
-            _bytes = buffer ?? new byte[64];
-            buffer = formatted;
-            int length = _length;
-            _length = 0;
-            return length;
+            var own = _bytes;
+            _bytes = into ?? new byte[64];
+            try
+            {
+                Format(values);
+                into = _bytes;
+                return _length;
+            }
+            finally
+            {
+                _bytes = own;
+                _length = 0;
+            }
         }
 
         /// <summary>Formats the values, keys in ordinal order whatever order the map enumerates them in.</summary>

@@ -10,8 +10,8 @@ namespace Plomvex.Platform
     /// go to prefs.json.tmp in the same folder, are flushed to the disk, and the file is renamed over
     /// prefs.json, so a crash at any moment leaves one whole save. Writes land in the order they were
     /// asked for; a save asked for while an older one still waits replaces it (it holds every value
-    /// the older one held). Three buffers take turns (the formatter's, the waiting one, the one being
-    /// written), so handing over bytes only swaps arrays.
+    /// the older one held). Two buffers take turns: the store is formatted into the waiting one (under the
+    /// lock, which the writer holds only to swap them) while the other is written.
     /// </summary>
     public sealed class PreferenceFileWriter
     {
@@ -50,15 +50,16 @@ namespace Plomvex.Platform
         }
 
         /// <summary>
-        /// Takes the formatted store from text (its buffer is exchanged for a free one, nothing is
-        /// copied); returns the number of this write. With fault set, the write fails as a failing
-        /// disk would (the --fault-rate option).
+        /// Formats the store straight into the waiting buffer (replacing a write that still waits;
+        /// the one being written is another buffer, and the disk is never waited for here); returns
+        /// the number of this write. With fault set, the write fails as a failing disk would (the
+        /// --fault-rate option).
         /// </summary>
-        public long Submit(PreferenceFileText text, bool fault)
+        public long Submit(PreferenceFileText text, System.Collections.Generic.Dictionary<string, PreferenceValue> values, bool fault)
         {
             lock (_gate)
             {
-                _waitingLength = text.Exchange(ref _waiting);
+                _waitingLength = text.Format(values, ref _waiting);
                 _waitingFault = fault;
                 _hasWaiting = true;
                 _requested++;
