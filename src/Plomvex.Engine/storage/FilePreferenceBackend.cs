@@ -91,7 +91,7 @@ namespace Plomvex.Platform
                     throw new PreferenceFileUnreadableException(FilePath, e);
                 }
             }
-            // room for the store to grow well past its size before a buffer has to
+            // room for the store to grow a little before a buffer has to
             int capacity = Capacity(bytes?.Length ?? 0);
             _text = PreferenceFileText.WithoutBuffer();
             _writer = new PreferenceFileWriter(FilePath, capacity, createTemp);
