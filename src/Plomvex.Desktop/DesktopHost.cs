@@ -53,6 +53,8 @@ namespace Plomvex.Desktop
         public int Run()
         {
             // no ProcessState.ResetAll(): the executable runs one window in a process it has just started
+            // from here a signal ends the game properly, at the latest after its first frame (the bench just stops)
+            if (_options.Bench == 0) EndSignals.Install();
             GameProcess.Prepare(_options, Environment.GetEnvironmentVariable);
             NativeLog.Install();
             var flags = ConfigFlags.ResizableWindow;
@@ -99,7 +101,8 @@ namespace Plomvex.Desktop
             int appliedFps = -2;
             // a run for machines may have no window manager to give it focus: it never stalls
             bool followsFocus = _options.Autoplay == 0 && _options.Bench == 0 && _options.Frames == 0 && _options.ScreenshotPath == null;
-            while (!Raylib.WindowShouldClose() && !engine.Application.QuitRequested)
+            // a signal ends the game as closing the window does, after the frame it came in
+            while (!Raylib.WindowShouldClose() && !engine.Application.QuitRequested && !EndSignals.Received)
             {
                 if (engine.Time.TargetFrameRate != appliedFps)
                 {
