@@ -50,6 +50,7 @@ namespace Plomvex.Platform
             Physics = new PhysicsWorld(this);
             Application = new ApplicationState(this);
             UiInput = new UiInput(this);
+            UiFocus = new UiFocus(this);
             Drawables = new DrawableRegistry();
         }
 
@@ -68,6 +69,8 @@ namespace Plomvex.Platform
         public ApplicationState Application { get; }
         /// <summary>The pointer event system of the UI.</summary>
         public UiInput UiInput { get; }
+        /// <summary>The keyboard's and the gamepad's focus on the UI's buttons.</summary>
+        public UiFocus UiFocus { get; }
         /// <summary>The live renderers, labels and cameras, kept up to date as components go live and stop.</summary>
         public DrawableRegistry Drawables { get; }
 
@@ -87,6 +90,7 @@ namespace Plomvex.Platform
             if (background) Input.DropAll();
             RunFirstFrames();
             UiInput.ProcessFrame();
+            UiFocus.Refresh();
             Physics.Step();
             for (int i = 0; i < _updaters.Count; i++)
             {

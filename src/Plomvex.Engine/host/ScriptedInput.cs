@@ -15,6 +15,8 @@ namespace Plomvex.Platform
         readonly List<PointerInput> _queued = new List<PointerInput>(16);
         public Vector2 PointerPosition;
         public bool PointerHeld;
+        /// <summary>A gamepad the script holds (buttons and stick), read as the window reads a real one; none by default.</summary>
+        public IGamepadDevice Gamepad;
 
         public void SetKey(Key key, bool held) => _keys[(int)key] = held;
 
@@ -34,6 +36,7 @@ namespace Plomvex.Platform
             _queued.Clear();
             into.SetPointer(PointerPosition, PointerHeld);
             for (var k = Key.None + 1; k < Key.Count; k++) into.SetKey(k, _keys[(int)k]);
+            if (Gamepad != null) GamepadMapping.Sample(Gamepad, into);
         }
     }
 }

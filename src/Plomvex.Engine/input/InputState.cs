@@ -31,6 +31,9 @@ namespace Plomvex.Platform
         public bool PointerReleased;
         /// <summary>The mouse wheel's movement this frame (positive away from the player); 0 without a wheel.</summary>
         public float ScrollWheel;
+        /// <summary>The gamepad's left stick, -1 to 1 on each axis (x right, y up); zero without a gamepad.</summary>
+        public Vector2 PadStick;
+        public float PadStickY => PadStick.Y;
         /// <summary>Whether any pointer (the mouse or a finger) is down now.</summary>
         public bool AnyPointerDown => _downCount > 0;
 
@@ -124,6 +127,7 @@ namespace Plomvex.Platform
             _downCount = 0;
             PointerPressed = PointerReleased = PointerHeld = false;
             for (var k = Key.None + 1; k < Key.Count; k++) SetKey(k, false);
+            PadStick = Vector2.Zero;
         }
 
         Vector2 LastPosition(int pointerId)

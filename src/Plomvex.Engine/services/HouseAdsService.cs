@@ -188,7 +188,7 @@ namespace Plomvex.Platform
                 var e = input.GetPointerEvent(i);
                 if (e.Action == PointerAction.Press) o.PressAt(e.Position.X, e.Position.Y, _engine.Screen.Width, _engine.Screen.Height);
             }
-            if (input.GetKeyDown(Key.Escape)) o.PressClose();
+            if (input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.PadB)) o.PressClose();
             o.Elapsed += dt;
             if (o.Kind == AdOverlayKind.Interstitial)
             {

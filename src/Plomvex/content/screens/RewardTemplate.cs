@@ -31,6 +31,8 @@ namespace Plomvex.Content
             reward.BtnBg.TargetGraphic = bgImg;
             reward.BtnBg.PressedScale = 1f;
             reward.BtnBg.Look = PressLook.None;
+            // the whole screen is the tap that releases a capsule: Enter does it without a focus ring round everything
+            reward.BtnBg.Focusable = false;
 
             ScreenStyle.Title(t, "Title", "CAPSULES", new Vector2(0, 830), new Vector2(800, 150), 110f, Color.White, ScreenStyle.Pink);
             var pill = UiBuilder.Panel(t, "CoinPill", new Vector2(0, 690), new Vector2(300, 100), ScreenStyle.Card, 50f);

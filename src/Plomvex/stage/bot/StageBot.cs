@@ -120,7 +120,8 @@ public sealed class StageBot : IInputSource
         float now = Time.TimeSinceStart;
         float dt = Time.DeltaTime;
         TargetScale = _style == Style.Careless ? CarelessTarget(now, stage, player) : TargetFor(stage, player);
-        float radius = TouchBase.DragRadius(screen);
+        // the finger moves farther at a lower drag sensitivity, so the jelly's shape follows the same course
+        float radius = TouchBase.DragRadius(screen) / User.Data.DragFactor;
         if (_lifting || !_held)
         {
             // put the finger down again in the middle of the screen

@@ -107,6 +107,9 @@ public class UIReward : Component
         AudioManager.PlaySE(AudioManager.SE.BtnPush);
     }
 
+    /// <summary>Esc or the gamepad's B: the reward ends at once, as its next button ends it.</summary>
+    public void Back() => EndReward();
+
     /// <summary>After a result the run flow goes on; opened from the title, the title comes back.</summary>
     void EndReward()
     {

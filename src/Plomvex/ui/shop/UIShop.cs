@@ -267,6 +267,9 @@ public class UIShop : Component
         }, 3f));
     }
 
+    /// <summary>Esc or the gamepad's B: back to the title, as the back button.</summary>
+    public void Back() => Home();
+
     void Home()
     {
         UIManager.Inst.removeUI(UIList.Shop);
