@@ -56,6 +56,7 @@ namespace Plomvex.Desktop
             bool full = remembers && RestoreWindow();
             if (!remembers || !_restored) FitWindowToMonitor();
             Raylib.SetExitKey(KeyboardKey.Null);
+            Clipboard.Current = new RaylibClipboard();
             try
             {
                 // the window's own hint only offers 4 samples; 2 are drawn into a frame of our own

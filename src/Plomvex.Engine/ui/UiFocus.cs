@@ -9,7 +9,7 @@ namespace Plomvex.Platform
     /// reach now (active, interactable, topmost at its centre, so a screen over another hides the
     /// one below) takes part, except the full-screen tap areas and buttons marked not focusable.
     /// A first move shows the focus on the top button; later moves go to the nearest button in that
-    /// direction (within 45 degrees of it), or on in reading order (top to bottom, left to right, wrapping round). The focused
+    /// direction (within 45 degrees of it; left and right within the row), or on in reading order (top to bottom, left to right, wrapping round). The focused
     /// button shows its highlighted state and the renderer draws a ring round it. When the focused
     /// button goes (its screen closed, its page rebuilt) the focus moves to the button nearest to
     /// where it was, on whatever screen comes, for up to a second; a press of the pointer hides it.
@@ -132,6 +132,8 @@ namespace Plomvex.Platform
             }
             var dir = move == FocusMove.Up ? new Vector2(0, 1) : move == FocusMove.Down ? new Vector2(0, -1) : move == FocusMove.Left ? new Vector2(-1, 0) : new Vector2(1, 0);
             var from = Centre(_boxes[at]);
+            var fromBox = _boxes[at];
+            bool sideways = dir.Y == 0f;
             int pick = at;
             float score = float.MaxValue;
             for (int i = 0; i < _buttons.Count; i++)
@@ -142,6 +144,8 @@ namespace Plomvex.Platform
                 if (along < 1f) continue;
                 float across = MathF.Abs(v.X * dir.Y - v.Y * dir.X);
                 if (across > along) continue; // only what lies within 45 degrees of the way asked
+                // left and right stay in the row: the button must share some height with this one
+                if (sideways && (_boxes[i].YMax <= fromBox.Y || _boxes[i].Y >= fromBox.YMax)) continue;
                 float s = along + 2f * across;
                 if (s < score) { score = s; pick = i; }
             }

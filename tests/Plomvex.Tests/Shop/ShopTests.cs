@@ -98,7 +98,7 @@ namespace Plomvex.Tests.Shop
         }
 
         [Fact]
-        public void Pages_wrap_both_ways_and_the_last_page_fills_with_the_first_items()
+        public void Pages_wrap_both_ways_before_the_items_are_worked_out_and_the_last_page_fills_with_the_first_items()
         {
             using var g = new ShopGame(Coins(0));
             var shop = g.OpenShop();
@@ -113,10 +113,18 @@ namespace Plomvex.Tests.Shop
             g.Tap(shop.PageBackBtnList[0]);
             Assert.Equal("skin_1_0,skin_1_1,skin_1_2,skin_1_3,skin_1_4,skin_1_5", Names());
             Assert.True(Card(shop, 0).SelectingFrameList[0].ActiveSelf);
-            g.Tap(shop.PageBackBtnList[0]); // page -1 counts back from the end
-            Assert.Equal("skin_1_5,skin_1_6,skin_1_7,skin_1_8,skin_1_9,skin_1_10", Names());
+            // back from the first page is the last page, the same items as next showed, with its own dot lit
+            g.Tap(shop.PageBackBtnList[0]);
+            Assert.Equal("skin_1_6,skin_1_7,skin_1_8,skin_1_9,skin_1_10,skin_1_0", Names());
             Assert.True(shop.Paging.Dots[1].IsActive);
             Assert.False(shop.Paging.Dots[0].IsActive);
+            // next twice from the first page comes round to it again: its items and the first dot
+            g.Tap(shop.PageSendBtnList[0]);
+            g.Tap(shop.PageSendBtnList[0]);
+            g.Tap(shop.PageSendBtnList[0]);
+            Assert.Equal("skin_1_0,skin_1_1,skin_1_2,skin_1_3,skin_1_4,skin_1_5", Names());
+            Assert.True(shop.Paging.Dots[0].IsActive);
+            Assert.Equal(0, shop.PageID);
         }
 
         [Fact]

@@ -34,10 +34,10 @@ namespace Plomvex.Content
             var row = UiBuilder.Rect(parent, "DragSensitivity", pos, new Vector2(700, 130)).Transform;
             var label = UiBuilder.Label(row, "Caption", "DRAG SPEED", new Vector2(-170, 0), new Vector2(380, 120), 56f, ScreenStyle.Ink, TextPlacement.MiddleLeft);
             label.Bold = true;
-            s._btnDragLess = UiBuilder.Button<Button>(row, "Less", "-", new Vector2(90, 0), new Vector2(100, 110), ScreenStyle.Sky, 80f);
-            s._dragText = UiBuilder.Label(row, "Value", "100%", new Vector2(200, 0), new Vector2(130, 110), 50f, ScreenStyle.Ink);
+            s._btnDragLess = UiBuilder.Button<Button>(row, "Less", "-", new Vector2(50, 0), new Vector2(100, 110), ScreenStyle.Sky, 80f);
+            s._dragText = UiBuilder.Label(row, "Value", "100%", new Vector2(185, 0), new Vector2(140, 110), 50f, ScreenStyle.Ink);
             s._dragText.Bold = true;
-            s._btnDragMore = UiBuilder.Button<Button>(row, "More", "+", new Vector2(310, 0), new Vector2(100, 110), ScreenStyle.Sky, 80f);
+            s._btnDragMore = UiBuilder.Button<Button>(row, "More", "+", new Vector2(320, 0), new Vector2(100, 110), ScreenStyle.Sky, 80f);
         }
 
         /// <summary>A row: caption on the left, an ON/OFF button on the right whose colour and text follow the state.</summary>

@@ -2,7 +2,8 @@ using Plomvex.Platform;
 
 /// <summary>
 /// The settings screen: sound, vibration and reduce-motion switches and the drag sensitivity, saved at once, three document buttons that
-/// open the configured addresses in the desktop's browser, quit, and close (also by tapping
+/// open the configured addresses in the desktop's browser (or, when none opens, copy the address
+/// and show it), quit, and close (also by tapping
 /// outside). Opened from the title it returns to the title; opened over a run
 /// (<see cref="PauseRun"/>) the run stands still until the screen closes and then goes on.
 /// </summary>
@@ -37,13 +38,21 @@ public class UISettings : Component
         _btnReduceMotion?.Btn.OnClick.AddListener(ToggleReduceMotion);
         _btnDragLess?.OnClick.AddListener(() => StepDragSensitivity(-1));
         _btnDragMore?.OnClick.AddListener(() => StepDragSensitivity(1));
-        _btnPP?.OnClick.AddListener(() => UrlOpener.Current.Open(URL_PP));
-        _btnToU?.OnClick.AddListener(() => UrlOpener.Current.Open(URL_TOU));
-        _btnLisence?.OnClick.AddListener(() => UrlOpener.Current.Open(URL_LISENCE));
+        _btnPP?.OnClick.AddListener(() => OpenDocument(URL_PP));
+        _btnToU?.OnClick.AddListener(() => OpenDocument(URL_TOU));
+        _btnLisence?.OnClick.AddListener(() => OpenDocument(URL_LISENCE));
         _btnClose.OnClick.AddListener(BtnClose);
         _tapGuard?.OnClick.AddListener(BtnClose);
         _btnQuit?.OnClick.AddListener(() => Engine.Application.Quit());
         UpdateDisp();
+    }
+
+    /// <summary>Opens a document in the browser; when none opens, the address is copied and shown, so the player can open it by hand.</summary>
+    public static void OpenDocument(string url)
+    {
+        if (UrlOpener.Current.Open(url)) return;
+        Clipboard.Current.SetText(url);
+        SystemMessage.Start(url + "\n(copied to the clipboard)", 4f, 0.5f, 0.5f);
     }
 
     public void ToggleSound()
