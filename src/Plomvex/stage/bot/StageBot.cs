@@ -67,8 +67,8 @@ public sealed class StageBot : IInputSource
             {
                 // one quick tap on the close button, then a frame's pause before the next
                 _tapping = true;
-                var c = AdOverlay.CloseButtonRect;
-                var at = new Vector2((c.X + c.Width * 0.5f) * screen.Width, (c.Y + c.Height * 0.5f) * screen.Height);
+                var c = AdOverlay.OnScreen(AdOverlay.CloseButtonRect, screen.DesignArea);
+                var at = new Vector2(c.X + c.Width * 0.5f, c.Y + c.Height * 0.5f);
                 into.QueuePointer(PointerAction.Press, at, FingerId);
                 into.QueuePointer(PointerAction.Release, at, FingerId);
                 return;
