@@ -49,6 +49,9 @@ namespace Plomvex.Desktop
             into.ScrollWheel = Raylib.GetMouseWheelMove();
             foreach (var (key, rl) in Keys) into.SetKey(key, Raylib.IsKeyDown(rl));
             GamepadMapping.Sample(_pad, into);
+            // typed text as the keyboard layout makes it (only characters of the basic plane are kept)
+            for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+                if (c < 0x10000) into.AddTyped((char)c);
             // a key pressed and let go within one frame (a quick tap) is only in the library's queue of presses
             for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
                 foreach (var (key, rl) in Keys)

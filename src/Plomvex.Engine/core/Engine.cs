@@ -216,6 +216,31 @@ namespace Plomvex.Platform
             _firstFrameQueue.Add(c);
         }
 
+        /// <summary>
+        /// Runs the first-frame calls of the components below <paramref name="root"/> that are still
+        /// waiting for them, now instead of at the start of the next frame (a screen opened this
+        /// frame fills itself before the frame is drawn).
+        /// </summary>
+        public void RunFirstFramesNow(SceneObject root)
+        {
+            if (root == null || root.IsDestroyed) return;
+            var top = root.Transform;
+            for (int i = 0; i < _firstFrameQueue.Count; i++)
+            {
+                var c = _firstFrameQueue[i];
+                if (!c.Live || c.Started || !IsBelow(c.SceneObject.Transform, top)) continue;
+                c.Started = true;
+                c.FirstFramePending = false;
+                c.OnFirstFrame();
+            }
+        }
+
+        static bool IsBelow(Transform t, Transform top)
+        {
+            for (; t != null; t = t.Parent) if (t == top) return true;
+            return false;
+        }
+
         void RunFirstFrames()
         {
             for (int i = 0; i < _firstFrameQueue.Count; i++)

@@ -9,7 +9,7 @@ using Plomvex.Platform;
 /// Esc or B goes back: the settings close, the shop and the capsule machine return to the title,
 /// the result goes on without the claim, the title opens the settings and a run pauses under
 /// them. Start opens the settings (pausing a run) and closes them again. While an advertisement
-/// is up the keys are its own. During a run the arrows and the d-pad reshape the jelly instead,
+/// is up the keys are its own, and so are they while a line of text is typed into. During a run the arrows and the d-pad reshape the jelly instead,
 /// as the run's screen has no buttons.
 /// </summary>
 public class KeyboardShortcuts : Component
@@ -18,6 +18,7 @@ public class KeyboardShortcuts : Component
     {
         var input = Engine.Input;
         if (AdsMediationService.Current is HouseAdsService house && house.Overlay != null) return;
+        if (TextField.Editing != null) return; // the keys are the text's while a line is typed into
         var focus = UiFocus.Current;
         if (focus != null && TryMove(input, out var move)) focus.Move(move);
         bool confirm = input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.PadA);
