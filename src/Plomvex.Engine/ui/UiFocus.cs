@@ -11,8 +11,10 @@ namespace Plomvex.Platform
     /// A first move shows the focus on the top button; later moves go to the nearest button in that
     /// direction (within 45 degrees of it; left and right within the row), or on in reading order (top to bottom, left to right, wrapping round). The focused
     /// button shows its highlighted state and the renderer draws a ring round it. When the focused
-    /// button goes (its screen closed, its page rebuilt) the focus moves to the button nearest to
-    /// where it was, on whatever screen comes, for up to a second; a press of the pointer hides it.
+    /// button goes because it was pressed (it closed its screen, rebuilt its page) the focus moves
+    /// to the button nearest to where it was, on whatever screen comes, for up to a second; when it
+    /// goes otherwise (Esc closed its screen) the ring goes until the next move, so Enter and Space
+    /// do the new screen's own default; a press of the pointer hides it.
     /// </summary>
     public sealed class UiFocus
     {
@@ -23,6 +25,8 @@ namespace Plomvex.Platform
         readonly List<RectF> _boxes = new List<RectF>(32);
         Vector2 _lastCentre;
         int _lostFor = -1;
+        // the focused button was pressed: the focus follows to what that press brings up
+        bool _pressed;
 
         internal UiFocus(Engine engine) { _engine = engine; }
 
@@ -53,6 +57,7 @@ namespace Plomvex.Platform
             if (b == null) return false;
             Gather();
             if (_buttons.IndexOf(b) < 0) return false;
+            _pressed = true;
             b.Press();
             return true;
         }
@@ -62,6 +67,7 @@ namespace Plomvex.Platform
         {
             Set(null, default);
             _lostFor = -1;
+            _pressed = false;
         }
 
         /// <summary>Once a frame, after the pointer events: drops a focus that cannot be reached any more and finds its successor.</summary>
@@ -71,11 +77,13 @@ namespace Plomvex.Platform
             if (_engine.Input.PointerPressed) { Hide(); return; }
             Gather();
             int at = Focused == null ? -1 : _buttons.IndexOf(Focused);
-            if (at >= 0) { FocusedBox = _boxes[at]; _lastCentre = Centre(_boxes[at]); return; }
+            if (at >= 0) { FocusedBox = _boxes[at]; _lastCentre = Centre(_boxes[at]); _pressed = false; return; }
+            // gone by something else than its own press (Esc, a timer): the ring goes until the next move
+            if (Focused != null && !_pressed) { Hide(); return; }
             if (Focused != null) { Set(null, default); _lostFor = 0; }
             int near = Nearest(_lastCentre);
             if (near >= 0) { Set(_buttons[near], _boxes[near]); return; }
-            if (++_lostFor > ReacquireFrames) _lostFor = -1;
+            if (++_lostFor > ReacquireFrames) Hide();
         }
 
         void Set(Button b, RectF box)

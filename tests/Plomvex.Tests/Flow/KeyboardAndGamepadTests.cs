@@ -242,8 +242,8 @@ namespace Plomvex.Tests.Flow
             Assert.Null(SceneObject.FindObjectOfType<UISettings>());
             g.Host.RunUntil(() => UITitle.Inst != null, 10, "the title again");
             g.Host.Step(2);
-            // A starts the stage: no button is focused on the new title
-            UiFocus.Current.Hide();
+            // B closed the settings, not a press of the focused button: the ring is gone, and A starts the stage
+            Assert.Null(UiFocus.Current.Focused);
             pad.Press(g.Host, PadButton.FaceDown);
             g.RunUntilState(S.Play);
             g.Host.RunUntil(() => StageController.Inst.State.CurrentState == StageController.Stage.Play, 600, "the run");
