@@ -123,6 +123,40 @@ namespace Plomvex.Tests.Flow
             Assert.Equal(0, cuts);
         }
 
+        [Theory]
+        [InlineData(false)]
+        [InlineData(true)]
+        public void ReduceMotionLeavesOutTheShakeTheSpeedLinesAndTheConfetti(bool reduce)
+        {
+            using var g = new GameFixture();
+            ToTitle(g);
+            g.Host.PressKey(Key.Escape);
+            var s = SceneObject.FindObjectOfType<UISettings>();
+            if (reduce) s._btnReduceMotion.Btn.Press();
+            Assert.Equal(reduce, s._btnReduceMotion.IsActive);
+            if (reduce) Assert.Contains("\"User+Data_IsReduceMotion\": {\"int\": 1}", g.SaveFileText());
+            s.BtnClose();
+            g.Host.RunUntil(() => UITitle.Inst?._btnTitleTap != null, 30, "the title");
+            g.Host.Step(2);
+            var shake = Assert.IsType<CameraShakeVibrator>(VibratorService.Current);
+            int pulses = shake.PulseCount, lines = 0;
+            bool confetti = false;
+            g.Host.Engine.InputSource = new StageBot(StageBot.Style.Perfect, g.Host.Input);
+            UITitle.Inst._btnTitleTap.Press();
+            for (int i = 0; i < 60 * 120 && g.FlowState != S.Result; i++)
+            {
+                g.Host.Step();
+                var p = Player.Inst;
+                if (p?.windlines != null) lines = System.Math.Max(lines, p.windlines.MaxParticles);
+                var launcher = SceneObject.FindObjectOfType<BottleLauncher>();
+                if (launcher?.Confetti != null && launcher.Launched && launcher.Confetti.ActiveSelf) confetti = true;
+            }
+            Assert.Equal(S.Result, g.FlowState);
+            Assert.Equal(!reduce, shake.PulseCount > pulses);
+            Assert.Equal(!reduce, lines > 0);
+            Assert.Equal(!reduce, confetti);
+        }
+
         [Fact]
         public void APauseEndsTheDragAndTheHeldPointerIsPickedUpAfreshWithoutAJump()
         {
