@@ -52,7 +52,7 @@ public class UISettings : Component
     {
         if (UrlOpener.Current.Open(url)) return;
         Clipboard.Current.SetText(url);
-        SystemMessage.Start(url + "\n(copied to the clipboard)", 4f, 0.5f, 0.5f);
+        SystemMessage.Start(url + "\n(copied to the clipboard)", 4f, 0.5f, 0.92f);
     }
 
     public void ToggleSound()
