@@ -240,6 +240,22 @@ namespace Plomvex.Tests.Flow
             pad.Press(g.Host, PadButton.FaceRight);
             g.Host.RunUntil(() => UITitle.Inst != null, 30, "the title after B");
             Assert.Null(UIReward.Inst);
+
+            // a whole batch by the keys, then its end buttons by the focus
+            g.Host.Step(2);
+            FocusBy(g, Key.Tab, UITitle.Inst._btnCapsule);
+            g.Host.PressKey(Key.Enter);
+            g.Host.RunUntil(() => UIReward.Inst != null, 30, "the capsule screen again");
+            g.Host.Step(2);
+            UiFocus.Current.Hide();
+            var r = UIReward.Inst;
+            for (int i = 0; i < 3; i++) g.Host.PressKey(Key.Space);
+            g.Host.RunUntil(() => r.BtnNext.SceneObject.ActiveInHierarchy, 300, "the end of the batch");
+            g.Host.Step(2);
+            FocusBy(g, Key.Tab, r.BtnNext);
+            g.Host.PressKey(Key.Enter);
+            g.Host.RunUntil(() => UITitle.Inst != null, 30, "the title after NEXT");
+            Assert.True(r.Ended);
         }
 
         [Fact]
