@@ -225,7 +225,7 @@ namespace Plomvex.Tests.Flow
         }
 
         [Fact]
-        public void TheCapsuleScreenReleasesByEnterAndBGoesBackToTheTitle()
+        public void TheCapsuleScreenReleasesByTheFocusedMachineAndBGoesBackToTheTitle()
         {
             using var shop = new ShopGame(ShopGame.Capsules(5));
             var g = shop.Game;
@@ -235,8 +235,10 @@ namespace Plomvex.Tests.Flow
             pad.Press(g.Host, PadButton.FaceDown);
             g.Host.RunUntil(() => UIReward.Inst != null, 30, "the capsule screen");
             g.Host.Step(2);
+            FocusBy(g, Key.Tab, UIReward.Inst.BtnBg);
             g.Host.PressKey(Key.Enter);
             Assert.Equal(1, UIReward.Inst.EmitCount);
+            g.Host.RunUntil(() => !UIReward.Inst.Opening, 300, "the capsule to open");
             pad.Press(g.Host, PadButton.FaceRight);
             g.Host.RunUntil(() => UITitle.Inst != null, 30, "the title after B");
             Assert.Null(UIReward.Inst);
@@ -247,10 +249,11 @@ namespace Plomvex.Tests.Flow
             g.Host.PressKey(Key.Enter);
             g.Host.RunUntil(() => UIReward.Inst != null, 30, "the capsule screen again");
             g.Host.Step(2);
-            UiFocus.Current.Hide();
             var r = UIReward.Inst;
+            FocusBy(g, Key.Tab, r.BtnBg);
             for (int i = 0; i < 3; i++) g.Host.PressKey(Key.Space);
-            g.Host.RunUntil(() => r.BtnNext.SceneObject.ActiveInHierarchy, 300, "the end of the batch");
+            Assert.Equal(3, r.EmitCount);
+            g.Host.RunUntil(() => r.BatchOver && !r.Opening && r.BtnNext.SceneObject.ActiveInHierarchy, 300, "the end of the batch");
             g.Host.Step(2);
             FocusBy(g, Key.Tab, r.BtnNext);
             g.Host.PressKey(Key.Enter);

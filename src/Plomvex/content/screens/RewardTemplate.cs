@@ -31,8 +31,6 @@ namespace Plomvex.Content
             reward.BtnBg.TargetGraphic = bgImg;
             reward.BtnBg.PressedScale = 1f;
             reward.BtnBg.Look = PressLook.None;
-            // the whole screen is the tap that releases a capsule: Enter does it without a focus ring round everything
-            reward.BtnBg.Focusable = false;
 
             ScreenStyle.Title(t, "Title", "CAPSULES", new Vector2(0, 830), new Vector2(800, 150), 110f, Color.White, ScreenStyle.Pink);
             var pill = UiBuilder.Panel(t, "CoinPill", new Vector2(0, 690), new Vector2(300, 100), ScreenStyle.Card, 50f);
@@ -96,12 +94,13 @@ namespace Plomvex.Content
             reward.OutcomeText.AutoShrink = true;
             reward.OutcomeRoot = card.SceneObject;
 
-            // while capsules can be released
-            var hint = ScreenStyle.Title(t, "TapHint", "TAP TO OPEN!", new Vector2(0, -790), new Vector2(900, 130), 90f, Color.White, ScreenStyle.Ink);
+            // while capsules can be released, beside NEXT; "More!!" takes its place after a batch
+            var hint = ScreenStyle.Title(t, "TapHint", "TAP TO OPEN!", new Vector2(-230, -800), new Vector2(440, 130), 64f, Color.White, ScreenStyle.Ink);
+            hint.AutoShrink = true;
             hint.SceneObject.AddComponent<Pulse>();
             reward.GachaDispObj.Add(hint.SceneObject);
 
-            // after a batch
+            // whenever no capsule is opening: NEXT, and after a batch "More!!"
             var endObj = UiBuilder.Rect(t, "BatchDone", new Vector2(0, -800), new Vector2(1000, 200));
             reward.BtnAds = UiBuilder.Button<Button>(endObj.Transform, "MoreButton", "More!!", new Vector2(-230, 0), new Vector2(400, 150), ScreenStyle.Orange, 70f);
             reward.GetTripleCoinText = reward.BtnAds.Transform.Find("Label").SceneObject.GetComponent<Label>();

@@ -5,7 +5,7 @@ using Plomvex.Platform;
 /// (Shift+Tab back) move the focus over the buttons of the screen in front, and Enter, Space or A
 /// press the focused button; while no button is focused they tap the title and the result's
 /// default button (NEXT after an ordinary stage, the highlighted ×5 claim after a bonus stage) and
-/// the capsule machine's screen.
+/// the capsule screen's NEXT (whenever no capsule is opening; the focus on the machine releases one).
 /// Esc or B goes back: the settings close, the shop and the capsule machine return to the title,
 /// the result goes on without the claim, the title opens the settings and a run pauses under
 /// them. Start opens the settings (pausing a run) and closes them again. While an advertisement
@@ -42,9 +42,7 @@ public class KeyboardShortcuts : Component
         if (back && UIShop.Inst != null) { UIShop.Inst.Back(); return; }
         if (UIReward.Inst != null)
         {
-            // the capsule machine's screen is one big button: Enter taps it
-            if (back) UIReward.Inst.Back();
-            else if (confirm) UIReward.Inst.BtnBg.Press();
+            if (back || confirm) UIReward.Inst.Back();
             return;
         }
         var result = SceneObject.FindObjectOfType<UIResult>();
