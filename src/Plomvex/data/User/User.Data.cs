@@ -15,6 +15,10 @@ public static partial class User
         public static float HighScore;
         public static bool IsSoundActive = true;
         public static bool IsVibrationActive = true;
+        /// <summary>How far a drag reshapes the jelly, in percent of the full mapping (40 to 100).</summary>
+        public static int DragSensitivity = DefaultDragSensitivity;
+        /// <summary>Screen shake, speed lines and confetti are left out.</summary>
+        public static bool IsReduceMotion;
         /// <summary>The chase-item ids drawn for the current bonus cycle.</summary>
         public static List<int> ChaseItemOrder = new List<int>();
         /// <summary>The day (a day number of the game's clock) of <see cref="CoinVideoCount"/>: the shop's coin videos watched that day.</summary>
@@ -32,6 +36,7 @@ public static partial class User
         {
             Coin = 0; GachaCoin = 0; StageID = 0; BonusProgress = 0; HighScore = 0;
             IsSoundActive = true; IsVibrationActive = true;
+            DragSensitivity = DefaultDragSensitivity; IsReduceMotion = false;
             ChaseItemOrder = new List<int>();
             CoinVideoDay = 0; CoinVideoCount = 0;
             IsEndGardenTutorial = false; IsUnlockGardenObjRotation = false; IsGardenRenderTexInit = false;

@@ -63,13 +63,6 @@ public class UIReward : Component
         RefreshButtons();
     }
 
-    protected internal override void Update()
-    {
-        if (_ended || Opening) return;
-        var input = Engine.Input;
-        if (input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)) EndReward();
-    }
-
     /// <summary>
     /// The hint while capsules can be released, NEXT whenever nothing is opening, More!! after a
     /// batch while a capsule coin is left; a third batch that is over ends the reward.
@@ -133,6 +126,12 @@ public class UIReward : Component
         _resetCount += 1;
         RefreshButtons();
         AudioManager.PlaySE(AudioManager.SE.BtnPush);
+    }
+
+    /// <summary>The keys' NEXT (Esc, Enter or Space, the gamepad's B or A with no button focused): leaves whenever no capsule is opening.</summary>
+    public void Back()
+    {
+        if (!_ended && !Opening) EndReward();
     }
 
     /// <summary>After a result the run flow goes on; opened from the title, the title comes back.</summary>
