@@ -35,12 +35,13 @@ namespace Plomvex.Desktop
             MachineOutput.Sink = line => { Console.Out.WriteLine(line); Console.Out.Flush(); };
             try
             {
-                if (options.CheckStages)
+                if (options.CheckStages != null)
                 {
                     // the bots' runs log every contact; only warnings and errors are worth reading here
                     var sink = Debug.Sink;
                     Debug.Sink = (level, text) => { if (level != LogLevel.Info) sink(level, text); };
-                    return Plomvex.Content.StageChecker.Run(Plomvex.Content.StageCatalog.DefaultFolder, Console.Out);
+                    return Plomvex.Content.StageChecker.Run(Plomvex.Content.StageCatalog.DefaultFolder, Console.Out,
+                        options.CheckStages, options.Json, Plomvex.Content.StageCheckWorkers.ThisProcess());
                 }
                 if (options.Headless) return HeadlessRun.Run(options);
                 if (!DisplayCheck.HasDisplay(out var why))

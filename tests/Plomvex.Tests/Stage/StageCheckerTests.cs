@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using System.IO;
 using Plomvex.Content;
+using Plomvex.Tests.Desktop;
 using Xunit;
 using Xunit.Abstractions;
 
@@ -15,8 +16,10 @@ namespace Plomvex.Tests.Stage
 
         public StageCheckerTests(ITestOutputHelper output) { _out = output; }
 
-        /// <summary>Measured once for the whole class: each row is three bots' runs of one file.</summary>
-        static List<StageCheckRow> Rows => _rows ??= StageChecker.Measure(StageFixture.Shipped);
+        /// <summary>Measured once for the whole class, the files side by side in worker processes of the built game.</summary>
+        static List<StageCheckRow> Rows => _rows ??= StageChecker.Measure(StageFixture.Shipped, Workers);
+
+        static StageCheckWorkers Workers => new StageCheckWorkers("dotnet", DesktopProcess.ExecutablePath);
 
         public static IEnumerable<object[]> ShippedFiles()
         {
@@ -81,6 +84,22 @@ namespace Plomvex.Tests.Stage
             var sb = new System.Text.StringBuilder();
             foreach (var p in s.Road) sb.Append(p.Kind).Append(p.Turn).Append(' ');
             return sb.ToString();
+        }
+
+        [Fact]
+        public void OneFileIsCheckedAloneAndItsJsonLineHasEveryMeasure()
+        {
+            var r = DesktopProcess.Run(new[] { "--check-stages", "stage_02.json", "--json" });
+            Assert.True(r.ExitCode == 0, r.ToString());
+            var lines = DesktopProcess.JsonLines(r.StdOut);
+            var line = Assert.Single(lines);
+            foreach (var field in new[] { "file", "gates", "gate_seconds", "gap_min_s", "gap_median_s", "perfect_score", "careless_score",
+                "idle_score", "late_score", "swipe_score", "idle_fever", "late_fever" })
+                Assert.True(line.TryGetProperty(field, out _), "no " + field + " in " + r.StdOut);
+            Assert.Equal("stage_02.json", line.GetProperty("file").GetString());
+            // the same file measured in this process gives the same figures
+            var here = StageChecker.MeasureOne(StageFixture.Shipped, StageFixture.Shipped.Series.Find(s => s.File.EndsWith("stage_02.json")));
+            Assert.Equal(here.ToJson(), StageCheckRow.FromJson(r.StdOut.Trim()).ToJson());
         }
 
         [Theory]

@@ -42,34 +42,39 @@ namespace Plomvex.Content
             return (StageKind.Unnamed, 0);
         }
 
-        /// <summary>Every distinct stage file of the catalogue, each played by the three bots.</summary>
-        public static List<StageCheckRow> Measure(StageCatalog catalog, Action<StageCheckRow> progress = null)
+        /// <summary>
+        /// Every distinct stage file of the catalogue, each played by the bots: in this process one
+        /// after another, or side by side in worker processes when they are given.
+        /// </summary>
+        public static List<StageCheckRow> Measure(StageCatalog catalog, StageCheckWorkers workers = null)
         {
-            var rows = new List<StageCheckRow>();
+            var stages = new List<StageData>();
             var seen = new HashSet<string>();
             foreach (var s in catalog.All())
-            {
-                if (!seen.Add(Path.GetFileName(s.File))) continue;
-                var row = MeasureOne(catalog, s);
-                rows.Add(row);
-                progress?.Invoke(row);
-            }
+                if (seen.Add(Path.GetFileName(s.File))) stages.Add(s);
+            List<StageCheckRow> rows;
+            if (workers != null) rows = workers.Measure(stages.ConvertAll(s => Path.GetFullPath(s.File)));
+            else rows = stages.ConvertAll(s => MeasureOne(catalog, s));
             rows.Sort((a, b) => a.Kind != b.Kind ? a.Kind.CompareTo(b.Kind) : string.CompareOrdinal(a.File, b.File));
             return rows;
         }
 
+        /// <summary>One stage file played by the perfect, idle, careless (four seeds), late and swipe bots.</summary>
         public static StageCheckRow MeasureOne(StageCatalog catalog, StageData s)
         {
             var (kind, number) = KindOf(s.File);
             var row = new StageCheckRow
             {
-                Kind = kind, Number = number, Stage = s, File = Path.GetFileName(s.File), Length = s.Road.Count - 2.5f,
+                Kind = kind, Number = number, File = Path.GetFileName(s.File), Length = s.Road.Count - 2.5f,
+                Gates = s.Gates.Count, Items = s.Items.Count,
                 Perfect = StagePlayer.Play(catalog, s, StageBot.Style.Perfect),
                 Idle = StagePlayer.Play(catalog, s, StageBot.Style.Idle),
-                Careless = new StageRun[CarelessSeeds.Length],
+                Late = StagePlayer.Play(catalog, s, StageBot.Style.Late),
+                Swipe = StagePlayer.Play(catalog, s, StageBot.Style.Swipe),
             };
-            for (int i = 0; i < CarelessSeeds.Length; i++)
-                row.Careless[i] = StagePlayer.Play(catalog, s, StageBot.Style.Careless, CarelessSeeds[i]);
+            float sum = 0f;
+            foreach (int seed in CarelessSeeds) sum += StagePlayer.Play(catalog, s, StageBot.Style.Careless, seed).Score;
+            row.CarelessScore = sum / CarelessSeeds.Length;
             return row;
         }
 
@@ -95,7 +100,7 @@ namespace Plomvex.Content
             {
                 if (r.Idle.Score > 0.5f * r.Perfect.Score)
                     f.Add(at + Fmt("the idle bot scores {0}, more than half of the perfect bot's {1}", r.Idle.Score, r.Perfect.Score));
-                float c = r.CarelessMeanScore;
+                float c = r.CarelessScore;
                 if (!(c > r.Idle.Score && c < r.Perfect.Score))
                     f.Add(at + Fmt("the careless bot's mean score {0:0.0} is not between the idle bot's {1} and the perfect bot's {2}", c, r.Idle.Score, r.Perfect.Score));
             }
@@ -131,31 +136,44 @@ namespace Plomvex.Content
         public static string Table(List<StageCheckRow> rows)
         {
             var sb = new StringBuilder();
-            sb.AppendLine("file           length gates items | perfect s score fever | idle s score | careless score | fever");
+            sb.AppendLine("file           length gates items | perfect s  gap min median score fever | idle score fever | careless | late score fever | swipe");
             foreach (var r in rows)
-                sb.AppendLine(Fmt("{0,-14} {1,6:0.0} {2,5} {3,5} | {4,9:0.0} {5,5} {6,5} | {7,6:0.0} {8,5} | {9,14:0.0} | {10}",
-                    r.File, r.Length, r.Stage.Gates.Count, r.Stage.Items.Count,
-                    r.Perfect.GateSeconds, r.Perfect.Score, r.Perfect.Fever,
-                    r.Idle.GateSeconds, r.Idle.Score, r.CarelessMeanScore, r.FeverReachable ? "yes" : "no"));
+                sb.AppendLine(Fmt("{0,-14} {1,6:0.0} {2,5} {3,5} | {4,9:0.0} {5,8:0.00} {6,6:0.00} {7,5} {8,5} | {9,10} {10,5} | {11,8:0.0} | {12,10} {13,5} | {14,5}",
+                    r.File, r.Length, r.Gates, r.Items,
+                    r.Perfect.GateSeconds, r.Perfect.GapMinSeconds, r.Perfect.GapMedianSeconds, r.Perfect.Score, r.Perfect.Fever,
+                    r.Idle.Score, r.Idle.Fever, r.CarelessScore, r.Late.Score, r.Late.Fever, r.Swipe.Score));
             return sb.ToString();
         }
 
-        /// <summary>Measures the stages folder, prints the table and every missed target; 0 when all are met.</summary>
-        public static int Run(string folder, TextWriter output)
+        /// <summary>
+        /// Measures the stages folder (or only <paramref name="file"/>, a name in it or a path) and
+        /// prints the table or one JSON line per file, then every missed target; 0 when all are met.
+        /// With workers the files are measured side by side in worker processes.
+        /// </summary>
+        public static int Run(string folder, TextWriter output, string file = null, bool json = false, StageCheckWorkers workers = null)
         {
             var catalog = StageCatalog.Load(folder);
-            var rows = Measure(catalog);
-            output.Write(Table(rows));
-            if (Environment.GetEnvironmentVariable("PLOMVEX_CHECK_DETAIL") == "1")
-                foreach (var r in rows)
-                {
-                    output.Write(r.File + Fmt(" perfect {0}/{1:0.00}/{2}c idle {3}/{4:0.00}/{5}c careless", r.Perfect.Items, r.Perfect.Volume, r.Perfect.Cuts, r.Idle.Items, r.Idle.Volume, r.Idle.Cuts));
-                    foreach (var c in r.Careless) output.Write(Fmt(" {0}/{1:0.00}/{2}c/{3}", c.Items, c.Volume, c.Cuts, c.Score));
-                    output.WriteLine();
-                }
-            var failures = ListFailures(rows);
-            foreach (var line in failures) output.WriteLine("MISSED: " + line);
-            output.WriteLine(failures.Count == 0 ? "all " + rows.Count + " stages meet their targets" : failures.Count + " targets missed");
+            List<StageCheckRow> rows;
+            List<string> failures;
+            if (!string.IsNullOrEmpty(file))
+            {
+                string path = System.IO.File.Exists(file) ? file : Path.Combine(folder, file);
+                var row = MeasureOne(catalog, StageFileReader.ReadFile(path));
+                rows = new List<StageCheckRow> { row };
+                failures = StageFailures(row);
+            }
+            else
+            {
+                rows = Measure(catalog, workers);
+                failures = ListFailures(rows);
+            }
+            if (json) foreach (var r in rows) output.WriteLine(r.ToJson());
+            else
+            {
+                output.Write(Table(rows));
+                foreach (var line in failures) output.WriteLine("MISSED: " + line);
+                output.WriteLine(failures.Count == 0 ? "all " + rows.Count + " stages meet their targets" : failures.Count + " targets missed");
+            }
             return failures.Count == 0 ? 0 : 1;
         }
 

@@ -9,14 +9,17 @@ using Plomvex.Platform;
 /// "perfect" style shapes the jelly for each coming gate so it passes cleanly; the "idle" style never
 /// touches the screen; the "careless" style plays along, but at random moments its finger slips in a
 /// random direction for a moment, as a distracted player's does, from its own random stream seeded
-/// by --seed. It reads the stage and the jelly, and never sets the shape itself. Its finger moves at
+/// by --seed; the "late" style plays like the perfect one but keeps steering for the gate it has
+/// just passed for its reaction time after the next gate becomes the one to shape for, as a
+/// person's reaction does; the "swipe" style drags fully up or down by the sign of the next gate's
+/// shape, never in between. It reads the stage and the jelly, and never sets the shape itself. Its finger moves at
 /// a speed per second of game time, so it plays the same at any frame rate. While an advertisement
 /// or a loading overlay covers the game the finger is lifted, as a player's would be, and an
 /// advertisement is closed with a tap on its close button once it shows.
 /// </summary>
 public sealed class StageBot : IInputSource
 {
-    public enum Style { Perfect, Idle, Careless }
+    public enum Style { Perfect, Idle, Careless, Late, Swipe }
 
     readonly IInputSource _device;
     readonly Style _style;
@@ -28,6 +31,13 @@ public sealed class StageBot : IInputSource
     float _carelessSlipEnd;
     float _carelessNext;
     bool _tapping;
+    Gate _lateSeen, _latePrevious;
+    float _lateSwitchAt = float.NegativeInfinity;
+    float _swipeTarget;
+
+    /// <summary>The late style's reaction time: game seconds it keeps aiming at the previous gate.</summary>
+    public float ReactionSeconds = DefaultReactionSeconds;
+    public const float DefaultReactionSeconds = 0.4f;
 
     /// <summary>Largest pointer move per second of game time, in trailing radii (a quick but human swipe).</summary>
     public float MaxRadiiPerSecond = 7.2f;
@@ -119,7 +129,13 @@ public sealed class StageBot : IInputSource
         if (at != StageController.Stage.ItemRunStart && at != StageController.Stage.Play) { _held = false; return; }
         float now = Time.TimeSinceStart;
         float dt = Time.DeltaTime;
-        TargetScale = _style == Style.Careless ? CarelessTarget(now, stage, player) : TargetFor(stage, player);
+        TargetScale = _style switch
+        {
+            Style.Careless => CarelessTarget(now, stage, player),
+            Style.Late => LateTarget(now, stage, player),
+            Style.Swipe => SwipeTarget(stage),
+            _ => TargetFor(stage, player),
+        };
         float radius = TouchBase.DragRadius(screen);
         if (_lifting || !_held)
         {
@@ -162,10 +178,43 @@ public sealed class StageBot : IInputSource
         return now < _carelessSlipEnd ? JellyShape.Clamp(right + _carelessSlip) : right;
     }
 
+    /// <summary>The previous gate's shape until the reaction time has passed since the next gate became the one ahead (the rest shape before the first).</summary>
+    float LateTarget(float now, StageController stage, Player player)
+    {
+        var next = NextGate(stage);
+        if (next != _lateSeen)
+        {
+            _latePrevious = _lateSeen;
+            _lateSeen = next;
+            _lateSwitchAt = now;
+        }
+        var aim = now - _lateSwitchAt < ReactionSeconds ? _latePrevious : next;
+        return TargetFor(aim, player);
+    }
+
+    /// <summary>All the way up for a tall gate, all the way down for a wide one; between gates the last one's side.</summary>
+    float SwipeTarget(StageController stage)
+    {
+        var next = NextGate(stage);
+        if (next != null) _swipeTarget = next.ScaleValue >= 0f ? JellyShape.MaxScale : JellyShape.MinScale;
+        return _swipeTarget;
+    }
+
     float NextCalm() => 0.5f + (float)_random.NextDouble() * 1.5f;
 
     /// <summary>The shape that centres the jelly in the next gate's opening (or a rounded 0 when no gate is ahead).</summary>
-    public static float TargetFor(StageController stage, Player player)
+    public static float TargetFor(StageController stage, Player player) => TargetFor(NextGate(stage), player);
+
+    /// <summary>The shape that centres the jelly in this gate's opening; 0 for none.</summary>
+    public static float TargetFor(Gate gate, Player player)
+    {
+        if (gate == null) return 0f;
+        // width and height leave equal room in the opening: V·s = 1.4·g
+        return JellyShape.Clamp(1.4f * gate.ScaleValue / Math.Max(player.Volume, 0.1f));
+    }
+
+    /// <summary>The first gate not yet dissolved that the jelly has not passed by more than the hold.</summary>
+    public static Gate NextGate(StageController stage)
     {
         var gates = stage.Gates;
         float t = stage.ElapsedTime;
@@ -177,8 +226,6 @@ public sealed class StageBot : IInputSource
             if (g.RoadTime + 0.12f < t) continue;
             if (next == null || g.RoadTime < next.RoadTime) next = g;
         }
-        if (next == null) return 0f;
-        // width and height leave equal room in the opening: V·s = 1.4·g
-        return JellyShape.Clamp(1.4f * next.ScaleValue / Math.Max(player.Volume, 0.1f));
+        return next;
     }
 }
