@@ -27,6 +27,7 @@ namespace Plomvex.Content
             var judged = new List<float>();
             player.OnCut += _ => { run.Cuts++; judged.Add(Time.TimeSinceStart); };
             player.OnThrough += _ => { run.Clean++; judged.Add(Time.TimeSinceStart); };
+            player.OnCleanPass += _ => run.CleanPasses++;
             player.OnDissolve += _ => { run.Dissolved++; judged.Add(Time.TimeSinceStart); };
             player.OnFeverStart += () => run.Fever++;
             session.StartRun();

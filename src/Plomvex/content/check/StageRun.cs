@@ -10,6 +10,8 @@ namespace Plomvex.Content
         public float Score;
         public int Clean;
         public int Cuts;
+        /// <summary>Passes that touched neither ceiling nor pillar.</summary>
+        public int CleanPasses;
         public int Dissolved;
         /// <summary>How many times fever started.</summary>
         public int Fever;

@@ -59,8 +59,10 @@ public sealed class Player : Component
 
     /// <summary>Raised after a cut with the amount cut (jelly units); read by tests and bots.</summary>
     public event Action<float> OnCut;
-    /// <summary>Raised after a clean pass through a gate.</summary>
+    /// <summary>Raised after a pass through a gate without a cut (a graze within the tolerance included).</summary>
     public event Action<Gate> OnThrough;
+    /// <summary>Raised after a pass that touched neither the ceiling nor a pillar: the passes that fill the fever gauge.</summary>
+    public event Action<Gate> OnCleanPass;
 
     protected internal override void OnCreate() => Inst = this;
 
@@ -365,14 +367,16 @@ public sealed class Player : Component
             ClearContacts();
             return;
         }
-        // a contact forgiven by the tolerance is a clean pass: only a real cut breaks the run of clean gates
+        // any contact with a ceiling or a pillar ends the run of clean passes, a graze within the
+        // cut tolerance too: it costs no volume, but fever is for gates passed without a touch
+        bool touched = _gateCeilCol != null || _gateSideCol != null;
+        if (touched) game.ResetFeverCount();
         if (_gateCeilCol != null)
         {
             float h = MathF.Abs(_gateCeilCol.Transform.Parent.LocalPosition.Y) / GateLayout.SizeScale;
             float cut = JellyShape.CeilCut(h, ref _volume, ref _scaleValue);
             if (cut > JellyShape.CutTolerance)
             {
-                game.ResetFeverCount();
                 UpdateScale();
                 CreateSliceJellyY(_lastWidth, cut);
                 _isSliced = true;
@@ -385,7 +389,6 @@ public sealed class Player : Component
             float cut = JellyShape.SideCut(w, ref _volume, ref _scaleValue);
             if (cut > JellyShape.CutTolerance)
             {
-                game.ResetFeverCount();
                 UpdateScale();
                 CreateSliceJellyX(cut, _lastHeight);
                 _isSliced = true;
@@ -406,6 +409,7 @@ public sealed class Player : Component
                 }
                 gate.Through(PurupuruMtList[0].GetColor("_AlbedoColor"));
                 OnThrough?.Invoke(gate);
+                if (!touched) OnCleanPass?.Invoke(gate);
             }
             bool wasFever = game.IsFever;
             game.IsFever = game.GetFeverRatio() >= 1f;
