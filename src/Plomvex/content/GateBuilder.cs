@@ -24,16 +24,14 @@ namespace Plomvex.Content
             gate.RoadTime = d.At;
 
             gate.ThroughArea = StageScene.Child(o, "ThroughArea");
-            var through = Collider(gate.ThroughArea, "ThroughCol", JellyParam.Tag.GateThrough, new Vector3(0f, 0.15f, 0f), new Vector3(0.3f, 0.3f, 0.04f));
-            var info = through.AddComponent<ColliderInfo>();
-            info.RootObj = o;
+            Collider(gate.ThroughArea, "ThroughCol", JellyParam.Tag.GateThrough, new Vector3(0f, 0.15f, 0f), new Vector3(0.3f, 0.3f, 0.04f), o);
 
             gate.PillerL = StageScene.Child(o, "PillerL");
-            Collider(gate.PillerL, "Col", JellyParam.Tag.Gate, new Vector3(-0.16f, 0.15f, 0f), new Vector3(0.32f, 0.3f, ColliderDepth));
+            Collider(gate.PillerL, "Col", JellyParam.Tag.Gate, new Vector3(-0.16f, 0.15f, 0f), new Vector3(0.32f, 0.3f, ColliderDepth), o);
             gate.PillerR = StageScene.Child(o, "PillerR");
-            Collider(gate.PillerR, "Col", JellyParam.Tag.Gate, new Vector3(0.16f, 0.15f, 0f), new Vector3(0.32f, 0.3f, ColliderDepth));
+            Collider(gate.PillerR, "Col", JellyParam.Tag.Gate, new Vector3(0.16f, 0.15f, 0f), new Vector3(0.32f, 0.3f, ColliderDepth), o);
             gate.Ceil = StageScene.Child(o, "Ceil");
-            Collider(gate.Ceil, "Col", JellyParam.Tag.GateCeil, new Vector3(0f, 0.5f, 0f), new Vector3(0.3f, 1f, ColliderDepth));
+            Collider(gate.Ceil, "Col", JellyParam.Tag.GateCeil, new Vector3(0f, 0.5f, 0f), new Vector3(0.3f, 1f, ColliderDepth), o);
             Collider(o, "Enter", JellyParam.Tag.GateEnter, new Vector3(0f, 0f, -0.09f), new Vector3(GateWall.OuterWidth, 0.3f, 0.02f));
 
             // the wall: tall gates are violet, wide gates teal; a bonus gate has a golden frame
@@ -71,7 +69,8 @@ namespace Plomvex.Content
             return gate;
         }
 
-        static SceneObject Collider(SceneObject parent, string name, string tag, Vector3 center, Vector3 size)
+        /// <summary>A trigger box; with an obstacle root it names that root, as the jelly's judging needs of every obstacle collider.</summary>
+        public static SceneObject Collider(SceneObject parent, string name, string tag, Vector3 center, Vector3 size, SceneObject obstacle = null)
         {
             var o = StageScene.Child(parent, name);
             o.Tag = tag;
@@ -79,6 +78,7 @@ namespace Plomvex.Content
             box.IsTrigger = true;
             box.Center = center;
             box.Size = size;
+            if (obstacle != null) o.AddComponent<ColliderInfo>().RootObj = obstacle;
             return o;
         }
 

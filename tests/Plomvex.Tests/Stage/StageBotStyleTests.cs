@@ -40,8 +40,8 @@ namespace Plomvex.Tests.Stage
             var seen = new List<(float since, float target)>();
             f.Host.RunUntil(() =>
             {
-                var next = StageBot.NextGate(f.Stage);
-                if (switchedAt < 0f && next != null && next.ScaleValue < 0f) switchedAt = Time.TimeSinceStart;
+                var next = StageBot.NextObstacle(f.Stage);
+                if (switchedAt < 0f && next != null && next.RoadTime > 5f) switchedAt = Time.TimeSinceStart;
                 if (switchedAt >= 0f) seen.Add((Time.TimeSinceStart - switchedAt, f.Bot.TargetScale));
                 return switchedAt >= 0f && Time.TimeSinceStart - switchedAt > 1f;
             }, 60 * 30, "the second gate to come up");

@@ -31,7 +31,7 @@ public sealed class StageBot : IInputSource
     float _carelessSlipEnd;
     float _carelessNext;
     bool _tapping;
-    Gate _lateSeen, _latePrevious;
+    IObstacle _lateSeen, _latePrevious;
     float _lateSwitchAt = float.NegativeInfinity;
     float _swipeTarget;
 
@@ -181,7 +181,7 @@ public sealed class StageBot : IInputSource
     /// <summary>The previous gate's shape until the reaction time has passed since the next gate became the one ahead (the rest shape before the first).</summary>
     float LateTarget(float now, StageController stage, Player player)
     {
-        var next = NextGate(stage);
+        var next = NextObstacle(stage);
         if (next != _lateSeen)
         {
             _latePrevious = _lateSeen;
@@ -189,36 +189,47 @@ public sealed class StageBot : IInputSource
             _lateSwitchAt = now;
         }
         var aim = now - _lateSwitchAt < ReactionSeconds ? _latePrevious : next;
-        return TargetFor(aim, player);
+        return TargetFor(aim, stage, player);
     }
 
     /// <summary>All the way up for a tall gate, all the way down for a wide one; between gates the last one's side.</summary>
     float SwipeTarget(StageController stage)
     {
-        var next = NextGate(stage);
-        if (next != null) _swipeTarget = next.ScaleValue >= 0f ? JellyShape.MaxScale : JellyShape.MinScale;
+        var next = NextObstacle(stage);
+        if (next != null)
+        {
+            var o = next.OpeningIn(SecondsTo(next, stage));
+            _swipeTarget = o.Height >= o.Width ? JellyShape.MaxScale : JellyShape.MinScale;
+        }
         return _swipeTarget;
     }
 
     float NextCalm() => 0.5f + (float)_random.NextDouble() * 1.5f;
 
     /// <summary>The shape that centres the jelly in the next gate's opening (or a rounded 0 when no gate is ahead).</summary>
-    public static float TargetFor(StageController stage, Player player) => TargetFor(NextGate(stage), player);
+    public static float TargetFor(StageController stage, Player player) => TargetFor(NextObstacle(stage), stage, player);
 
-    /// <summary>The shape that centres the jelly in this gate's opening; 0 for none.</summary>
-    public static float TargetFor(Gate gate, Player player)
+    /// <summary>The shape that centres the jelly in this obstacle's opening as it will be when the jelly gets there; 0 for none.</summary>
+    public static float TargetFor(IObstacle obstacle, StageController stage, Player player)
     {
-        if (gate == null) return 0f;
-        // width and height leave equal room in the opening: V·s = 1.4·g
-        return JellyShape.Clamp(1.4f * gate.ScaleValue / Math.Max(player.Volume, 0.1f));
+        if (obstacle == null) return 0f;
+        return obstacle.OpeningIn(SecondsTo(obstacle, stage)).CentringShape(player.Volume);
     }
 
-    /// <summary>The first gate not yet dissolved that the jelly has not passed by more than the hold.</summary>
-    public static Gate NextGate(StageController stage)
+    /// <summary>Game seconds until the jelly reaches the obstacle at the present speed (0 once there).</summary>
+    public static float SecondsTo(IObstacle obstacle, StageController stage)
     {
-        var gates = stage.Gates;
+        float fr = JellyParam.Game.Inst.GetFeverRatio();
+        float perSecond = stage.Speed * 1.2f * (1f + 0.8f * fr);
+        return MathF.Max(0f, obstacle.RoadTime - stage.ElapsedTime) / MathF.Max(perSecond, 0.01f);
+    }
+
+    /// <summary>The first obstacle not yet dissolved that the jelly has not passed by more than the hold.</summary>
+    public static IObstacle NextObstacle(StageController stage)
+    {
+        var gates = stage.Obstacles;
         float t = stage.ElapsedTime;
-        Gate next = null;
+        IObstacle next = null;
         for (int i = 0; i < gates.Count; i++)
         {
             var g = gates[i];
