@@ -42,7 +42,7 @@ namespace Plomvex.Tests.Stage
         }
 
         [Fact]
-        public void TheFixedListRisesMostStagesReachFeverAndTheBestPaysFourHundred()
+        public void TheFixedListMeetsItsTargetsAsAWhole()
         {
             _out.WriteLine(StageChecker.Table(Rows));
             var failures = StageChecker.ListFailures(Rows);
@@ -116,14 +116,15 @@ namespace Plomvex.Tests.Stage
         [Fact]
         public void AStageThatMissesItsTargetsIsNamedWithTheTargetItMisses()
         {
-            // a short flat stage with one gentle gate: too short, nothing to lose by idling, no fever
+            // a short flat stage with two gentle gates close together: too short, nothing to lose by idling, no time to react
             var stage = StageFileReader.Parse(@"{ ""name"": ""Too easy"",
                 ""road"": [ {""kind"":""I""},{""kind"":""I""},{""kind"":""I""},{""kind"":""I""},{""kind"":""Goal1""},{""kind"":""Goal2""} ],
-                ""gates"": [ {""at"": 2.0, ""shape"": 0.1} ], ""items"": [ {""at"": 1.0} ] }", "stage_05.json");
+                ""gates"": [ {""at"": 2.0, ""shape"": 0.1}, {""at"": 2.5, ""shape"": 0.1} ], ""items"": [ {""at"": 1.0} ] }", "stage_05.json");
             var failures = StageChecker.StageFailures(StageChecker.MeasureOne(StageFixture.Shipped, stage));
             string all = string.Join("\n", failures);
             Assert.Contains("gate section lasts", all);
-            Assert.Contains("more than half", all);
+            Assert.Contains("more than 30% of the perfect bot's", all);
+            Assert.Contains("two gates come", all);
         }
     }
 }

@@ -24,11 +24,19 @@ namespace Plomvex.Content
             var run = new StageRun();
             var player = session.Player;
             // game seconds of every judgement, for the gaps a player has to reshape between gates
+            // (a gate dissolved in fever asks for no shape, so a gap ends only at a gate met outside fever)
             var judged = new List<float>();
-            player.OnCut += _ => { run.Cuts++; judged.Add(Time.TimeSinceStart); };
-            player.OnThrough += _ => { run.Clean++; judged.Add(Time.TimeSinceStart); };
+            var gaps = new List<float>();
+            void Judged(bool shaped)
+            {
+                float now = Time.TimeSinceStart;
+                if (shaped && judged.Count > 0) gaps.Add(now - judged[judged.Count - 1]);
+                judged.Add(now);
+            }
+            player.OnCut += _ => { run.Cuts++; Judged(true); };
+            player.OnThrough += _ => { run.Clean++; Judged(true); };
             player.OnCleanPass += _ => run.CleanPasses++;
-            player.OnDissolve += _ => { run.Dissolved++; judged.Add(Time.TimeSinceStart); };
+            player.OnDissolve += _ => { run.Dissolved++; Judged(false); };
             player.OnFeverStart += () => run.Fever++;
             session.StartRun();
             host.RunUntil(() => session.Flow.GoalEnded, (int)(MaxSeconds * fps), stage.File + ": the " + style + " bot to reach the goal");
@@ -38,15 +46,13 @@ namespace Plomvex.Content
             run.Score = JellyParam.Game.Inst.Score;
             run.Items = JellyParam.Game.Inst.stackJelly;
             run.Volume = player.Volume;
-            (run.GapMinSeconds, run.GapMedianSeconds) = Gaps(judged);
+            (run.GapMinSeconds, run.GapMedianSeconds) = MinAndMedian(gaps);
             return run;
         }
 
-        static (float min, float median) Gaps(List<float> times)
+        static (float min, float median) MinAndMedian(List<float> gaps)
         {
-            if (times.Count < 2) return (0f, 0f);
-            var gaps = new List<float>(times.Count - 1);
-            for (int i = 1; i < times.Count; i++) gaps.Add(times[i] - times[i - 1]);
+            if (gaps.Count == 0) return (0f, 0f);
             gaps.Sort();
             int n = gaps.Count;
             float median = n % 2 == 1 ? gaps[n / 2] : 0.5f * (gaps[n / 2 - 1] + gaps[n / 2]);

@@ -18,7 +18,7 @@ namespace Plomvex.Content
         /// <summary>Items picked up (the stack).</summary>
         public int Items;
         public float Volume;
-        /// <summary>Game seconds between one gate's judgement and the next gate's: the least and the median (0 with fewer than two gates).</summary>
+        /// <summary>Game seconds between one gate's judgement and the next gate's, where the next is met outside fever: the least and the median (0 with none).</summary>
         public float GapMinSeconds, GapMedianSeconds;
 
         /// <summary>The judgements only, for comparing runs at different frame rates.</summary>

@@ -209,10 +209,13 @@ public sealed class StageBot : IInputSource
     /// <summary>The shape that centres the jelly in the next gate's opening (or a rounded 0 when no gate is ahead).</summary>
     public static float TargetFor(StageController stage, Player player) => TargetFor(NextObstacle(stage), stage, player);
 
-    /// <summary>The shape that centres the jelly in this obstacle's opening as it will be when the jelly gets there; 0 for none.</summary>
+    /// <summary>
+    /// The shape that centres the jelly in this obstacle's opening as it will be when the jelly gets
+    /// there; with none left, as wide as it goes, to sweep up the goal coins across the road.
+    /// </summary>
     public static float TargetFor(IObstacle obstacle, StageController stage, Player player)
     {
-        if (obstacle == null) return 0f;
+        if (obstacle == null) return JellyShape.MinScale;
         return obstacle.OpeningIn(SecondsTo(obstacle, stage)).CentringShape(player.Volume);
     }
 
