@@ -81,8 +81,9 @@ namespace Plomvex.Tests.Stage
                 foreach (var bot in new[] { StageBot.Style.Idle, StageBot.Style.Careless })
                 {
                     var run = StagePlayer.Play(catalog, stage, bot, 1, fps);
-                    Assert.True(stage.Gates.Count == run.Clean + run.Cuts + run.Dissolved,
-                        stage.File + " at " + fps + " fps, " + bot + ": " + stage.Gates.Count + " gates but " + run.Judgements);
+                    int obstacles = stage.Gates.Count + stage.Bars.Count;
+                    Assert.True(obstacles == run.Clean + run.Cuts + run.Dissolved,
+                        stage.File + " at " + fps + " fps, " + bot + ": " + obstacles + " gates and bars but " + run.Judgements);
                 }
             }
         }
@@ -101,7 +102,7 @@ namespace Plomvex.Tests.Stage
             Assert.NotNull(stage);
             var at60 = StagePlayer.Play(catalog, stage, StageBot.Style.Perfect, 1, 60);
             Assert.Equal(0, at60.Cuts);
-            Assert.Equal(stage.Gates.Count, at60.Clean + at60.Dissolved);
+            Assert.Equal(stage.Gates.Count + stage.Bars.Count, at60.Clean + at60.Dissolved);
             foreach (int fps in new[] { 10, 30, 144 })
                 Assert.Equal(at60.Judgements, StagePlayer.Play(catalog, stage, StageBot.Style.Perfect, 1, fps).Judgements);
         }
