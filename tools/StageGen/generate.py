@@ -44,7 +44,7 @@ def make(name, k, seed, number=99, bonus=False):
     opposite = max(gap, 1.0 if k <= 1 else 0.9)
     p_square = 0.0 if number < 5 else 0.25 + 0.15 * kk + 0.05 * max(0, k - 1)
     p_precision = 0.0 if number < 3 else 0.25 + 0.15 * kk + 0.05 * max(0, k - 1)
-    p_bar = 0.0 if number < 7 or bonus else 0.2 + 0.05 * kk
+    p_bar = 0.0 if number < 7 or bonus else 0.3 + 0.05 * kk
     pairs = number >= 9
     curves = number >= 11
     runs = number >= 3 and not bonus
@@ -113,7 +113,7 @@ def make(name, k, seed, number=99, bonus=False):
         if is_bar:
             # its swing starts so that it is low as the jelly comes (0.5 is the bottom)
             period = r2(rng.uniform(1.6, 2.4))
-            barlist.append({"at": r2(t), "low": 0.5, "high": 0.9, "period": period,
+            barlist.append({"at": r2(t), "low": 0.35, "high": 0.5, "period": period,
                             "phase": r2((0.5 - t / per_second / period * 0.85) % 1.0)})
             prev = g
             continue

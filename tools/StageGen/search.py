@@ -26,6 +26,8 @@ def meets(file, r):
     # the list's best stage pays at least 400: the last one is made to
     if n == 20 and p < 400: return False
     if not 15 <= r["gate_seconds"] <= 32: return False
+    # a fixed stage lasts about what the rule plans for it, so the list rises evenly
+    if n is not None and abs(r["gate_seconds"] - (17.0 + 11.0 * (n - 1) / 19.0 + 1.9)) > 1.5: return False
     if r["late_score"] < r["idle_score"] + 0.2 * p: return False
     if bonus: return r["gap_min_s"] >= 0.65
     if n is None or n >= 3:

@@ -12,6 +12,7 @@ namespace Plomvex.Content
     public static class GateBuilder
     {
         const float ColliderDepth = 0.1f;
+        public const string TallColor = "#5A2BD8", WideColor = "#2FD9C4", SquareColor = "#FF7A59", MarkColor = "#FFFFFF";
 
         public static Gate Build(SceneObject parent, GateData d, int index, IReadOnlyList<IRoad> roads)
         {
@@ -34,8 +35,9 @@ namespace Plomvex.Content
             Collider(gate.Ceil, "Col", JellyParam.Tag.GateCeil, new Vector3(0f, 0.5f, 0f), new Vector3(0.3f, 1f, ColliderDepth), o);
             Collider(o, "Enter", JellyParam.Tag.GateEnter, new Vector3(0f, 0f, -0.09f), new Vector3(GateWall.OuterWidth, 0.3f, 0.02f));
 
-            // the wall: tall gates are violet, wide gates teal; a bonus gate has a golden frame
-            string wallColor = d.Shape >= 0.05f ? "#8A5CFF" : d.Shape <= -0.05f ? "#1FC7B6" : "#FF7A59";
+            // the wall: tall gates are deep violet, wide gates bright teal (over 3:1 apart in
+            // lightness, so they differ in grey too) and each kind has its stripes; a bonus gate has a golden frame
+            string wallColor = d.Shape >= 0.05f ? TallColor : d.Shape <= -0.05f ? WideColor : SquareColor;
             string frameColor = d.IsBonus ? "#FFE14D" : "#FFFFFF";
             var wallObj = StageScene.Child(o, "Wall");
             var wall = wallObj.AddComponent<GateWall>();
@@ -51,6 +53,14 @@ namespace Plomvex.Content
             wall.FrameL = Part(gate, wallObj, "FrameL", frameMat);
             wall.FrameR = Part(gate, wallObj, "FrameR", frameMat);
             wall.FrameTop = Part(gate, wallObj, "FrameTop", frameMat);
+            var markMat = Looks.Gate(MarkColor);
+            markMat.Transparent = true;
+            if (d.Shape > -0.05f)
+            {
+                wall.MarkL = Part(gate, wallObj, "MarkL", markMat);
+                wall.MarkR = Part(gate, wallObj, "MarkR", markMat);
+            }
+            if (d.Shape < 0.05f) wall.MarkTop = Part(gate, wallObj, "MarkTop", markMat);
             gate.Wall = wall;
 
             gate.ThroughModel = StageScene.Child(o, "ThroughModel");
