@@ -43,6 +43,8 @@ namespace Plomvex.Desktop
                     return Plomvex.Content.StageChecker.Run(Plomvex.Content.StageCatalog.DefaultFolder, Console.Out,
                         options.CheckStages, options.Json, Plomvex.Content.StageCheckWorkers.ThisProcess());
                 }
+                if (options.CheckEconomy)
+                    return EconomyCheck.Run(options.EconomyStages ?? EconomyCheck.DefaultStages, options.Json, Console.Out, Console.Error);
                 if (options.Headless) return HeadlessRun.Run(options);
                 if (!DisplayCheck.HasDisplay(out var why))
                 {

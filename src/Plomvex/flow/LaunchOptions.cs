@@ -30,6 +30,13 @@ namespace Plomvex.Flow
         public float? Reaction;
         /// <summary>On a bonus result the autoplay presses claim (watch an advertisement) instead of next.</summary>
         public bool Claim;
+        /// <summary>With --autoplay: after each stage every capsule coin is opened and the cheapest affordable skins bought.</summary>
+        public bool Spend;
+        /// <summary>--check-economy: the six players' economy over <see cref="EconomyStages"/> stages; --json for one JSON line each.</summary>
+        public bool CheckEconomy;
+        public int? EconomyStages;
+        /// <summary>The stage or economy check prints JSON lines (one per file or player) instead of its table.</summary>
+        public bool Json;
         /// <summary>With --screenshot: the moment of the game to capture (one of <see cref="Moments"/>).</summary>
         public string At;
         /// <summary>Plays the longest stage with the perfect bot for this many frames and prints one JSON line of timings.</summary>
@@ -43,8 +50,6 @@ namespace Plomvex.Flow
         public int? Stage;
         /// <summary>Measure the stage files with the bots and print the checker's table instead of playing: null no, "" every file, else the one file.</summary>
         public string CheckStages;
-        /// <summary>The checker prints one JSON line per file instead of its table.</summary>
-        public bool Json;
         public string SettingsPath;
         /// <summary>Headless only: the chance (0 to 1) that each save, analytics write and time request fails, drawn from the seed.</summary>
         public double FaultRate;

@@ -26,6 +26,7 @@ namespace Plomvex.Flow
             Value("--bot", "STYLE", "how the bot plays: perfect (passes every gate cleanly), careless (plays along, but its finger slips in a random direction at random moments, seeded by --seed), idle (never touches the screen), late (plays like perfect, but reacts to each next gate --reaction seconds late) or swipe (drags fully up or down by the sign of the next gate's shape)", BotStyle, (o, v) => o.Bot = v),
             Value("--reaction", "S", "with --bot late: the seconds the bot keeps steering for the previous gate after the next one comes up (default 0.4)", Seconds, (o, v) => o.Reaction = v),
             Switch("--claim", "on a bonus result the bot presses claim (a rewarded advertisement) instead of next", o => o.Claim = true),
+            Switch("--spend", "with --autoplay: after each stage the bot opens every capsule coin and buys the cheapest skin its coins pay for, as a player hungry for skins would", o => o.Spend = true),
             Value("--at", "STATE", "with --screenshot: capture when the game reaches " + string.Join(", ", LaunchOptions.Moments) + ", then exit", Moment, (o, v) => o.At = v),
             Value("--ads", "MODE", "advertisements: on (default), off (never available), fail (every load fails), slow (loads outlast the game's 15 s wait)", Ads, (o, v) => o.Ads = v),
             Value("--time-url", "URL", "ask this http(s) address for the network time instead of the one in the settings file", NonEmpty, (o, v) => o.TimeUrl = v),
@@ -38,7 +39,9 @@ namespace Plomvex.Flow
             Value("--fps", "N", "with --headless: step the game at N frames per second of game time (default 60)", FrameRate, (o, v) => o.Fps = v),
             Value("--stage", "N", "start this launch at stage number N (from 0); the rest of the saved progress is kept", NonNegativeInt, (o, v) => o.Stage = v),
             Value("--check-stages", "[FILE]", "play every stage file (or only FILE, a name in the stages folder or a path) with the perfect, idle, careless, late and swipe bots, print a table of lengths, gaps, scores and fever, and exit 1 when a stage misses its targets", (_, s) => s ?? "", (o, v) => o.CheckStages = v),
-            Switch("--json", "with --check-stages: one JSON line per stage file instead of the table", o => o.Json = true),
+            Switch("--check-economy", "play --stages N stages (default 200) with each bot (perfect, careless, idle, each with and without --claim), spending like a player hungry for skins, print where the coins came from, when skins were owned and how often advertisements came, and exit 1 when a target is missed", o => o.CheckEconomy = true),
+            Value("--stages", "N", "with --check-economy: how many stages each player plays (default 200)", PositiveInt, (o, v) => o.EconomyStages = v),
+            Switch("--json", "with --check-stages or --check-economy: one JSON line per stage file or player instead of the table", o => o.Json = true),
             Switch("--reset-save", "start again from nothing: the save file is moved aside (nothing is asked, nothing else is deleted)", o => o.ResetSave = true),
         };
 
@@ -50,7 +53,9 @@ namespace Plomvex.Flow
             if (o.ScreenshotPath != null && o.Headless) return "--screenshot needs a window, so it cannot be combined with --headless";
             if (o.FaultRate > 0 && !o.Headless) return "--fault-rate needs --headless";
             if (o.Reaction.HasValue && o.Bot != StageBot.Style.Late) return "--reaction needs --bot late";
-            if (o.Json && o.CheckStages == null) return "--json needs --check-stages";
+            if (o.Spend && o.Autoplay == 0) return "--spend needs --autoplay N";
+            if (o.Json && o.CheckStages == null && !o.CheckEconomy) return "--json needs --check-stages or --check-economy";
+            if (o.EconomyStages.HasValue && !o.CheckEconomy) return "--stages needs --check-economy";
             return null;
         }
 
