@@ -41,7 +41,19 @@ public sealed class SwingBar : Component, IObstacle, ITickedObstacle
 
     public ObstacleOpening OpeningIn(float seconds) => new ObstacleOpening(RoadWidth, HeightAt(_seconds + seconds));
 
-    protected internal override void OnFirstFrame() => Place();
+    System.Collections.Generic.List<Collider> _colliders;
+
+    protected internal override void OnFirstFrame()
+    {
+        // gathered with the stage, so a dissolve in fever allocates nothing
+        _colliders = SceneObject.GetComponentsInChildren<Collider>(true);
+        // hidden and shown once now, so hiding them once passed sets nothing up mid-run
+        Visual?.SetActive(false);
+        Visual?.SetActive(true);
+        Bar?.SetActive(false);
+        Bar?.SetActive(true);
+        Place();
+    }
 
     public void Tick(float seconds)
     {
@@ -68,8 +80,8 @@ public sealed class SwingBar : Component, IObstacle, ITickedObstacle
     public void Disolve()
     {
         IsDissolved = true;
-        var colliders = SceneObject.GetComponentsInChildren<Collider>(true);
-        for (int i = 0; i < colliders.Count; i++) colliders[i].Enabled = false;
+        if (_colliders != null)
+            for (int i = 0; i < _colliders.Count; i++) _colliders[i].Enabled = false;
         Visual?.SetActive(false);
         Bar?.SetActive(false);
     }
