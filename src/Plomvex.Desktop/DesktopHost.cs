@@ -38,10 +38,21 @@ namespace Plomvex.Desktop
         /// <summary>Adds a pass drawn after the 3D view (before the window opens).</summary>
         public void AddOverlay(IOverlayPass pass) => _overlays.Add(pass);
 
+        /// <summary>The window's icon: the classic pink jelly's picture, which the published folder also carries as plomvex.png.</summary>
+        public const string IconPath = "Skins/skin_0_0.png";
+
+        static void SetWindowIcon()
+        {
+            string path = Path.Combine(AppContext.BaseDirectory, "assets", IconPath);
+            if (!File.Exists(path)) { Debug.LogWarning("The window icon " + path + " is missing; the window has the desktop's default icon."); return; }
+            var image = Raylib.LoadImage(path);
+            Raylib.SetWindowIcon(image);
+            Raylib.UnloadImage(image);
+        }
+
         public int Run()
         {
-            // no ProcessState.ResetAll(): the executable runs one window in a process it has just
-            // started, and finding every reset method would load every type of the game
+            // no ProcessState.ResetAll(): the executable runs one window in a process it has just started
             GameProcess.Prepare(_options, Environment.GetEnvironmentVariable);
             NativeLog.Install();
             var flags = ConfigFlags.ResizableWindow;
@@ -49,6 +60,7 @@ namespace Plomvex.Desktop
             if (_options.Vsync) flags |= ConfigFlags.VSyncHint;
             Raylib.SetConfigFlags(flags);
             Raylib.InitWindow(DesignWidth, DesignHeight, "Plomvex");
+            SetWindowIcon();
             FitWindowToMonitor();
             Raylib.SetExitKey(KeyboardKey.Null);
             try

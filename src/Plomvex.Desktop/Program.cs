@@ -24,6 +24,11 @@ namespace Plomvex.Desktop
                 Console.Out.Write(LaunchOptions.HelpText());
                 return 0;
             }
+            if (options.Version)
+            {
+                Console.Out.WriteLine(BuildInfo.Line);
+                return 0;
+            }
             // written as spans, so a line formatted without allocating is also written without allocating
             Debug.Sink = (level, text) =>
             {

@@ -234,7 +234,7 @@ namespace Plomvex.Platform
             _firstFrameQueue.RemoveRange(w, _firstFrameQueue.Count - w);
         }
 
-        static (bool, bool) Overrides(Type t)
+        static (bool, bool) Overrides([System.Diagnostics.CodeAnalysis.DynamicallyAccessedMembers(System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.PublicMethods | System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.NonPublicMethods)] Type t)
         {
             lock (s_overrides)
             {

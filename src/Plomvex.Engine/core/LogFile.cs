@@ -73,7 +73,8 @@ namespace Plomvex.Platform
             s_writer = null;
         }
 
-        [ProcessReset]
+        static LogFile() => ProcessState.OnReset(Reset);
+
         static void Reset() => Close();
     }
 }

@@ -114,7 +114,8 @@ namespace Plomvex.Platform
             return true;
         }
 
-        [ProcessReset]
+        static ResourceStore() => ProcessState.OnReset(Reset);
+
         static void Reset()
         {
             s_root = null;

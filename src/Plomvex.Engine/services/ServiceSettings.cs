@@ -55,7 +55,8 @@ namespace Plomvex.Platform
         /// <summary>The settings file that ships with the game.</summary>
         public static string ShippedPath => Path.Combine(AppContext.BaseDirectory, "assets", FileName);
 
-        [ProcessReset]
+        static ServiceSettings() => ProcessState.OnReset(Reset);
+
         static void Reset() => _current = null;
 
         /// <summary>The address of a document path ("/plomvex/license.html") on the document host.</summary>

@@ -59,7 +59,8 @@ namespace Plomvex.Platform
             s_folder = null;
         }
 
-        [ProcessReset]
+        static DataFolderLock() => ProcessState.OnReset(Reset);
+
         static void Reset() => Release();
     }
 }

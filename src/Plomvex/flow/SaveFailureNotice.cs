@@ -33,7 +33,8 @@ namespace Plomvex.Flow
             SystemMessage.Start(Text, 3f, 0.5f, 0.5f);
         }
 
-        [ProcessReset]
+        static SaveFailureNotice() => ProcessState.OnReset(Reset);
+
         static void Reset()
         {
             Watch(null);

@@ -234,7 +234,8 @@ namespace Plomvex.Content
         static Mesh _previewMesh;
         static Mesh PreviewMesh => _previewMesh ??= MeshFactory.Box("PreviewJelly", new Vector3(-0.17f, 0f, -0.15f), new Vector3(0.17f, 0.34f, 0.15f), 10, 10, 10);
 
-        [ProcessReset]
+        static ShopTemplate() => ProcessState.OnReset(Reset);
+
         static void Reset() => _previewMesh = null;
     }
 }

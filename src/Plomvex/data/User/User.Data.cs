@@ -4,7 +4,7 @@ using Plomvex.Platform;
 public static partial class User
 {
     /// <summary>The main record: coins, stage, bonus progress, high score, switches, chase-item order.</summary>
-    public partial class Data : DataUtil<Data>
+    public partial class Data : DataUtil<Data>, ISavedRecord<Data>
     {
         public static float Coin;
         /// <summary>Goal-coin tokens picked up in runs.</summary>
@@ -26,7 +26,8 @@ public static partial class User
         public static bool IsUnlockGardenObjRotation;
         public static bool IsGardenRenderTexInit;
 
-        [ProcessReset]
+        static Data() => ProcessState.OnReset(Reset);
+
         static void Reset()
         {
             Coin = 0; GachaCoin = 0; StageID = 0; BonusProgress = 0; HighScore = 0;
@@ -35,5 +36,23 @@ public static partial class User
             CoinVideoDay = 0; CoinVideoCount = 0;
             IsEndGardenTutorial = false; IsUnlockGardenObjRotation = false; IsGardenRenderTexInit = false;
         }
+
+        /// <summary>The saved fields, in declaration order.</summary>
+        public static SavedField<Data>[] SavedFields() => new[]
+        {
+            SavedField<Data>.Float(nameof(Coin), () => Coin, v => Coin = v),
+            SavedField<Data>.Float(nameof(GachaCoin), () => GachaCoin, v => GachaCoin = v),
+            SavedField<Data>.Int(nameof(StageID), () => StageID, v => StageID = v),
+            SavedField<Data>.Int(nameof(BonusProgress), () => BonusProgress, v => BonusProgress = v),
+            SavedField<Data>.Float(nameof(HighScore), () => HighScore, v => HighScore = v),
+            SavedField<Data>.Bool(nameof(IsSoundActive), () => IsSoundActive, v => IsSoundActive = v),
+            SavedField<Data>.Bool(nameof(IsVibrationActive), () => IsVibrationActive, v => IsVibrationActive = v),
+            SavedField<Data>.IntList(nameof(ChaseItemOrder), () => ChaseItemOrder, v => ChaseItemOrder = v),
+            SavedField<Data>.Int(nameof(CoinVideoDay), () => CoinVideoDay, v => CoinVideoDay = v),
+            SavedField<Data>.Int(nameof(CoinVideoCount), () => CoinVideoCount, v => CoinVideoCount = v),
+            SavedField<Data>.Bool(nameof(IsEndGardenTutorial), () => IsEndGardenTutorial, v => IsEndGardenTutorial = v),
+            SavedField<Data>.Bool(nameof(IsUnlockGardenObjRotation), () => IsUnlockGardenObjRotation, v => IsUnlockGardenObjRotation = v),
+            SavedField<Data>.Bool(nameof(IsGardenRenderTexInit), () => IsGardenRenderTexInit, v => IsGardenRenderTexInit = v),
+        };
     }
 }

@@ -195,7 +195,8 @@ public class GameController : Component, IStageFlow
     public void VibrateOnlyLoopAndroid(int activeTime, int iosID, float interval, float totalTime) =>
         VibrateLoop(activeTime, iosID, interval, totalTime);
 
-    [ProcessReset]
+    static GameController() => ProcessState.OnReset(Reset);
+
     static void Reset()
     {
         Inst = null;

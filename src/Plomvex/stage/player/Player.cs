@@ -529,6 +529,7 @@ public sealed class Player : Component
         return cache[n] ??= prefix + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    [ProcessReset]
+    static Player() => ProcessState.OnReset(Reset);
+
     static void Reset() => Inst = null;
 }

@@ -21,6 +21,7 @@ public static class ChaseItemSprites
         return s;
     }
 
-    [ProcessReset]
+    static ChaseItemSprites() => ProcessState.OnReset(Reset);
+
     static void Reset() => _cache.Clear();
 }

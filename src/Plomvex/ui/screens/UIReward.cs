@@ -47,7 +47,8 @@ public class UIReward : Component
         if (Inst == this) Inst = null;
     }
 
-    [ProcessReset]
+    static UIReward() => ProcessState.OnReset(Reset);
+
     static void Reset() => Inst = null;
 
     protected internal override void OnFirstFrame()

@@ -71,7 +71,8 @@ public class UIShop : Component
         if (PreviewRoot != null && !PreviewRoot.IsDestroyed) SceneObject.Destroy(PreviewRoot);
     }
 
-    [ProcessReset]
+    static UIShop() => ProcessState.OnReset(Reset);
+
     static void Reset()
     {
         Inst = null;
