@@ -72,7 +72,8 @@ public sealed class StageContainer
         return BonusStageList.Find(t => t.Name == name) ?? BonusStageList[0];
     }
 
-    [ProcessReset]
+    static StageContainer() => ProcessState.OnReset(Reset);
+
     static void Reset()
     {
         s_recent.Clear();
