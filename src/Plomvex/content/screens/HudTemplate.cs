@@ -16,6 +16,8 @@ namespace Plomvex.Content
             var hud = root.SceneObject.AddComponent<UIGaming>();
             hud._chaseItemDB = chaseItems;
             hud._stageIDText = ScreenStyle.Title(t, "StageText", "STAGE 1", new Vector2(-230, 860), new Vector2(560, 120), 84f, Color.White, ScreenStyle.Ink);
+            // the stage's own name under its number, so a player knows which stage this is at a glance
+            hud._stageNameText = ScreenStyle.Title(t, "StageName", "", new Vector2(-230, 785), new Vector2(560, 60), 44f, Color.White, ScreenStyle.Ink);
             hud._coinText = ScreenStyle.CoinPill(t, new Vector2(330, 860));
 
             // progress bar: the icons and both end markers share one parent, so their local positions agree

@@ -141,16 +141,16 @@ public sealed class EffectManager : Component
         return fly;
     }
 
-    /// <summary>The fever count over a bonus gate, at the gate's first dissolve effect.</summary>
     /// <summary>Where the fever count shows on the camera's layer: 2.5 units in front of the camera, in the upper middle of the view.</summary>
     public static readonly System.Numerics.Vector3 FeverTextPosition = new System.Numerics.Vector3(0f, 0.5f, 1.5f);
 
-    public void ShowTextPerfect(Gate gate, string text)
+    /// <summary>The fever count after a bonus gate (placed at <paramref name="at"/> only when there is no camera layer).</summary>
+    public void ShowTextPerfect(System.Numerics.Vector3 at, string text)
     {
         if (TextPerfect == null) return;
         // kept for the next use like the pick-up effects; it stands on the camera's layer in the upper
         // middle of the view, so the camera never runs through it as it would through a text in the world
-        var obj = SetEffect(TextPerfect, gate.DisolveEff[0].Transform.Position, 1.5f);
+        var obj = SetEffect(TextPerfect, at, 1.5f);
         if (EffectStage2D != null)
         {
             if (obj.Transform.Parent != EffectStage2D.Transform) obj.Transform.SetParent(EffectStage2D.Transform, false);

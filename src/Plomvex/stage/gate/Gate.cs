@@ -6,9 +6,9 @@ using Plomvex.Platform;
 /// An obstacle on the road: pillars and a ceiling framing an opening whose proportions follow the
 /// shape value. On first frame the gate lays itself out with the run's margin and takes its own
 /// copies of its materials; <see cref="Through"/> plays the clean-pass ghost, <see cref="Disolve"/>
-/// the fever dissolve.
+/// the fever dissolve. The jelly is judged against <see cref="OpeningIn"/>, the opening it laid out.
 /// </summary>
-public class Gate : Component
+public class Gate : Component, IObstacle
 {
     public float ScaleValue = 0f;
     public bool IsBonus = true;
@@ -34,6 +34,12 @@ public class Gate : Component
     readonly float[] _list = { -1f, -0.5f, 0f, 0.5f, 1f };
 
     public bool IsDissolved { get; private set; }
+    float IObstacle.RoadTime => RoadTime;
+    bool IObstacle.IsBonus => IsBonus;
+    float _openingWidth = 1f, _openingHeight = 1f;
+
+    /// <summary>A gate stands still: its opening is the one it was laid out with.</summary>
+    public ObstacleOpening OpeningIn(float seconds) => new ObstacleOpening(_openingWidth, _openingHeight);
     public IReadOnlyList<Material> Materials => _matList;
 
     protected internal override void OnFirstFrame()
@@ -149,6 +155,8 @@ public class Gate : Component
         float q = _sizeScale;
         float w = GateLayout.OpeningWidth(scaleValue, difficulty);
         float h = GateLayout.OpeningHeight(scaleValue, difficulty);
+        _openingWidth = w;
+        _openingHeight = h;
         PillerL.Transform.LocalPosition = new Vector3(-0.5f * w * q, 0f, 0f);
         PillerR.Transform.LocalPosition = new Vector3(0.5f * w * q, 0f, 0f);
         Ceil.Transform.LocalPosition = new Vector3(0f, h * q, 0f);

@@ -20,6 +20,8 @@ public class UIGaming : Component, IRunHud
     public ChaseItemDatabase _chaseItemDB;
     public List<Transform> ProgressPosList = new List<Transform>();
     public Label _stageIDText;
+    /// <summary>The stage's name from its file, under the stage number.</summary>
+    public Label _stageNameText;
     public Label _coinText;
     float _shownCoins = float.NaN;
 
@@ -52,6 +54,7 @@ public class UIGaming : Component, IRunHud
             }
         }
         _stageIDText.Text = ScreenText.Stage(JellyParam.Game.Inst.StageID, StageController.Inst != null && StageController.Inst.IsBonus);
+        if (_stageNameText != null) _stageNameText.Text = StageController.Inst != null ? StageController.Inst.StageName : "";
     }
 
     ChaseItemInfo FirstWithId(int id)
