@@ -1,6 +1,5 @@
 using System.Collections.Generic;
 using System.IO;
-using System.Text.Json;
 
 namespace Plomvex.Content
 {
@@ -23,6 +22,15 @@ namespace Plomvex.Content
             foreach (var t in RandomTables) foreach (var s in t) yield return s;
             foreach (var s in Bonus) yield return s;
         }
+
+        /// <summary>The fields of the stage list, each a list of stage file names; the stages README's table is rendered from them.</summary>
+        public static readonly StageField<StageCatalog>[] Fields =
+        {
+            StageField<StageCatalog>.Files("series", "at least 1", "the fixed list, played in order", c => c.Series, "must be a list of stage files", 1, "must list at least one stage"),
+            StageField<StageCatalog>.FileTables("randomTables", "none", "the random tables, which take turns past the end of `series`", c => c.RandomTables),
+            StageField<StageCatalog>.Files("bonus", "may be empty; each file `\"bonus\": true`", "the bonus stages, one drawn after the third chase item of a cycle", c => c.Bonus, "must be a list of stage files",
+                each: s => s.IsBonus ? null : new StageFileException(s.File, "bonus", "must be true for a stage listed as a bonus stage")),
+        };
 
         /// <summary>The folder the game ships its stages in.</summary>
         public static string DefaultFolder => Path.Combine(System.AppContext.BaseDirectory, "assets", "Stages");
@@ -48,57 +56,9 @@ namespace Plomvex.Content
                 }
                 return s;
             }
-            JsonDocument doc;
-            try { doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }
-            catch (JsonException e) { throw new StageFileException(path, "(file)", "is not valid JSON: " + e.Message); }
-            using (doc)
-            {
-                var root = doc.RootElement;
-                cat.Series.AddRange(Names(root, "series", path, Get));
-                if (cat.Series.Count == 0) throw new StageFileException(path, "series", "must list at least one stage");
-                if (root.TryGetProperty("randomTables", out var tables))
-                {
-                    if (tables.ValueKind != JsonValueKind.Array) throw new StageFileException(path, "randomTables", "must be a list of lists");
-                    int i = 0;
-                    foreach (var t in tables.EnumerateArray())
-                    {
-                        string f = "randomTables[" + i + "]";
-                        if (t.ValueKind != JsonValueKind.Array) throw new StageFileException(path, f, "must be a list of stage files");
-                        var list = new List<StageData>();
-                        int j = 0;
-                        foreach (var e in t.EnumerateArray())
-                        {
-                            if (e.ValueKind != JsonValueKind.String) throw new StageFileException(path, f + "[" + j + "]", "must be a file name");
-                            list.Add(Get(e.GetString(), f + "[" + j + "]"));
-                            j++;
-                        }
-                        cat.RandomTables.Add(list);
-                        i++;
-                    }
-                }
-                cat.Bonus.AddRange(Names(root, "bonus", path, Get));
-                foreach (var b in cat.Bonus)
-                    if (!b.IsBonus) throw new StageFileException(b.File, "bonus", "must be true for a stage listed as a bonus stage");
-                foreach (var p in root.EnumerateObject())
-                    if (p.Name != "series" && p.Name != "randomTables" && p.Name != "bonus")
-                        throw new StageFileException(path, p.Name, "is not a known field");
-            }
+            using (var doc = StageRecord.Parse(text, path))
+                StageRecord.Read(Fields, cat, doc.RootElement, new StageReadContext(path, null, Get), "");
             return cat;
-        }
-
-        static List<StageData> Names(JsonElement root, string field, string path, System.Func<string, string, StageData> get)
-        {
-            var list = new List<StageData>();
-            if (!root.TryGetProperty(field, out var arr)) throw new StageFileException(path, field, "is missing");
-            if (arr.ValueKind != JsonValueKind.Array) throw new StageFileException(path, field, "must be a list of stage files");
-            int i = 0;
-            foreach (var e in arr.EnumerateArray())
-            {
-                if (e.ValueKind != JsonValueKind.String) throw new StageFileException(path, field + "[" + i + "]", "must be a file name");
-                list.Add(get(e.GetString(), field + "[" + i + "]"));
-                i++;
-            }
-            return list;
         }
     }
 }
