@@ -8,6 +8,7 @@ namespace Plomvex.Tests.Stage
     {
         const string Good = @"{ ""name"": ""T"", ""road"": [ {""kind"":""I""}, {""kind"":""L"",""turn"":45}, {""kind"":""I""}, {""kind"":""Goal1""}, {""kind"":""Goal2""} ],
             ""gates"": [ {""at"": 1.0, ""shape"": 0.5}, {""at"": 2.0, ""shape"": -1, ""bonus"": false} ], ""items"": [ {""at"": 0.5, ""side"": 0.2} ],
+            ""bars"": [ {""at"": 1.5, ""low"": 0.8, ""high"": 1.6} ],
             ""coins"": [ {""at"": 2.7} ], ""praise"": [ {""point"": 100, ""text"": ""GREAT""} ] }";
 
         [Fact]
@@ -24,6 +25,8 @@ namespace Plomvex.Tests.Stage
             Assert.Equal(2.7f, s.GoalCoins[0].At, 4);
             Assert.Equal(100, s.Praise[0].Point);
             Assert.Equal(1f, s.Speed);
+            // a bar's left-out period and phase take their declared defaults
+            Assert.Equal((1.5f, 0.8f, 1.6f, 2f, 0f), (s.Bars[0].At, s.Bars[0].Low, s.Bars[0].High, s.Bars[0].Period, s.Bars[0].Phase));
         }
 
         [Theory]
@@ -43,6 +46,13 @@ namespace Plomvex.Tests.Stage
         [InlineData(@"{""at"": 2.7}", @"{""at"": 0.5}", "coins[0].at", "between")]
         [InlineData(@"""point"": 100", @"""point"": 100.5", "praise[0].point", "whole number")]
         [InlineData(@"""gates"": [", @"""gatez"": [", "gatez", "not a known field")]
+        [InlineData(@"""high"": 1.6", @"""high"": 0.5", "bars[0].high", "must not lie below low")]
+        [InlineData(@"""high"": 1.6", @"""high"": 1.6, ""period"": 0.2", "bars[0].period", "between 0.5 and 10 (was 0.2)")]
+        [InlineData(@"""at"": 1.5, ""low""", @"""at"": 9, ""low""", "bars[0].at", "between 0 and 2.5 (was 9)")]
+        [InlineData(@"{""kind"":""I""}, {""kind"":""L"",""turn"":45}, {""kind"":""I""}, ", @"", "road", "needs at least one piece")]
+        [InlineData(@"{""at"": 0.5, ""side"": 0.2}", @"3", "items[0]", "must be an object")]
+        [InlineData(@"""praise"": [", @"""praise"": 1, ""x"": [", "x", "not a known field")]
+        [InlineData(@"""praise"": [ {""point"": 100, ""text"": ""GREAT""} ]", @"""praise"": {}", "praise", "must be a list")]
         public void BadFieldStopsWithTheFileAndTheFieldNamed(string find, string replace, string field, string problem)
         {
             var json = Good.Replace(find, replace);
@@ -55,11 +65,39 @@ namespace Plomvex.Tests.Stage
             Assert.Contains(problem, e.Message);
         }
 
-        [Fact]
-        public void BrokenJsonNamesTheFile()
+        [Theory]
+        [InlineData("{ \"name\": ", "is not valid JSON")]
+        [InlineData("[1, 2]", "must hold one object")]
+        public void BrokenJsonNamesTheFile(string json, string problem)
         {
-            var e = Assert.Throws<StageFileException>(() => StageFileReader.Parse("{ \"name\": ", "x.json"));
-            Assert.Contains("x.json", e.Message);
+            var e = Assert.Throws<StageFileException>(() => StageFileReader.Parse(json, "x.json"));
+            Assert.StartsWith("x.json: field '(file)' " + problem, e.Message);
+        }
+
+        [Theory]
+        [InlineData(@"{ ""series"": [], ""bonus"": [] }", "series", "must list at least one stage")]
+        [InlineData(@"{ ""series"": ""a.json"", ""bonus"": [] }", "series", "must be a list of stage files")]
+        [InlineData(@"{ ""series"": [""a.json""] }", "bonus", "is missing")]
+        [InlineData(@"{ ""series"": [""a.json""], ""bonus"": [3] }", "bonus[0]", "must be a file name")]
+        [InlineData(@"{ ""series"": [""a.json""], ""randomTables"": [""a.json""], ""bonus"": [] }", "randomTables[0]", "must be a list of stage files")]
+        [InlineData(@"{ ""series"": [""a.json""], ""randomTables"": {}, ""bonus"": [] }", "randomTables", "must be a list of lists")]
+        [InlineData(@"{ ""series"": [""a.json""], ""randomTables"": [[""a.json"", 1]], ""bonus"": [] }", "randomTables[0][1]", "must be a file name")]
+        [InlineData(@"{ ""series"": [""a.json""], ""bonus"": [], ""extra"": 1 }", "extra", "is not a known field")]
+        [InlineData(@"[""a.json""]", "(file)", "must hold one object")]
+        public void ABadStageListNamesItsField(string container, string field, string problem)
+        {
+            var dir = Path.Combine(Path.GetTempPath(), "plomvex-stages-" + System.Guid.NewGuid().ToString("N"));
+            Directory.CreateDirectory(dir);
+            try
+            {
+                File.WriteAllText(Path.Combine(dir, "a.json"), Good);
+                File.WriteAllText(Path.Combine(dir, StageCatalog.FileName), container);
+                var e = Assert.Throws<StageFileException>(() => StageCatalog.Load(dir));
+                Assert.Equal(Path.Combine(dir, StageCatalog.FileName), e.File);
+                Assert.Equal(field, e.Field);
+                Assert.EndsWith(problem, e.Message);
+            }
+            finally { Directory.Delete(dir, true); }
         }
 
         [Fact]
