@@ -42,9 +42,10 @@ namespace Plomvex.Tests.Desktop
             return list;
         }
 
-        public static Result Run(IEnumerable<string> args, IDictionary<string, string> env = null, int timeoutSeconds = 120, string executable = null)
+        public static Result Run(IEnumerable<string> args, IDictionary<string, string> env = null, int timeoutSeconds = 120, string executable = null, string workingDirectory = null)
         {
             var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            if (workingDirectory != null) psi.WorkingDirectory = workingDirectory;
             psi.ArgumentList.Add(executable ?? ExecutablePath);
             foreach (var a in args) psi.ArgumentList.Add(a);
             if (env != null)

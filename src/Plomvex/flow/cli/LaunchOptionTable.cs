@@ -40,13 +40,30 @@ namespace Plomvex.Flow
             Switch("--reset-save", "start again from nothing: the save file is moved aside (nothing is asked, nothing else is deleted)", o => o.ResetSave = true),
         };
 
-        /// <summary>Errors of options that are fine alone but not together; null when the set is usable.</summary>
-        public static string CheckCombination(LaunchOptions o)
+        /// <summary>
+        /// What options that are fine alone need of each other, checked in this order once every
+        /// option has been read; the first rule broken is the message. A new rule is a row here.
+        /// </summary>
+        public static readonly LaunchRule[] Rules =
         {
-            if (o.At != null && o.ScreenshotPath == null) return "--at needs --screenshot PATH";
-            if (o.Fps.HasValue && !o.Headless) return "--fps needs --headless (a window runs at the display's rate)";
-            if (o.ScreenshotPath != null && o.Headless) return "--screenshot needs a window, so it cannot be combined with --headless";
-            if (o.FaultRate > 0 && !o.Headless) return "--fault-rate needs --headless";
+            LaunchRule.Needs("--at", "--screenshot", "it says when to take the screenshot"),
+            LaunchRule.Needs("--fps", "--headless", "a window runs at the display's rate"),
+            LaunchRule.Excludes("--screenshot", "--headless", "a screenshot needs a window"),
+            LaunchRule.Needs("--fault-rate", "--headless"),
+            LaunchRule.Excludes("--bench", "--autoplay", "the bench plays the longest stage on its own"),
+            LaunchRule.Excludes("--check-stages", "--autoplay", "the checker plays every stage file on its own"),
+            LaunchRule.Needs("--bench-passes", "--bench"),
+            LaunchRule.Excludes("--bench-passes", "--headless", "a headless run draws no passes"),
+            LaunchRule.NeedsOneOf("--claim", "--autoplay", "--check-stages"),
+            LaunchRule.NeedsOneOf("--bot", "--autoplay", "--check-stages"),
+            LaunchRule.ExcludesFor("--scene", new[] { GameScenes.ShopSceneName, GameScenes.RewardSceneName }, "--autoplay", "the bot plays stages, not that screen"),
+        };
+
+        /// <summary>The row named by a command line word (its flag or alias), or null.</summary>
+        public static LaunchOption Find(string word)
+        {
+            foreach (var row in Rows)
+                if (row.Names(word)) return row;
             return null;
         }
 
@@ -58,7 +75,7 @@ namespace Plomvex.Flow
 
         static string NonEmpty(string flag, string s)
         {
-            if (string.IsNullOrEmpty(s)) throw new FormatException(flag + " needs a value");
+            // an empty value is refused as missing before it comes here
             return s;
         }
 
