@@ -208,6 +208,12 @@ namespace Plomvex.Platform
             KeepOriginalAside("\"" + key + "\" holds " + PreferenceConversion.Describe(v) + ", which is not " + wanted);
         }
 
+        public void ReportUnusable(string key, string problem)
+        {
+            if (!_reported.Add(key)) return;
+            KeepOriginalAside("\"" + key + "\" " + problem);
+        }
+
         public void SetInt(string key, int value) => Set(key, PreferenceValue.OfInt(value));
         public void SetFloat(string key, float value) => Set(key, PreferenceValue.OfFloat(value));
         public void SetString(string key, string value) => Set(key, PreferenceValue.OfString(value));

@@ -6,7 +6,8 @@ namespace QxUL.Utils
     /// <summary>
     /// Writes a record document the way the XML writer the records were first written with did it:
     /// the declaration, then one element a line, each child two spaces further in; an element
-    /// without content closes itself ("&lt;Name /&gt;"); text and attribute values are escaped.
+    /// without content closes itself ("&lt;Name /&gt;"); text and attribute values are escaped, a
+    /// control character as a character reference ("&amp;#x1;").
     /// </summary>
     public sealed class RecordXmlWriter
     {
@@ -79,8 +80,10 @@ namespace QxUL.Utils
                     case '\r': _sb.Append("&#xD;"); break;
                     case '\t' when attribute: _sb.Append("&#x9;"); break;
                     default:
-                        if (c < 0x20 && c != '\n' && c != '\t') throw new ArgumentException("the character U+" + ((int)c).ToString("X4") + " cannot be written in XML");
-                        _sb.Append(c);
+                        // any other control character as a character reference, which the reader reads
+                        // back, so every character a record can hold is written
+                        if (c < 0x20 && c != '\n' && c != '\t') _sb.Append("&#x").Append(((int)c).ToString("X", System.Globalization.CultureInfo.InvariantCulture)).Append(';');
+                        else _sb.Append(c);
                         break;
                 }
             }
