@@ -25,7 +25,7 @@ namespace QxUL.Utils
             try { text = UTF8_Serialize(record); }
             catch (Exception e)
             {
-                Debug.LogError("the record \"" + name + "\" could not be written (" + e.Message + "); the one saved before is kept");
+                Debug.LogError("the record \"" + name + "\" could not be written (" + (e.InnerException ?? e).Message + "); the one saved before is kept");
                 return;
             }
             PreferenceStore.SetString(name, text);
@@ -42,7 +42,7 @@ namespace QxUL.Utils
             }
             catch (Exception e)
             {
-                PreferenceStore.ReportUnusable(name, "holds a record that cannot be read (" + e.Message + ")");
+                PreferenceStore.ReportUnusable(name, "holds a record that cannot be read (" + (e.InnerException ?? e).Message + ")");
                 return default;
             }
         }
