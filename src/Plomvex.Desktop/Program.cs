@@ -55,6 +55,12 @@ namespace Plomvex.Desktop
                 Console.Error.WriteLine("plomvex: " + e.Message);
                 return e.ExitStatus;
             }
+            catch (Plomvex.Content.StageFileException e)
+            {
+                // broken content, like a broken master table: the file and the field say it all
+                Console.Error.WriteLine("plomvex: " + e.Message);
+                return MasterDataManager.LoadFailedExitCode;
+            }
             catch (Exception e)
             {
                 Console.Error.WriteLine("plomvex: " + e.Message);

@@ -145,6 +145,7 @@ namespace Plomvex.Platform
             for (int i = 0; i < _pendingCreate.Count; i++)
             {
                 var c = _pendingCreate[i];
+                c.CreatePending = false;
                 if (!c.IsDestroyed) ActiveChanged(c, true);
             }
             _pendingCreate.Clear();
@@ -152,7 +153,7 @@ namespace Plomvex.Platform
 
         internal void ComponentAdded(Component c)
         {
-            if (_buildDepth > 0) { _pendingCreate.Add(c); return; }
+            if (_buildDepth > 0) { _pendingCreate.Add(c); c.CreatePending = true; return; }
             ActiveChanged(c, true);
         }
 
@@ -163,7 +164,7 @@ namespace Plomvex.Platform
             if (c.IsDestroyed) return;
             if (!c.Created)
             {
-                if (!creating && _buildDepth > 0 && _pendingCreate.Contains(c)) return;
+                if (!creating && _buildDepth > 0 && c.CreatePending) return;
                 if (c.SceneObject.ActiveInHierarchy) Create(c);
                 return;
             }

@@ -28,13 +28,14 @@ public class MasterCapsuleData : IBaseMasterData, QxUL.Utils.Lot.ILotData
         ratio = MasterField.Float(Column, data, "ratio");
         if (kind != "coin" && kind != "skin") throw new MasterFieldException(Column["kind"] + 1, "column \"kind\": \"" + kind + "\" is neither coin nor skin");
         if (ratio < 0f) throw new MasterFieldException(Column["ratio"] + 1, "column \"ratio\": " + PlainNumber.Format(ratio) + " is negative");
+        if (amount < 0) throw new MasterFieldException(Column["amount"] + 1, "column \"amount\": " + amount + " is negative");
     }
 
     /// <summary>Drops the header row's object; a table without prizes is an error of the data.</summary>
     public static void FormatData()
     {
         if (AllData.Count > 0) AllData.RemoveAt(0);
-        if (AllData.Count == 0) throw new System.InvalidOperationException("data_capsule has no prize");
+        if (AllData.Count == 0) throw new MasterDataException(Path, Column.Count == 0 ? 0 : 1, 0, "the capsule table has no prize (a header and at least one row are needed)");
     }
 
     [ProcessReset]
