@@ -94,7 +94,7 @@ namespace Plomvex.Tests.Flow
             for (int i = 1; i <= 20; i++) Assert.Contains("stage_" + i.ToString("00") + ".json", seen);
         }
 
-        static void CopyTree(string from, string to)
+        internal static void CopyTree(string from, string to)
         {
             foreach (var d in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
                 Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, d)));
