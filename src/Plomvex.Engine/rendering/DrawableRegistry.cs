@@ -7,7 +7,9 @@ namespace Plomvex.Platform
     /// walking every scene tree each frame. The engine adds a component when it goes live and takes
     /// it out when it stops (disabled, an ancestor deactivated, destroyed, its scene unloaded).
     /// Each list keeps the order in which its items went live: a removal leaves a hole that is
-    /// closed up, in order, the next time the list is read, so draw order and sort ties never shift.
+    /// closed up, in order, the next time the list is read, so draw order and sort ties never shift;
+    /// a list nobody reads (a headless run draws nothing) closes its holes once they are more than its
+    /// items, so it never grows past twice what is live.
     /// </summary>
     public sealed class DrawableRegistry
     {
@@ -21,6 +23,9 @@ namespace Plomvex.Platform
         public IReadOnlyList<TextLabel> Labels => _labels.Read();
         /// <summary>Live cameras, in the order they went live.</summary>
         public IReadOnlyList<Camera> Cameras => _cameras.Read();
+
+        /// <summary>The slots the three lists hold, live items and holes not yet closed.</summary>
+        internal int SlotCount => _renderers.Slots + _labels.Slots + _cameras.Slots;
 
         /// <summary>
         /// Whether a listed component is to be drawn: only what stands in a loaded scene or the kept one.
@@ -42,10 +47,13 @@ namespace Plomvex.Platform
         /// <summary>One list: a slot index in each component for O(1) removal, holes closed on read.</summary>
         sealed class Tracked<T> where T : Component
         {
+            const int MinHolesToClose = 256;
             readonly List<T> _items;
             int _holes;
 
             public Tracked(int capacity) { _items = new List<T>(capacity); }
+
+            public int Slots => _items.Count;
 
             public void Set(T c, bool live)
             {
@@ -62,6 +70,7 @@ namespace Plomvex.Platform
                     _items[slot] = null;
                     c.DrawableSlot = -1;
                     _holes++;
+                    if (_holes > MinHolesToClose && _holes * 2 > _items.Count) Read();
                 }
             }
 
