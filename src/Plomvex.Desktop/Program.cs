@@ -24,6 +24,11 @@ namespace Plomvex.Desktop
                 Console.Out.Write(LaunchOptions.HelpText());
                 return 0;
             }
+            if (options.Version)
+            {
+                Console.Out.WriteLine(BuildInfo.Line);
+                return 0;
+            }
             // written as spans, so a line formatted without allocating is also written without allocating
             Debug.Sink = (level, text) =>
             {
@@ -42,6 +47,8 @@ namespace Plomvex.Desktop
                     Debug.Sink = (level, text) => { if (level != LogLevel.Info) sink(level, text); };
                     return Plomvex.Content.StageChecker.Run(Plomvex.Content.StageCatalog.DefaultFolder, Console.Out);
                 }
+                if (options.CheckEconomy)
+                    return EconomyCheck.Run(options.EconomyStages ?? EconomyCheck.DefaultStages, options.Json, Console.Out, Console.Error);
                 if (options.Headless) return HeadlessRun.Run(options);
                 if (!DisplayCheck.HasDisplay(out var why))
                 {

@@ -31,7 +31,7 @@ namespace Plomvex.Content
         {
             string path = Path.Combine(folder, FileName);
             string text;
-            try { text = File.ReadAllText(path); }
+            try { text = Platform.SafeFile.ReadAllText(path, StageFileReader.MaxFileBytes); }
             catch (System.Exception e) when (e is IOException || e is System.UnauthorizedAccessException)
             {
                 throw new StageFileException(path, "(file)", "cannot be read: " + e.Message);

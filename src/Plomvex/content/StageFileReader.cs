@@ -18,11 +18,13 @@ namespace Plomvex.Content
 
         /// <summary>The most entries each list may hold: far beyond any designed stage, small enough to build at once.</summary>
         public const int MaxPieces = 2000, MaxGates = 1000, MaxItems = 2000, MaxCoins = 200, MaxPraise = 50;
+        /// <summary>The most a stage file (or the stage list) may hold; the longest stage shipped is about 8 KB.</summary>
+        public const long MaxFileBytes = 4 * 1024 * 1024;
 
         public static StageData ReadFile(string path)
         {
             string text;
-            try { text = File.ReadAllText(path); }
+            try { text = Platform.SafeFile.ReadAllText(path, MaxFileBytes); }
             catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
             {
                 throw new StageFileException(path, "(file)", "cannot be read: " + e.Message);

@@ -32,7 +32,20 @@ namespace Plomvex.Tests.Desktop
             public override string ToString() => "exit " + ExitCode + "\n--- stdout\n" + StdOut + "\n--- stderr\n" + StdErr;
         }
 
-        /// <summary>Runs the built game, or the copy of it at <paramref name="executable"/> (its .dll).</summary>
+        /// <summary>
+        /// A copy of the shipped settings in dir whose interstitials are not held back by stages or
+        /// play time (only a minute after a rewarded video and between two), so one is due between
+        /// the second and the third stage; returns the file's path for --settings.
+        /// </summary>
+        public static string UnpacedSettings(string dir)
+        {
+            var settings = Path.Combine(dir, "settings.json");
+            File.WriteAllText(settings, File.ReadAllText(Plomvex.Platform.ServiceSettings.ShippedPath)
+                .Replace("\"interstitialFromStage\": 3", "\"interstitialFromStage\": 0")
+                .Replace("\"firstInterstitialSeconds\": 120", "\"firstInterstitialSeconds\": 0"));
+            return settings;
+        }
+
         /// <summary>The machine-readable lines a run printed (one JSON object a line), in order.</summary>
         public static List<JsonElement> JsonLines(string stdout)
         {
@@ -42,11 +55,15 @@ namespace Plomvex.Tests.Desktop
             return list;
         }
 
+        /// <summary>Runs the built game, or the copy of it at <paramref name="executable"/> (its .dll, or a native executable).</summary>
         public static Result Run(IEnumerable<string> args, IDictionary<string, string> env = null, int timeoutSeconds = 120, string executable = null, string workingDirectory = null)
         {
-            var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            executable ??= ExecutablePath;
+            // a .dll is started through the host; a native executable by itself
+            bool managed = executable.EndsWith(".dll", StringComparison.Ordinal);
+            var psi = new ProcessStartInfo(managed ? "dotnet" : executable) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             if (workingDirectory != null) psi.WorkingDirectory = workingDirectory;
-            psi.ArgumentList.Add(executable ?? ExecutablePath);
+            if (managed) psi.ArgumentList.Add(executable);
             foreach (var a in args) psi.ArgumentList.Add(a);
             if (env != null)
                 foreach (var kv in env)

@@ -22,13 +22,14 @@ namespace Plomvex.Tests.Desktop
     {
         sealed class Game : IDisposable
         {
-            public readonly string Dir = Directory.CreateTempSubdirectory("plomvex-window").FullName;
+            public readonly string Dir;
             readonly Process _process;
             readonly StringBuilder _log = new StringBuilder();
             public readonly string Window;
 
-            public Game()
+            public Game(string dir = null)
             {
+                Dir = dir ?? Directory.CreateTempSubdirectory("plomvex-window").FullName;
                 if (Xdotool("version").Length == 0) throw new InvalidOperationException("The window tests drive the game with xdotool; install it (apt-get install xdotool).");
                 var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
                 psi.ArgumentList.Add(DesktopProcess.ExecutablePath);
@@ -116,12 +117,80 @@ namespace Plomvex.Tests.Desktop
             DesktopProcess.RequireDisplay();
             using var game = new Game();
             OpenSettings(game);
-            game.Click(370, 320);
+            game.Click(370, 240);
             WaitFor(() => File.ReadAllText(Path.Combine(game.Dir, "prefs.json")).Contains("\"User+Data_IsSoundActive\": {\"int\": 0}"), "sound off in prefs.json", 20);
-            game.Click(270, 690);
+            game.Click(270, 755);
             Assert.True(game.Process.WaitForExit(30000), "the game did not quit from the settings' quit button");
             Assert.True(game.Process.ExitCode == 0, "exit " + game.Process.ExitCode + "\n" + game.Log);
             Assert.Contains("\"User+Data_IsSoundActive\": {\"int\": 0}", File.ReadAllText(Path.Combine(game.Dir, "prefs.json")));
+        }
+
+        [Fact]
+        public void TheKeyboardAloneReachesQuitGameInTheSettingsAndPressesIt()
+        {
+            DesktopProcess.RequireDisplay();
+            using var game = new Game();
+            // Esc until the settings are up (the launch logo may still cover the title for a moment)
+            WaitFor(() =>
+            {
+                game.Focus();
+                Xdotool("key", "Escape");
+                Thread.Sleep(1000);
+                return game.Log.Contains("[UI] open Settings");
+            }, "Esc to open the settings");
+            // down the card, one button at a time: the last is QUIT GAME, where a further Down stays
+            for (int i = 0; i < 12; i++)
+            {
+                Xdotool("key", "Down");
+                Thread.Sleep(150);
+            }
+            Xdotool("key", "Return");
+            Assert.True(game.Process.WaitForExit(30000), "the game did not quit by the keyboard\n" + game.Log);
+            Assert.True(game.Process.ExitCode == 0, "exit " + game.Process.ExitCode + "\n" + game.Log);
+        }
+
+        /// <summary>Esc opens the settings, Down walks to QUIT GAME (the last button), Enter presses it.</summary>
+        static void QuitByKeys(Game game)
+        {
+            WaitFor(() =>
+            {
+                game.Focus();
+                Xdotool("key", "Escape");
+                Thread.Sleep(1000);
+                return game.Log.Contains("[UI] open Settings");
+            }, "Esc to open the settings");
+            for (int i = 0; i < 12; i++)
+            {
+                Xdotool("key", "Down");
+                Thread.Sleep(150);
+            }
+            Xdotool("key", "Return");
+            Assert.True(game.Process.WaitForExit(30000), "the game did not quit by the keyboard\n" + game.Log);
+        }
+
+        [Fact]
+        public void TheWindowComesBackAtTheSizeAndPlaceItWasClosedAt()
+        {
+            DesktopProcess.RequireDisplay();
+            string dir;
+            using (var game = new Game())
+            {
+                dir = game.Dir;
+                Xdotool("windowsize", "--sync", game.Window, "600", "700");
+                Xdotool("windowmove", "--sync", game.Window, "100", "80");
+                Thread.Sleep(1000);
+                QuitByKeys(game);
+            }
+            Assert.Equal("100 80 600 700 0", File.ReadAllText(Path.Combine(dir, "window.txt")).Trim());
+            using (var again = new Game(dir))
+            {
+                // the first launch's analytics already name the title: wait for this window's own placement
+                WaitFor(() => again.Log.Contains("window placed at"), "the window to be placed", 30);
+                var geometry = Xdotool("getwindowgeometry", again.Window);
+                Assert.Contains("Geometry: 600x700", geometry);
+                Assert.Contains("Position: 100,80", geometry);
+                QuitByKeys(again);
+            }
         }
 
         [Fact]

@@ -62,7 +62,8 @@ namespace Plomvex.Tests.Flow
             return list;
         }
 
-        const string Shop = "MasterData/data_shop.csv", Capsule = "MasterData/data_capsule.csv";
+        const string Skins = "MasterData/data_skin.csv", Capsule = "MasterData/data_capsule.csv";
+        const string SkinHeader = "tab,id,name,price,body,accent,pattern,finish,face\n", Classic = "0,0,Classic,free,#FF4FA3,#FFFFFF,plain,jelly,classic\n";
 
         public static IEnumerable<object[]> Cases()
         {
@@ -86,12 +87,12 @@ namespace Plomvex.Tests.Flow
                 new Case { Name = "speed 0.3, the least allowed", Change = Stage(s => s["speed"] = 0.3), Args = new[] { "--autoplay", "1" }, Says = new[] { "\"file\":\"stage_03.json\"" } },
                 new Case { Name = "speed below 0.3", Change = Stage(s => s["speed"] = 0.29), Exit = 4, Says = new[] { "field 'speed' must lie between 0.3 and 3 (was 0.29)" } },
                 // master tables
-                new Case { Name = "an empty shop table", Change = Write(Shop, ""), Exit = 4, Says = new[] { "MasterData/data_shop: the shop table has no item" } },
-                new Case { Name = "a shop table of its header only", Change = Write(Shop, "type,id,value\n"), Exit = 4, Says = new[] { "MasterData/data_shop, line 1: the shop table has no item" } },
-                new Case { Name = "a negative shop id", Change = Write(Shop, "type,id,value\n0,2,200\n0,-1,300\n"), Exit = 4, Says = new[] { "MasterData/data_shop, line 3, column 2", "-1 names no skin of tab 0" } },
-                new Case { Name = "a huge shop id", Change = Write(Shop, "type,id,value\n0,2147483647,300\n"), Exit = 4, Says = new[] { "MasterData/data_shop, line 2, column 2", "names no skin" } },
-                new Case { Name = "a negative shop type", Change = Write(Shop, "type,id,value\n-1,2,300\n"), Exit = 4, Says = new[] { "MasterData/data_shop, line 2, column 1", "-1 names no shop tab" } },
-                new Case { Name = "a huge shop type", Change = Write(Shop, "type,id,value\n99999,2,300\n"), Exit = 4, Says = new[] { "MasterData/data_shop, line 2, column 1", "99999 names no shop tab" } },
+                new Case { Name = "an empty skin table", Change = Write(Skins, ""), Exit = 4, Says = new[] { "data_skin" } },
+                new Case { Name = "a skin table of its header only", Change = Write(Skins, SkinHeader), Exit = 4, Says = new[] { "data_skin" } },
+                new Case { Name = "a negative tab", Change = Write(Skins, SkinHeader + Classic + "-1,0,X,100,#FFFFFF,#FFFFFF,plain,jelly,classic\n"), Exit = 4, Says = new[] { "MasterData/data_skin, line 3, column 1" } },
+                new Case { Name = "a huge tab", Change = Write(Skins, SkinHeader + Classic + "99999,0,X,100,#FFFFFF,#FFFFFF,plain,jelly,classic\n"), Exit = 4, Says = new[] { "MasterData/data_skin, line 3, column 1" } },
+                new Case { Name = "a negative id", Change = Write(Skins, SkinHeader + Classic + "0,-1,X,100,#FFFFFF,#FFFFFF,plain,jelly,classic\n"), Exit = 4, Says = new[] { "MasterData/data_skin, line 3, column 2" } },
+                new Case { Name = "a huge id", Change = Write(Skins, SkinHeader + Classic + "0,2147483647,X,100,#FFFFFF,#FFFFFF,plain,jelly,classic\n"), Exit = 4, Says = new[] { "MasterData/data_skin, line 3, column 2" } },
                 new Case { Name = "a negative capsule amount", Change = Write(Capsule, "kind,amount,ratio\ncoin,50,40\ncoin,-100,25\n"), Exit = 4, Says = new[] { "MasterData/data_capsule, line 3, column 2", "-100 is negative" } },
                 new Case { Name = "a NaN weight", Change = Write(Capsule, "kind,amount,ratio\ncoin,50,NaN\n"), Exit = 4, Says = new[] { "MasterData/data_capsule, line 2, column 3", "is not a finite number" } },
                 new Case { Name = "an infinite weight", Change = Write(Capsule, "kind,amount,ratio\ncoin,50,Infinity\n"), Exit = 4, Says = new[] { "MasterData/data_capsule, line 2, column 3", "is not a finite number" } },

@@ -10,7 +10,9 @@ namespace Plomvex.Flow
     /// guard counts the game seconds the game stands in one state without progress (the jelly
     /// moving along the road is progress), so it holds at any frame rate and for a stage of any
     /// length; the start-up's wait for the services (the network time among them) is counted in
-    /// wall time, since it waits for the world, not for the game.
+    /// wall time, since it waits for the world, not for the game. When told to spend, after each
+    /// stage it opens every capsule coin and buys the cheapest skin the coins pay for, again and
+    /// again, as a player hungry for skins would.
     /// </summary>
     public sealed class AutoplayDirector : Component
     {
@@ -23,7 +25,11 @@ namespace Plomvex.Flow
 
         public int Stages = 1;
         public bool Claim;
+        public bool Spend;
         int _finished;
+        float _coinsBefore;
+        int _adsShown, _adsAtBegin, _adsAtLastLine;
+        IAdsMediationService _ads;
         StageReport _report;
         int _startFrame;
         int _progressBefore;
@@ -48,6 +54,12 @@ namespace Plomvex.Flow
                 Engine.Application.Quit(StuckExitCode);
                 Enabled = false;
                 return;
+            }
+            if (_ads != AdsMediationService.Current)
+            {
+                if (_ads != null) _ads.InterstitialAdOpened -= CountInterstitial;
+                _ads = AdsMediationService.Current;
+                _ads.InterstitialAdOpened += CountInterstitial;
             }
             var flow = JellyGameController.Inst;
             if (flow == null) return;
@@ -104,10 +116,13 @@ namespace Plomvex.Flow
                 + (flow == null ? "a scene without a stage" : "the " + flow.CurrentState + " state" + (stage != null ? " (stage " + stage.State.CurrentState + ")" : ""));
             return true;
         }
+        void CountInterstitial() => _adsShown++;
 
         void Begin()
         {
             _report = new StageReport { Stage = User.Data.StageID };
+            _coinsBefore = User.Data.Coin;
+            _adsAtBegin = _adsShown;
             _startFrame = Time.FrameCount;
             _progressBefore = JellyDataWrapper.BonusProgress?.Progress ?? 0;
             _resultShownFor = 0f;
@@ -171,6 +186,13 @@ namespace Plomvex.Flow
             _report = null;
             r.Gates += r.Cuts + r.Dissolved;
             r.Clean = r.Cuts == 0;
+            r.Paid = User.Data.Coin - _coinsBefore;
+            r.CapsuleCoins = User.Data.GachaCoin;
+            r.AdBefore = _adsAtBegin > _adsAtLastLine;
+            _adsAtLastLine = _adsShown;
+            r.PlaySeconds = Time.TimeSinceStart;
+            if (Spend) SpendLikeAPlayer(r);
+            r.SkinsOwned = SkinPurchase.OwnedCount();
             r.Coins = User.Data.Coin;
             r.HighScore = User.Data.HighScore;
             r.Frames = Time.FrameCount - _startFrame;
@@ -180,6 +202,22 @@ namespace Plomvex.Flow
             MachineOutput.WriteLine(r.ToJson());
             _finished++;
             if (_finished >= Stages) Engine.Application.Quit(0);
+        }
+
+        /// <summary>Every capsule coin opened, then the cheapest affordable skin bought while there is one.</summary>
+        static void SpendLikeAPlayer(StageReport r)
+        {
+            while (CapsulePrizes.CanOpen)
+            {
+                var outcome = CapsulePrizes.Open();
+                r.CapsulePrizeCoins += outcome.Coins;
+                if (outcome.Skin != null) r.CapsuleSkins++;
+            }
+            for (var skin = SkinPurchase.CheapestAffordable(); skin != null; skin = SkinPurchase.CheapestAffordable())
+            {
+                if (!SkinPurchase.TryBuy(skin.Type, skin.Id)) break;
+                r.SkinsBought++;
+            }
         }
     }
 }

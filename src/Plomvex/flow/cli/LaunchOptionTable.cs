@@ -16,6 +16,7 @@ namespace Plomvex.Flow
         public static readonly LaunchOption[] Rows =
         {
             Switch("--help", "show this help and exit", o => o.Help = true, "-h"),
+            Switch("--version", "print the version and the commit it was built from, and exit", o => o.Version = true),
             Switch("--headless", "no window and no sound: frames are stepped at 60 per second of game time as fast as the machine allows", o => o.Headless = true),
             Value("--frames", "N", "exit after N frames", PositiveInt, (o, v) => o.Frames = v),
             Value("--screenshot", "PATH", "save the last frame as a PNG at PATH before exiting (needs a window)", NonEmpty, (o, v) => o.ScreenshotPath = v),
@@ -25,6 +26,7 @@ namespace Plomvex.Flow
             Value("--autoplay", "N", "the stage bot plays N stages from the title tap through the result, printing one JSON line per stage, then exits", PositiveInt, (o, v) => o.Autoplay = v),
             Value("--bot", "STYLE", "how the bot plays: perfect (passes every gate cleanly), careless (plays along, but its finger slips in a random direction at random moments, seeded by --seed) or idle (never touches the screen)", BotStyle, (o, v) => o.Bot = v),
             Switch("--claim", "on a bonus result the bot presses claim (a rewarded advertisement) instead of next", o => o.Claim = true),
+            Switch("--spend", "with --autoplay: after each stage the bot opens every capsule coin and buys the cheapest skin its coins pay for, as a player hungry for skins would", o => o.Spend = true),
             Value("--at", "STATE", "with --screenshot: capture when the game reaches " + string.Join(", ", LaunchOptions.Moments) + ", then exit", Moment, (o, v) => o.At = v),
             Value("--ads", "MODE", "advertisements: on (default), off (never available), fail (every load fails), slow (loads outlast the game's 15 s wait)", Ads, (o, v) => o.Ads = v),
             Value("--time-url", "URL", "ask this http(s) address for the network time instead of the one in the settings file", NonEmpty, (o, v) => o.TimeUrl = v),
@@ -37,6 +39,9 @@ namespace Plomvex.Flow
             Value("--fps", "N", "with --headless: step the game at N frames per second of game time (default 60)", FrameRate, (o, v) => o.Fps = v),
             Value("--stage", "N", "start this launch at stage number N (from 0); the rest of the saved progress is kept", NonNegativeInt, (o, v) => o.Stage = v),
             Switch("--check-stages", "play every stage file with the perfect, idle and careless bots, print a table of lengths, times, scores and fever, and exit 1 when a stage misses its targets", o => o.CheckStages = true),
+            Switch("--check-economy", "play --stages N stages (default 200) with each bot (perfect, careless, idle, each with and without --claim), spending like a player hungry for skins, print where the coins came from, when skins were owned and how often advertisements came, and exit 1 when a target is missed", o => o.CheckEconomy = true),
+            Value("--stages", "N", "with --check-economy: how many stages each player plays (default 200)", PositiveInt, (o, v) => o.EconomyStages = v),
+            Switch("--json", "with --check-economy: one JSON line per player instead of the table", o => o.Json = true),
             Switch("--reset-save", "start again from nothing: the save file is moved aside (nothing is asked, nothing else is deleted)", o => o.ResetSave = true),
         };
 
@@ -56,6 +61,9 @@ namespace Plomvex.Flow
             LaunchRule.Excludes("--bench-passes", "--headless", "a headless run draws no passes"),
             LaunchRule.NeedsOneOf("--claim", "--autoplay", "--check-stages"),
             LaunchRule.NeedsOneOf("--bot", "--autoplay", "--check-stages"),
+            LaunchRule.Needs("--spend", "--autoplay"),
+            LaunchRule.Needs("--json", "--check-economy"),
+            LaunchRule.Needs("--stages", "--check-economy"),
             LaunchRule.ExcludesFor("--scene", new[] { GameScenes.ShopSceneName, GameScenes.RewardSceneName }, "--autoplay", "the bot plays stages, not that screen"),
         };
 

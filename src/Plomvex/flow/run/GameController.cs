@@ -124,12 +124,15 @@ public class GameController : Component, IStageFlow
     }
 
     /// <summary>
-    /// Shows an interstitial when one is ready and the player is past the very first stage; the
-    /// game is paused while it shows. Otherwise (or on stage 0) calls back with false at once.
+    /// Between stages: tells the ads service that a stage ended (it paces its interstitials by
+    /// stages and play time), then shows an interstitial when one is ready and the player is past
+    /// the very first stage; the game is paused while it shows. Otherwise (or on stage 0) calls
+    /// back with false at once.
     /// </summary>
     public void ShowInterstitialVideo(Action<bool> callback, string Placement)
     {
         var ads = QxCommon.Inst.AdsManager;
+        AdsMediationService.Current.StageEnded();
         if (User.Data.StageID >= 1 && JellyParam.Game.Inst.StageID > 0)
         {
             if (AdsMediationService.Current.IsInterstitialReady())
@@ -169,10 +172,10 @@ public class GameController : Component, IStageFlow
     List<AnalyticsParameter> GetAdsParam(AdsType type, string placement) =>
         new List<AnalyticsParameter> { new AnalyticsParameter("placement", placement ?? "") };
 
-    /// <summary>Vibrates when the saved vibration switch is on.</summary>
+    /// <summary>Vibrates when the saved vibration switch is on; the desktop's vibration shakes the view, which reduced motion leaves out.</summary>
     public static void Vibrate(int androidVibrateMilliSeconds, int iosSoundID)
     {
-        if (User.Data.IsVibrationActive) Vibrator.Vibrate(androidVibrateMilliSeconds, iosSoundID);
+        if (User.Data.IsVibrationActive && !User.Data.IsReduceMotion) Vibrator.Vibrate(androidVibrateMilliSeconds, iosSoundID);
     }
 
     /// <summary>A pulse each time the progress has advanced more than the interval since the last one, over totalTime seconds.</summary>
@@ -192,7 +195,8 @@ public class GameController : Component, IStageFlow
     public void VibrateOnlyLoopAndroid(int activeTime, int iosID, float interval, float totalTime) =>
         VibrateLoop(activeTime, iosID, interval, totalTime);
 
-    [ProcessReset]
+    static GameController() => ProcessState.OnReset(Reset);
+
     static void Reset()
     {
         Inst = null;

@@ -6,7 +6,8 @@ using Plomvex.Platform;
 /// The shop: jelly skins in tabs and pages. An item is (tab, zero-based id); its price comes from
 /// the shop table and its lock from the player's unlock list. Tapping an item selects it (and the
 /// jelly wears it at once when it is owned); the unlock button buys the selection with coins and
-/// puts it on; the coin button grants coins; the home button goes back to the title. Pages wrap
+/// puts it on; the coin button plays a rewarded video and grants coins when it was watched to its
+/// end, a few times a day; the home button goes back to the title. Pages wrap
 /// both ways, and the last page fills up with the tab's first items.
 /// </summary>
 public class UIShop : Component
@@ -32,6 +33,9 @@ public class UIShop : Component
     public PagingToggle Paging;
     public List<BtnOnOff> UnlockBtnList = new List<BtnOnOff>();
     public List<Button> AdsBtnList = new List<Button>();
+    /// <summary>How many coin videos are left today, beside the coin buttons.</summary>
+    public Label AdsLeftText;
+    public const string NoMoreVideosMessage = "No more coin videos today";
     public Button HomeButton;
     public Label CoinText;
     public List<SceneObject> CoinHormingPosList = new List<SceneObject>();
@@ -51,10 +55,19 @@ public class UIShop : Component
     readonly Dictionary<int, int> _pageIDList = new Dictionary<int, int>();
     int _getCoin = 500;
     SceneObject _viewingObj;
+    bool _watching;
     readonly Dictionary<int, List<Sprite>> _sprites = new Dictionary<int, List<Sprite>>();
 
     public int TabID => _tabID;
-    public int PageID => _pageIDList.TryGetValue(_tabID, out var p) ? p : 0;
+    /// <summary>The page shown of the current tab, wrapped round into the tab's pages (the page buttons count on past the ends).</summary>
+    public int PageID => WrappedPage(_tabID);
+
+    int WrappedPage(int type)
+    {
+        int p = _pageIDList.TryGetValue(type, out var stored) ? stored : 0;
+        int pages = PageCount(type);
+        return pages == 0 ? p : Util.GetLoopID(p, pages);
+    }
     public SceneObject ViewingObj => _viewingObj;
 
     protected internal override void OnCreate() => Inst = this;
@@ -66,7 +79,8 @@ public class UIShop : Component
         if (PreviewRoot != null && !PreviewRoot.IsDestroyed) SceneObject.Destroy(PreviewRoot);
     }
 
-    [ProcessReset]
+    static UIShop() => ProcessState.OnReset(Reset);
+
     static void Reset()
     {
         Inst = null;
@@ -105,10 +119,12 @@ public class UIShop : Component
                 int index = j;
                 ItemLists[k].List[j].Btn.OnClick.AddListener(() => OnItem(index));
             }
-        foreach (var b in PageBackBtnList) b.OnClick.AddListener(() => { _pageIDList[_tabID] -= 1; UpdateDisp(); });
-        foreach (var b in PageSendBtnList) b.OnClick.AddListener(() => { _pageIDList[_tabID] += 1; UpdateDisp(); });
+        // the page is wrapped as it turns, so the items and the lit dot always agree
+        foreach (var b in PageBackBtnList) b.OnClick.AddListener(() => { _pageIDList[_tabID] = PageID - 1; _pageIDList[_tabID] = PageID; UpdateDisp(); });
+        foreach (var b in PageSendBtnList) b.OnClick.AddListener(() => { _pageIDList[_tabID] = PageID + 1; _pageIDList[_tabID] = PageID; UpdateDisp(); });
         foreach (var b in UnlockBtnList) b.Btn.OnClick.AddListener(Unlock);
-        foreach (var b in AdsBtnList) b.OnClick.AddListener(GrantCoins);
+        foreach (var b in AdsBtnList) b.OnClick.AddListener(WatchForCoins);
+        RefreshAdsLeft();
         HomeButton.OnClick.AddListener(Home);
         if (Paging != null) Paging.PageChangeFunc += page => { _pageIDList[_tabID] = page; UpdateDisp(); };
         PreviewInfo.Set(-1, -1);
@@ -167,7 +183,7 @@ public class UIShop : Component
             }
         }
         int pages = PageCount(t);
-        Paging?.UpdatePaging(pages, pages == 0 ? p : Util.GetLoopID(p, pages));
+        Paging?.UpdatePaging(pages, p);
         CoinText.Text = ScreenText.Coins(User.Data.Coin);
         RefreshUnlockButtons();
         RedrawSelection();
@@ -234,18 +250,45 @@ public class UIShop : Component
             _dicSelectBtnID[t] = 0;
         }
         int x = GetItemID(t, _dicSelectBtnID[t], _dicSelectPageID[t]);
-        int price = GetPrice(t, x);
-        bool forSale = MasterShopData.Exists(t, x) && MasterShopData.Factory(t, x).IsForSale;
-        if (forSale && !User.ShopUnlockData.IsUnlock(t, x) && User.Data.Coin >= price)
+        if (SkinPurchase.TryBuy(t, x))
         {
-            User.Data.Coin -= price;
-            User.Data.StaticSave("");
-            User.ShopUnlockData.Unlock(t, x);
             // a skin just bought goes on at once
             JellySkins.Select(t, x);
             UpdateDisp();
         }
         AudioManager.PlaySE(AudioManager.SE.BtnPush);
+    }
+
+    public bool IsWatching => _watching;
+
+    /// <summary>The coin button: a rewarded video, and the coins only when it ran to its end.</summary>
+    public void WatchForCoins()
+    {
+        if (_watching) return;
+        AudioManager.PlaySE(AudioManager.SE.BtnPush);
+        if (CoinVideoAllowance.LeftToday <= 0)
+        {
+            SystemMessage.Start(NoMoreVideosMessage, 1f, 0.5f, 0.5f);
+            return;
+        }
+        _watching = true;
+        // unavailable, the manager says "No Ads Available" itself and reports false
+        GameController.Inst.ShowRewardedVideo(watched =>
+        {
+            _watching = false;
+            if (IsDestroyed) return;
+            if (watched)
+            {
+                CoinVideoAllowance.CountWatched();
+                GrantCoins();
+            }
+            RefreshAdsLeft();
+        }, null);
+    }
+
+    void RefreshAdsLeft()
+    {
+        if (AdsLeftText != null) AdsLeftText.Text = CoinVideoAllowance.LeftToday + " LEFT TODAY";
     }
 
     void GrantCoins()
@@ -266,6 +309,9 @@ public class UIShop : Component
             if (r >= 1f) UpdateDisp();
         }, 3f));
     }
+
+    /// <summary>Esc or the gamepad's B: back to the title, as the back button.</summary>
+    public void Back() => Home();
 
     void Home()
     {
