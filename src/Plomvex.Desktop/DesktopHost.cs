@@ -62,7 +62,7 @@ namespace Plomvex.Desktop
                 engine.RenderStats.Vsync = _options.Vsync;
                 engine.RenderStats.PassesFinished = _renderer.Timer.Finish = _options.BenchPasses;
                 UpdateScreen(engine);
-                _renderer.Load();
+                _renderer.Load(engine);
                 foreach (var o in _overlays) o.Load();
                 if (_options.Bench > 0) return Bench(engine);
                 GameBoot.Start(engine, _options);

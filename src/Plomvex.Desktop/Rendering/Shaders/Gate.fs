@@ -6,7 +6,7 @@
 // A gate that is not dissolving is drawn by a program without the dissolve: a program that can
 // drop pixels must test and write depth after its colour is worked out, one that cannot does it
 // first and skips what is hidden.
-// compiled for: _Dissolving
+// compiled for: _Dissolving:0,1
 in vec3 fragPosition;
 in vec3 fragNormal;
 in vec3 fragDiffuse;
