@@ -69,8 +69,8 @@ void main()
     vec3 glow = vec3(1.0, 0.95, 0.6);
     c = mix(c, glow, edge);
     // fade away as the camera comes close, so a passed gate never blocks the view; a gate the
-    // jelly has passed steps back
-    float keep = smoothstep(1.0, 2.3, dist) * (1.0 - 0.85 * _Passed);
+    // jelly has passed fades out
+    float keep = smoothstep(1.0, 2.3, dist) * (1.0 - _Passed);
     float alpha = fragBase.a;
     float a = mix(alpha, 1.0, fres * 0.5) * keep;
     // the far glass, under the near: a full rim (it faces away), no highlight; together they cover

@@ -28,6 +28,9 @@ public sealed class GateWall : Component
         Place(FrameTop, 0f, h + f * 0.5f, w + 2f * f, f, fd);
     }
 
+    /// <summary>Whether the part is one of the thin bars of the frame round the opening.</summary>
+    public bool IsFrame(Transform part) => part != null && (part == FrameL || part == FrameR || part == FrameTop);
+
     static void Place(Transform t, float x, float y, float sx, float sy, float sz)
     {
         if (t == null) return;
