@@ -158,9 +158,15 @@ namespace Plomvex.Desktop
         {
             var stats = engine.RenderStats;
             _drawWatch.Restart();
+            var timer = _renderer.Timer;
+            for (int i = 0; i < _overlays.Count; i++)
+            {
+                timer.Begin(stats, _overlays[i].Pass);
+                _overlays[i].BeforeDraw(engine);
+                timer.End();
+            }
             _multisample?.Begin(engine.Screen.Width, engine.Screen.Height);
             _renderer.Render(engine);
-            var timer = _renderer.Timer;
             for (int i = 0; i < _overlays.Count; i++)
             {
                 timer.Begin(stats, _overlays[i].Pass);
