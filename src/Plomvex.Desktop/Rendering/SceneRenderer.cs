@@ -51,6 +51,7 @@ namespace Plomvex.Desktop.Rendering
         public void Load(Engine engine)
         {
             engine.Drawables.ListsCreated = true;
+            _shaders.LoadFixed();
             _meshes.Load();
             _cubes.Load(_meshes.Get(Plomvex.Platform.Mesh.Cube, out _));
             _copies.Load();

@@ -20,7 +20,10 @@ namespace Plomvex.Desktop.Rendering
     /// with each name defined as the material's value, so the compiler drops the looks not taken
     /// (a software renderer works through every branch of an if for each pixel otherwise). A name
     /// whose value a material switches during a run lists the values it takes ("_Dissolving:0,1"):
-    /// <see cref="Prepare"/> then compiles the material's program for each of them ahead.
+    /// <see cref="Prepare"/> then compiles the material's program for each of them ahead. A fragment
+    /// program that draws over another's vertices (the same melt and wobble) names that shader in a
+    /// line "// vertex program: NAME". <see cref="LoadFixed"/> compiles every program without variants
+    /// at start-up, so one first used mid-run does not stall a frame.
     /// </summary>
     public sealed class ShaderLibrary
     {
@@ -29,6 +32,7 @@ namespace Plomvex.Desktop.Rendering
         const string BothFacesTag = "// draws both faces";
         const string VariantTag = "// compiled for:";
         const string OrderTag = "// opaque order:";
+        const string VertexTag = "// vertex program:";
         const int DefaultOrder = 100;
         readonly Dictionary<string, GpuProgram> _programs = new Dictionary<string, GpuProgram>();
         readonly List<GpuProgram> _distinct = new List<GpuProgram>();
@@ -136,12 +140,25 @@ namespace Plomvex.Desktop.Rendering
             return p;
         }
 
+        /// <summary>Compiles every program of the folder that is not compiled per material (the sky's grid has its own).</summary>
+        public void LoadFixed()
+        {
+            if (!Directory.Exists(Folder)) return;
+            foreach (var fs in Directory.GetFiles(Folder, "*.fs"))
+            {
+                var name = Path.GetFileNameWithoutExtension(fs);
+                if (name != SkyQuads.ProgramName && VariantsOf(name).names.Length == 0) Get(name);
+            }
+        }
+
         GpuProgram Load(string name, string[] defines = null, int[] values = null)
         {
             if (name == null) return null;
-            var vs = Path.Combine(Folder, name + ".vs");
             var fs = Path.Combine(Folder, name + ".fs");
-            if (!File.Exists(vs) || !File.Exists(fs)) return null;
+            if (!File.Exists(fs)) return null;
+            var vertexName = TextAfter(fs, VertexTag) ?? name;
+            var vs = Path.Combine(Folder, vertexName + ".vs");
+            if (!File.Exists(vs)) return null;
             var shader = defines == null ? Raylib.LoadShader(vs, fs)
                 : Raylib.LoadShaderFromMemory(File.ReadAllText(vs), WithDefines(File.ReadAllText(fs), defines, values));
             if (!Raylib.IsShaderValid(shader))
@@ -176,6 +193,17 @@ namespace Plomvex.Desktop.Rendering
                     return m;
             }
             return otherwise;
+        }
+
+        /// <summary>The word after the tag on a line of the file, or null when no line has one.</summary>
+        static string TextAfter(string file, string tag)
+        {
+            foreach (var line in File.ReadLines(file))
+            {
+                var t = line.Trim();
+                if (t.StartsWith(tag, StringComparison.Ordinal)) return t.Substring(tag.Length).Trim();
+            }
+            return null;
         }
 
         static bool HasLine(string file, string tag)
