@@ -1,15 +1,16 @@
 #!/usr/bin/env bash
 # Runs every test of the game. The window tests start the real executable under a virtual
-# display, so Xvfb is installed first when it is missing (with apt-get, as root or through sudo).
+# display and click it with xdotool, so Xvfb and xdotool are installed first when either is
+# missing (with apt-get, as root or through sudo).
 set -euo pipefail
 cd "$(dirname "$0")"
 
-if ! command -v xvfb-run >/dev/null 2>&1; then
-  echo "test.sh: installing Xvfb for the window tests" >&2
+if ! command -v xvfb-run >/dev/null 2>&1 || ! command -v xdotool >/dev/null 2>&1; then
+  echo "test.sh: installing Xvfb and xdotool for the window tests" >&2
   if [ "$(id -u)" = 0 ]; then SUDO=""; elif command -v sudo >/dev/null 2>&1; then SUDO="sudo"; else
-    echo "test.sh: xvfb-run is missing and cannot be installed without root; install the xvfb package" >&2; exit 1; fi
+    echo "test.sh: xvfb-run or xdotool is missing and cannot be installed without root; install the xvfb and xdotool packages" >&2; exit 1; fi
   $SUDO apt-get update -qq
-  DEBIAN_FRONTEND=noninteractive $SUDO apt-get install -y -qq xvfb xauth >/dev/null
+  DEBIAN_FRONTEND=noninteractive $SUDO apt-get install -y -qq xvfb xauth xdotool >/dev/null
 fi
 
 log=$(mktemp)
