@@ -323,6 +323,8 @@ public sealed class Player : Component
 
     /// <summary>The stage time of the last cut, -1 before the first.</summary>
     public float LastCutAt = -1f;
+    /// <summary>The stage time of the last clean pass outside fever, -1 before the first.</summary>
+    public float LastPassAt = -1f;
 
     /// <summary>Raised when fever starts.</summary>
     public event Action OnFeverStart;
@@ -405,6 +407,7 @@ public sealed class Player : Component
                         EffectManager.Inst.ShowTextPerfect(gate, NumberedLine(ref s_feverTexts, "x ", (int)MathF.Floor(game.feverCount)));
                 }
                 gate.Through(PurupuruMtList[0].GetColor("_AlbedoColor"));
+                LastPassAt = StageController.Inst != null ? StageController.Inst.ElapsedTime : 0f;
                 OnThrough?.Invoke(gate);
             }
             bool wasFever = game.IsFever;
