@@ -13,9 +13,9 @@ namespace Plomvex.Desktop.Rendering
     /// it is drawn with. Places are handed out in rows; a full texture starts again empty. The texture
     /// holds premultiplied colour, so the soft edges fade as cleanly as the label does.
     /// </summary>
-    public sealed class LabelAtlas
+    public sealed unsafe class LabelAtlas
     {
-        public const int Width = 1024, Height = 512;
+        public const int Width = 1024, Height = 256;
         static readonly int[] Sizes = { 12, 24, 48, 96 };
         const float Spacing = 0.05f;
         const int Pad = 2;
@@ -33,7 +33,17 @@ namespace Plomvex.Desktop.Rendering
 
         public void Load()
         {
-            _texture = Raylib.LoadRenderTexture(Width, Height);
+            // a colour texture alone: the library's own render texture adds a depth buffer as large,
+            // which flat text never needs
+            uint fbo = Rlgl.LoadFramebuffer();
+            uint colour = Rlgl.LoadTexture(null, Width, Height, PixelFormat.UncompressedR8G8B8A8, 1);
+            Rlgl.FramebufferAttach(fbo, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+            _texture = new RenderTexture2D
+            {
+                Id = fbo,
+                Texture = new Texture2D { Id = colour, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+            };
+            if (!Rlgl.FramebufferComplete(fbo)) Plomvex.Platform.Debug.LogWarning("The world labels' texture could not be made; they will not show.");
             Raylib.SetTextureFilter(_texture.Texture, TextureFilter.Bilinear);
             Clear();
         }
