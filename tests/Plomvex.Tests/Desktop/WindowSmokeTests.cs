@@ -54,8 +54,8 @@ namespace Plomvex.Tests.Desktop
         {
             DesktopProcess.RequireDisplay();
             var dir = Directory.CreateTempSubdirectory("plomvex-ads").FullName;
-            // the default ads: an interstitial comes between the second and the third stage, and only a tap on Close ends it
-            var r = DesktopProcess.Run(new[] { "--autoplay", "3", "--data-dir", dir }, null, 240);
+            // ads unpaced: an interstitial comes between the second and the third stage, and only a tap on Close ends it
+            var r = DesktopProcess.Run(new[] { "--autoplay", "3", "--data-dir", dir, "--settings", DesktopProcess.UnpacedSettings(dir) }, null, 240);
             Assert.True(r.ExitCode == 0, r.ToString());
             Assert.Equal(3, r.StdOut.Trim().Split('\n').Length);
             Assert.Contains("InterstitialAdClosedEvent", r.StdErr);
