@@ -62,7 +62,7 @@ namespace Plomvex.Flow
         /// <summary>The bench closes each drawing pass with a GPU finish and times it.</summary>
         public bool BenchPasses;
 
-        public static readonly string[] Moments = { "title", "run", "fever", "cut", "goal", "result" };
+        public static readonly string[] Moments = { "title", "run", "fever", "cut", "pass", "goal", "result" };
 
         /// <summary>The frames a --bench run plays unless --frames says otherwise.</summary>
         public const int BenchFrames = 3600;

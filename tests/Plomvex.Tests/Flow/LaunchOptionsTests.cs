@@ -118,7 +118,7 @@ namespace Plomvex.Tests.Flow
         [InlineData("--headless --fps 0", "above 0")]
         [InlineData("--headless --fps 5000", "1 to 1000")]
         [InlineData("--at run", "--screenshot")]
-        [InlineData("--screenshot p.png --at noon", "title, run, fever, cut, goal, result")]
+        [InlineData("--screenshot p.png --at noon", "title, run, fever, cut, pass, goal, result")]
         [InlineData("--screenshot p.png --headless", "--headless")]
         [InlineData("--ads sometimes", "on, off, fail or slow")]
         [InlineData("--data-dir ''", "--data-dir")]
