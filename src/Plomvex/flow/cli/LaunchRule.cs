@@ -19,6 +19,8 @@ namespace Plomvex.Flow
         public bool Refuses { get; }
         /// <summary>Why, in a few words, or null.</summary>
         public string Reason { get; }
+        /// <summary>For a "needs" rule: the value the other option must have; null: any.</summary>
+        public string OtherValue { get; private set; }
 
         LaunchRule(string flag, string[] values, string[] others, bool refuses, string reason)
         {
@@ -30,6 +32,7 @@ namespace Plomvex.Flow
         }
 
         public static LaunchRule Needs(string flag, string other, string reason = null) => new LaunchRule(flag, null, new[] { other }, false, reason);
+        public static LaunchRule NeedsWithValue(string flag, string other, string value) => new LaunchRule(flag, null, new[] { other }, false, null) { OtherValue = value };
         public static LaunchRule NeedsOneOf(string flag, params string[] others) => new LaunchRule(flag, null, others, false, null);
         public static LaunchRule Excludes(string flag, string other, string reason = null) => new LaunchRule(flag, null, new[] { other }, true, reason);
         public static LaunchRule ExcludesFor(string flag, string[] values, string other, string reason = null) => new LaunchRule(flag, values, new[] { other }, true, reason);
@@ -47,8 +50,8 @@ namespace Plomvex.Flow
                 return subject + " does not go with " + Others[0] + (Reason != null ? " (" + Reason + ")" : "");
             }
             foreach (var other in Others)
-                if (given.ContainsKey(other)) return null;
-            return subject + " needs " + string.Join(" or ", Others) + (Reason != null ? " (" + Reason + ")" : "");
+                if (given.TryGetValue(other, out var otherValue) && (OtherValue == null || otherValue == OtherValue)) return null;
+            return subject + " needs " + string.Join(" or ", Others) + (OtherValue != null ? " " + OtherValue : "") + (Reason != null ? " (" + Reason + ")" : "");
         }
     }
 }

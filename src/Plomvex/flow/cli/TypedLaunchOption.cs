@@ -5,7 +5,8 @@ namespace Plomvex.Flow
     /// <summary>
     /// A row whose value is read by its own function; the function throws a
     /// <see cref="FormatException"/> with the message the player sees when the value is unusable.
-    /// A switch reads no value and is given its value of true.
+    /// A switch reads no value and is given its value of true; a value named in brackets ("[FILE]")
+    /// may be left out, and its function is then given null.
     /// </summary>
     public sealed class TypedLaunchOption<T> : LaunchOption
     {
