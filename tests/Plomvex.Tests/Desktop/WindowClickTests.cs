@@ -14,39 +14,53 @@ namespace Plomvex.Tests.Desktop
     /// once), keys and focus changes with xdotool. Window pixels are those of the 540 × 960 window.
     /// </summary>
     /// <remarks>
-    /// These run alone, after every other test: any other window that opens meanwhile takes the
-    /// focus, and a game out of focus stands still.
+    /// Each game has a virtual display of its own, so no other window takes its focus or its pointer
+    /// (a game out of focus stands still). These judge real-time pacing: no fast clock.
     /// </remarks>
-    [Collection("Window alone")]
     public class WindowClickTests
     {
         sealed class Game : IDisposable
         {
             public readonly string Dir = Directory.CreateTempSubdirectory("plomvex-window").FullName;
+            readonly VirtualDisplay _display = VirtualDisplay.Start();
             readonly Process _process;
             readonly StringBuilder _log = new StringBuilder();
             public readonly string Window;
 
             public Game()
             {
-                if (Xdotool("version").Length == 0) throw new InvalidOperationException("The window tests drive the game with xdotool; install it (apt-get install xdotool).");
-                var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-                psi.ArgumentList.Add(DesktopProcess.ExecutablePath);
-                psi.ArgumentList.Add("--data-dir");
-                psi.ArgumentList.Add(Dir);
-                _process = Process.Start(psi);
-                _process.ErrorDataReceived += (_, e) => { lock (_log) _log.AppendLine(e.Data); };
-                _process.OutputDataReceived += (_, e) => { };
-                _process.BeginErrorReadLine();
-                _process.BeginOutputReadLine();
-                string found = null;
-                WaitFor(() => (found = Xdotool("search", "--name", "^Plomvex$")).Length > 0, "the window");
-                Window = found.Split('\n')[0];
-                Focus();
-                WaitFor(() => Analytics.Contains("HomeDisplay"), "the title screen");
+                // a game that never shows its title must not leave its process and display behind
+                try
+                {
+                    var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+                    psi.ArgumentList.Add(DesktopProcess.ExecutablePath);
+                    psi.ArgumentList.Add("--data-dir");
+                    psi.ArgumentList.Add(Dir);
+                    foreach (var kv in _display.Environment)
+                        if (kv.Value == null) psi.Environment.Remove(kv.Key); else psi.Environment[kv.Key] = kv.Value;
+                    _process = Process.Start(psi);
+                    _process.ErrorDataReceived += (_, e) => { lock (_log) _log.AppendLine(e.Data); };
+                    _process.OutputDataReceived += (_, e) => { };
+                    _process.BeginErrorReadLine();
+                    _process.BeginOutputReadLine();
+                    string found = null;
+                    WaitFor(() => (found = Xdotool("search", "--name", "^Plomvex$")).Length > 0, "the window");
+                    Window = found.Split('\n')[0];
+                    Focus();
+                    WaitFor(() => Analytics.Contains("HomeDisplay"), "the title screen");
+                }
+                catch
+                {
+                    Dispose();
+                    throw;
+                }
             }
 
             public Process Process => _process;
+
+            /// <summary>xdotool on this game's display.</summary>
+            public string Xdotool(params string[] args) => WindowClickTests.Xdotool(_display.Name, args);
+
             public string Log { get { lock (_log) return _log.ToString(); } }
 
             public string Analytics
@@ -73,16 +87,27 @@ namespace Plomvex.Tests.Desktop
 
             public void Dispose()
             {
-                if (!_process.HasExited) _process.Kill(true);
-                _process.Dispose();
+                if (_process != null)
+                {
+                    if (!_process.HasExited) _process.Kill(true);
+                    _process.Dispose();
+                }
+                _display.Dispose();
             }
         }
 
-        static string Xdotool(params string[] args)
+        static string Xdotool(string display, params string[] args)
         {
             var psi = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             foreach (var a in args) psi.ArgumentList.Add(a);
-            using var p = Process.Start(psi);
+            psi.Environment["DISPLAY"] = display;
+            Process p;
+            try { p = Process.Start(psi); }
+            catch (System.ComponentModel.Win32Exception e)
+            {
+                throw new InvalidOperationException("The window tests drive the game with xdotool: run them with the README's test command, which installs it.", e);
+            }
+            using var _ = p;
             string output = p.StandardOutput.ReadToEnd();
             p.StandardError.ReadToEnd();
             p.WaitForExit();
@@ -113,7 +138,6 @@ namespace Plomvex.Tests.Desktop
         [Fact]
         public void ClickingTheMenuThenSoundSavesSoundOffAndQuitEndsTheGame()
         {
-            DesktopProcess.RequireDisplay();
             using var game = new Game();
             OpenSettings(game);
             game.Click(370, 320);
@@ -127,7 +151,6 @@ namespace Plomvex.Tests.Desktop
         [Fact]
         public void TakingTheFocusAwayStopsTheStageTimeAndGivingItBackResumesIt()
         {
-            DesktopProcess.RequireDisplay();
             using var game = new Game();
             WaitFor(() =>
             {
@@ -150,7 +173,7 @@ namespace Plomvex.Tests.Desktop
             Assert.True(StageTimes(game.Log, "stands still at")[1] > resumed, "the run did not go on after the focus came back");
             // a quick Esc (press and release at once) pauses the run under the settings
             game.Focus();
-            Xdotool("key", "Escape");
+            game.Xdotool("key", "Escape");
             WaitFor(() => game.Log.Contains("[UI] open Settings"), "Esc to open the settings over the run", 20);
         }
 

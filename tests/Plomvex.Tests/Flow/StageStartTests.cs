@@ -84,14 +84,17 @@ namespace Plomvex.Tests.Flow
         }
 
         [Fact]
-        public void ThirtyStagesOfThePerfectBotPlayEveryDesignedStage()
+        public void ThePerfectBotPlaysEveryStageOfTheFixedList()
         {
             var dir = Directory.CreateTempSubdirectory("plomvex-thirty").FullName;
-            var r = DesktopProcess.Run(new[] { "--headless", "--autoplay", "30", "--bot", "perfect", "--data-dir", dir }, timeoutSeconds: 300);
+            var series = Plomvex.Tests.Stage.StageFixture.Shipped.Series;
+            // the perfect bot catches the chase item, so bonus stages come between: half as many again
+            string stages = (series.Count * 3 / 2).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var r = DesktopProcess.Run(new[] { "--headless", "--autoplay", stages, "--bot", "perfect", "--data-dir", dir }, timeoutSeconds: 300);
             Assert.True(r.ExitCode == 0, r.ToString());
             var seen = new HashSet<string>();
             foreach (var l in DesktopProcess.JsonLines(r.StdOut)) seen.Add(l.GetProperty("file").GetString());
-            for (int i = 1; i <= 20; i++) Assert.Contains("stage_" + i.ToString("00") + ".json", seen);
+            foreach (var stage in series) Assert.Contains(Path.GetFileName(stage.File), seen);
         }
 
         static void CopyTree(string from, string to)

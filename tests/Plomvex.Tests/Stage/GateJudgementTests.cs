@@ -66,7 +66,7 @@ namespace Plomvex.Tests.Stage
 
         public static IEnumerable<object[]> FixedStages()
         {
-            for (int i = 1; i <= 20; i++) yield return new object[] { "stage_" + i.ToString("00") + ".json" };
+            foreach (var stage in StageFixture.Shipped.Series) yield return new object[] { System.IO.Path.GetFileName(stage.File) };
         }
 
         [Theory]

@@ -34,7 +34,7 @@ namespace Plomvex.Flow
             Value("--msaa", "N", "multisampling of the window: 0 (off), 2 or 4 samples a pixel (default 4)", Samples, (o, v) => o.Msaa = v),
             Value("--vsync", "on|off", "wait for the display's refresh before showing a frame (default on)", OnOff, (o, v) => o.Vsync = v == "on"),
             Value("--fault-rate", "P", "headless only: each save, analytics write and time request fails with chance P (0 to 1, drawn from --seed); failed writes are made good at the next save moment", Rate, (o, v) => o.FaultRate = v),
-            Value("--fps", "N", "with --headless: step the game at N frames per second of game time (default 60)", FrameRate, (o, v) => o.Fps = v),
+            Value("--fps", "N", "step the game at N frames per second of game time (headless: default 60); in a window the frames then follow each other as fast as they are drawn, so a low N plays faster than real time", FrameRate, (o, v) => o.Fps = v),
             Value("--stage", "N", "start this launch at stage number N (from 0); the rest of the saved progress is kept", NonNegativeInt, (o, v) => o.Stage = v),
             Switch("--check-stages", "play every stage file with the perfect, idle and careless bots, print a table of lengths, times, scores and fever, and exit 1 when a stage misses its targets", o => o.CheckStages = true),
             Switch("--reset-save", "start again from nothing: the save file is moved aside (nothing is asked, nothing else is deleted)", o => o.ResetSave = true),
@@ -44,7 +44,6 @@ namespace Plomvex.Flow
         public static string CheckCombination(LaunchOptions o)
         {
             if (o.At != null && o.ScreenshotPath == null) return "--at needs --screenshot PATH";
-            if (o.Fps.HasValue && !o.Headless) return "--fps needs --headless (a window runs at the display's rate)";
             if (o.ScreenshotPath != null && o.Headless) return "--screenshot needs a window, so it cannot be combined with --headless";
             if (o.FaultRate > 0 && !o.Headless) return "--fault-rate needs --headless";
             return null;
