@@ -29,6 +29,7 @@ export PLOMVEX_SHOT_DIR="$PWD/artifacts/screenshots"
 # a process of their own. Each process's output is shown whole, in this order, once it ends.
 shards=(
   Plomvex.Tests.Stage.StageCheckerTests
+  Plomvex.Tests.Stage.GateJudgementTests
   Plomvex.Tests.Stage.
 )
 filters=(); others=""
@@ -59,6 +60,6 @@ for i in "${!pids[@]}"; do
   f=$(grep -oE 'Failed: +[0-9]+' "${logs[$i]}" | tail -1 | grep -oE '[0-9]+' || echo 0)
   total_passed=$((total_passed + p)); total_failed=$((total_failed + f))
 done
-echo "screenshots of the game: artifacts/screenshots/{title,run,goal,result,fever,cut,tower,shop,reward,debug,run_skin}.png"
+echo "screenshots of the game: artifacts/screenshots/{title,run,goal,result,fever,cut,tower,shop,shop_special,reward,debug,run_skin}.png"
 echo "$total_passed passed, $total_failed failed"
 exit $status

@@ -33,7 +33,8 @@ namespace Plomvex.Tests.Desktop
             var shots = new (string name, string[] args)[]
             {
                 ("shop", new[] { "--scene", "shop", "--frames", "60" }),
-                ("reward", new[] { "--scene", "reward", "--frames", "60" }),
+                ("shop_special", new[] { "--scene", "shop", "--tab", "2", "--frames", "60" }),
+                ("reward", new[] { "--scene", "reward", "--capsules", "9", "--frames", "60" }),
                 ("debug", new[] { "--scene", "debug", "--frames", "30" }),
                 ("run_skin", new[] { "--autoplay", "1", "--at", "run" }),
             };

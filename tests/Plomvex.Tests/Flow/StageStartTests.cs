@@ -87,14 +87,14 @@ namespace Plomvex.Tests.Flow
         public void ThePerfectBotPlaysEveryStageOfTheFixedList()
         {
             var dir = Directory.CreateTempSubdirectory("plomvex-thirty").FullName;
-            var series = Plomvex.Tests.Stage.StageFixture.Shipped.Series;
-            // the perfect bot catches the chase item, so bonus stages come between: half as many again
-            string stages = (series.Count * 3 / 2).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            int series = Plomvex.Tests.Stage.StageFixture.Shipped.Series.Count;
+            // the whole series, and the bonus stages the perfect bot's catches bring between (one in six or fewer)
+            string stages = (series + series / 6).ToString(System.Globalization.CultureInfo.InvariantCulture);
             var r = DesktopProcess.Run(new[] { "--headless", "--autoplay", stages, "--bot", "perfect", "--data-dir", dir }, timeoutSeconds: 300);
             Assert.True(r.ExitCode == 0, r.ToString());
             var seen = new HashSet<string>();
             foreach (var l in DesktopProcess.JsonLines(r.StdOut)) seen.Add(l.GetProperty("file").GetString());
-            foreach (var stage in series) Assert.Contains(Path.GetFileName(stage.File), seen);
+            foreach (var file in Plomvex.Tests.Stage.StageFixture.FixedFiles()) Assert.Contains(file, seen);
         }
 
         static void CopyTree(string from, string to)

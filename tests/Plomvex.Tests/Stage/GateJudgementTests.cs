@@ -66,7 +66,7 @@ namespace Plomvex.Tests.Stage
 
         public static IEnumerable<object[]> FixedStages()
         {
-            foreach (var stage in StageFixture.Shipped.Series) yield return new object[] { System.IO.Path.GetFileName(stage.File) };
+            foreach (var file in StageFixture.FixedFiles()) yield return new object[] { file };
         }
 
         [Theory]

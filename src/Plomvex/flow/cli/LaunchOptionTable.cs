@@ -20,6 +20,8 @@ namespace Plomvex.Flow
             Value("--frames", "N", "exit after N frames", PositiveInt, (o, v) => o.Frames = v),
             Value("--screenshot", "PATH", "save the last frame as a PNG at PATH before exiting (needs a window)", NonEmpty, (o, v) => o.ScreenshotPath = v),
             Value("--scene", "NAME", "start in the named scene instead of the game (" + string.Join(", ", GameScenes.StartableNames) + ")", Scene, (o, v) => o.Scene = v),
+            Value("--tab", "N", "with --scene shop: open the shop on tab N (0 colours, 1 patterns, 2 special materials)", ShopTab, (o, v) => o.Tab = v),
+            Value("--capsules", "N", "with --scene reward: hold N capsule coins (1 to " + SaveDataCheck.MaxGachaCoin + ") when the capsule machine opens; saved like any change", Capsules, (o, v) => o.Capsules = v),
             Value("--seed", "N", "seed the game's random source with N", Int, (o, v) => o.Seed = v),
             Value("--data-dir", "DIR", "keep the save data and logs in DIR", NonEmpty, (o, v) => o.DataDir = v),
             Value("--autoplay", "N", "the stage bot plays N stages from the title tap through the result, printing one JSON line per stage, then exits", PositiveInt, (o, v) => o.Autoplay = v),
@@ -46,6 +48,8 @@ namespace Plomvex.Flow
             if (o.At != null && o.ScreenshotPath == null) return "--at needs --screenshot PATH";
             if (o.ScreenshotPath != null && o.Headless) return "--screenshot needs a window, so it cannot be combined with --headless";
             if (o.FaultRate > 0 && !o.Headless) return "--fault-rate needs --headless";
+            if (o.Tab.HasValue && o.Scene != GameScenes.ShopSceneName) return "--tab needs --scene " + GameScenes.ShopSceneName;
+            if (o.Capsules.HasValue && o.Scene != GameScenes.RewardSceneName) return "--capsules needs --scene " + GameScenes.RewardSceneName;
             return null;
         }
 
@@ -86,6 +90,22 @@ namespace Plomvex.Flow
         {
             int v = PositiveInt(flag, s);
             if (v > 1000) throw new FormatException(flag + " needs a frame rate from 1 to 1000, not " + v.ToString(CultureInfo.InvariantCulture));
+            return v;
+        }
+
+        static int ShopTab(string flag, string s)
+        {
+            int v = Int(flag, s);
+            if (v < 0 || v >= JellySkinCatalog.TabCount)
+                throw new FormatException(flag + " needs a tab from 0 to " + (JellySkinCatalog.TabCount - 1).ToString(CultureInfo.InvariantCulture) + ", not " + v.ToString(CultureInfo.InvariantCulture));
+            return v;
+        }
+
+        static int Capsules(string flag, string s)
+        {
+            int v = PositiveInt(flag, s);
+            if (v > SaveDataCheck.MaxGachaCoin)
+                throw new FormatException(flag + " needs a number from 1 to " + SaveDataCheck.MaxGachaCoin.ToString(CultureInfo.InvariantCulture) + ", not " + v.ToString(CultureInfo.InvariantCulture));
             return v;
         }
 
