@@ -16,8 +16,8 @@ if [ ${#missing[@]} -gt 0 ]; then
   DEBIAN_FRONTEND=noninteractive $SUDO apt-get install -y -qq "${missing[@]}" >/dev/null
 fi
 
-# the build prints each warning once (no summary repeating them); the test runs below do not build
-dotnet build tests/Plomvex.Tests -nologo -v quiet -clp:NoSummary
+# the build's summary repeats every warning: each is printed once; the test runs below do not build
+dotnet build tests/Plomvex.Tests -nologo -v quiet 2>&1 | awk '!/: warning / || !seen[$0]++'
 mkdir -p artifacts/screenshots
 export PLOMVEX_SHOT_DIR="$PWD/artifacts/screenshots"
 
