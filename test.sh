@@ -23,13 +23,15 @@ export PLOMVEX_SHOT_DIR="$PWD/artifacts/screenshots"
 
 # The tests run in several test processes at once. Within one process the tests that touch
 # process-wide state (the "Process" collection) run one after another, so the long ones are
-# spread over processes: each name below (the start of test classes' full names) is one process
-# that leaves out the names before it, and a last one takes every test the names leave. The
-# per-frame allocation checks run again without the optimiser (which hides some allocations) in
-# a process of their own. Each process's output is shown whole, in this order, once it ends.
+# spread over processes: each name below (the start of full test names: a class, or a method of
+# one) is one process that leaves out the names before it, and a last one takes every test the
+# names leave. The per-frame allocation checks run again without the optimiser (which hides some
+# allocations) in a process of their own. Each process's output is shown whole, in this order,
+# once it ends.
 shards=(
   Plomvex.Tests.Stage.StageCheckerTests
   Plomvex.Tests.Stage.GateJudgementTests
+  Plomvex.Tests.Stage.StagePlayThroughTests.PerfectBot
   Plomvex.Tests.Stage.
 )
 filters=(); others=""

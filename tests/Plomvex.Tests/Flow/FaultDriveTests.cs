@@ -41,8 +41,8 @@ namespace Plomvex.Tests.Flow
             string[] Args(string dir, string rate) => new[] { "--headless", "--autoplay", Stages.ToString(), "--bot", "careless", "--seed", "3", "--fault-rate", rate, "--data-dir", dir };
 
             // the two plays are two processes with folders of their own: side by side
-            var runA = Task.Run(() => DesktopProcess.Run(Args(clean, "0")));
-            var runB = Task.Run(() => DesktopProcess.Run(Args(faulty, "0.2")));
+            var runA = Task.Run(() => DesktopProcess.Run(Args(clean, "0"), timeoutSeconds: 300));
+            var runB = Task.Run(() => DesktopProcess.Run(Args(faulty, "0.2"), timeoutSeconds: 300));
             var a = await runA;
             var b = await runB;
 
