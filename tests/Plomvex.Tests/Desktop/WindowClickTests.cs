@@ -158,19 +158,31 @@ namespace Plomvex.Tests.Desktop
                 Thread.Sleep(1000);
                 return game.Analytics.Contains("StageStart");
             }, "the stage to start");
-            Thread.Sleep(4000); // past the intro, into the run
-            game.FocusAway();
-            WaitFor(() => StageTimes(game.Log, "stands still at").Length >= 1, "the game to stand still");
+            // past the intro, into the run: the game says where the run stands whenever it loses the
+            // focus, so it is asked until the stage time has begun (the intro takes longer on a loaded machine)
+            float stopped = 0f;
+            int pauses = 0;
+            WaitFor(() =>
+            {
+                Thread.Sleep(2000);
+                game.FocusAway();
+                WaitFor(() => StageTimes(game.Log, "stands still at").Length > pauses, "the game to stand still");
+                pauses = StageTimes(game.Log, "stands still at").Length;
+                stopped = StageTimes(game.Log, "stands still at")[pauses - 1];
+                if (stopped > 0f) return true;
+                game.Focus();
+                WaitFor(() => StageTimes(game.Log, "goes on from").Length >= pauses, "the game to go on");
+                return false;
+            }, "the run to start", 120);
             Thread.Sleep(3000);
             game.Focus();
-            WaitFor(() => StageTimes(game.Log, "goes on from").Length >= 1, "the game to go on");
-            float stopped = StageTimes(game.Log, "stands still at")[0], resumed = StageTimes(game.Log, "goes on from")[0];
-            Assert.True(stopped > 0f, "the run had not started: " + stopped);
+            WaitFor(() => StageTimes(game.Log, "goes on from").Length >= pauses, "the game to go on");
+            float resumed = StageTimes(game.Log, "goes on from")[pauses - 1];
             Assert.Equal(stopped, resumed);
             Thread.Sleep(3000);
             game.FocusAway();
-            WaitFor(() => StageTimes(game.Log, "stands still at").Length >= 2, "the game to stand still again");
-            Assert.True(StageTimes(game.Log, "stands still at")[1] > resumed, "the run did not go on after the focus came back");
+            WaitFor(() => StageTimes(game.Log, "stands still at").Length > pauses, "the game to stand still again");
+            Assert.True(StageTimes(game.Log, "stands still at")[pauses] > resumed, "the run did not go on after the focus came back");
             // a quick Esc (press and release at once) pauses the run under the settings
             game.Focus();
             game.Xdotool("key", "Escape");
