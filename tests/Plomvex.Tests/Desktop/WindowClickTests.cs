@@ -33,9 +33,8 @@ namespace Plomvex.Tests.Desktop
                 try
                 {
                     var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-                    psi.ArgumentList.Add(DesktopProcess.ExecutablePath);
-                    psi.ArgumentList.Add("--data-dir");
-                    psi.ArgumentList.Add(Dir);
+                    // no picture is judged: drawn without multisampling, the frames come quicker on a busy machine
+                    foreach (var a in new[] { DesktopProcess.ExecutablePath, "--msaa", "0", "--data-dir", Dir }) psi.ArgumentList.Add(a);
                     foreach (var kv in _display.Environment)
                         if (kv.Value == null) psi.Environment.Remove(kv.Key); else psi.Environment[kv.Key] = kv.Value;
                     _process = Process.Start(psi);
