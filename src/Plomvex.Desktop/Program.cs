@@ -42,6 +42,8 @@ namespace Plomvex.Desktop
                     Debug.Sink = (level, text) => { if (level != LogLevel.Info) sink(level, text); };
                     return Plomvex.Content.StageChecker.Run(Plomvex.Content.StageCatalog.DefaultFolder, Console.Out);
                 }
+                if (options.CheckEconomy)
+                    return EconomyCheck.Run(options.EconomyStages ?? EconomyCheck.DefaultStages, options.Json, Console.Out, Console.Error);
                 if (options.Headless) return HeadlessRun.Run(options);
                 if (!DisplayCheck.HasDisplay(out var why))
                 {

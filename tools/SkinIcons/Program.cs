@@ -12,6 +12,8 @@ namespace SkinIcons
     {
         public static int Main(string[] args)
         {
+            // the catalogue is the repository's data_skin table
+            Plomvex.Platform.ResourceStore.Root = Path.Combine(FindRepository(), "assets");
             string folder = args.Length > 0 ? args[0] : Path.Combine(FindRepository(), "assets", "Skins");
             Directory.CreateDirectory(folder);
             int n = 0;

@@ -16,6 +16,8 @@ namespace Plomvex.Platform
     /// or not. A show that cannot be made raises show-failed. The overlay is drawn by
     /// <see cref="HouseAdsOverlayView"/> on a UI canvas above everything; presses on its close
     /// button or its card are read from the pointer here (Escape presses the close button).
+    /// Interstitials are paced by <see cref="HouseAdsSettings.Pacing"/>: one that the pacing holds
+    /// back is not ready, and a show request then fails as for an advertisement not loaded.
     /// </summary>
     public sealed class HouseAdsService : AdsMediationEvents, IAdsMediationService
     {
@@ -48,6 +50,7 @@ namespace Plomvex.Platform
         }
 
         public HouseAdsSettings Settings => _settings;
+        public AdPacing Pacing => _settings.Pacing;
         /// <summary>The advertisement on screen, or null.</summary>
         public AdOverlay Overlay { get; private set; }
         public string AppKey { get; private set; }
@@ -84,7 +87,9 @@ namespace Plomvex.Platform
         public void OnApplicationPause(bool isPaused) => _paused = isPaused;
 
         public bool IsRewardedVideoAvailable() => _rewardedAvailable;
-        public bool IsInterstitialReady() => _interstitialReady;
+        public bool IsInterstitialReady() => _interstitialReady && Pacing.AllowsInterstitial;
+
+        public void StageEnded() => Pacing.StageEnded();
 
         public void ShowRewardedVideo() => ShowRewardedVideo(null);
 
@@ -116,8 +121,10 @@ namespace Plomvex.Platform
         public void ShowInterstitial(string placementName)
         {
             var error = ShowError(_interstitialReady);
+            if (error == null && Pacing.HoldReason() is string held) error = new AdError(ErrorNoFill, "held back by the pacing: " + held);
             if (error != null) { _queue.Add(() => RaiseInterstitialAdShowFailed(error)); return; }
             _interstitialReady = false;
+            Pacing.InterstitialShown();
             Overlay = new AdOverlay(AdOverlayKind.Interstitial, Placement(placementName, DefaultInterstitialPlacement), _settings.InterstitialCloseButtonSeconds);
             _autoCloseLeft = _settings.AutoResolve ? _settings.InterstitialAutoCloseSeconds : -1f;
             _queue.Add(RaiseInterstitialAdOpened);
@@ -224,6 +231,7 @@ namespace Plomvex.Platform
             if (o.Kind == AdOverlayKind.Interstitial) RaiseInterstitialAdClosed();
             else
             {
+                Pacing.RewardedClosed();
                 RaiseRewardedVideoAdClosed();
                 StartRewardedLoad();
             }

@@ -18,6 +18,8 @@ namespace Plomvex.Platform
         public float InterstitialAutoCloseSeconds = 3f;
         /// <summary>With <see cref="AutoResolve"/>, a rewarded video closes this long after its end.</summary>
         public float RewardedAutoCloseSeconds = 0.5f;
+        /// <summary>When interstitials may come; one held back is simply not ready.</summary>
+        public AdPacing Pacing = new AdPacing();
 
         /// <summary>Overlays close by themselves after their duration.</summary>
         public static HouseAdsSettings Headless(AdsMode mode) => new HouseAdsSettings { Mode = mode, AutoResolve = true };

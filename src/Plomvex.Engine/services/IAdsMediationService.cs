@@ -24,6 +24,8 @@ namespace Plomvex.Platform
         bool IsInterstitialReady();
         void ShowInterstitial();
         void ShowInterstitial(string placementName);
+        /// <summary>The game finished a stage (a level): the service may pace its interstitials by them.</summary>
+        void StageEnded();
 
         event Action RewardedVideoAdOpened;
         event Action<AdPlacement> RewardedVideoAdClicked;

@@ -18,6 +18,7 @@ namespace Plomvex.Platform
         public string UserId { get; private set; }
         public readonly List<bool> PauseCalls = new List<bool>();
         public int LoadCount { get; private set; }
+        public int StagesEnded { get; private set; }
         /// <summary>Placements of the show requests; null for the default placement.</summary>
         public readonly List<string> RewardedShows = new List<string>();
         public readonly List<string> InterstitialShows = new List<string>();
@@ -38,5 +39,6 @@ namespace Plomvex.Platform
         public bool IsInterstitialReady() => InterstitialReady;
         public void ShowInterstitial() => InterstitialShows.Add(null);
         public void ShowInterstitial(string placementName) => InterstitialShows.Add(placementName);
+        public void StageEnded() => StagesEnded++;
     }
 }

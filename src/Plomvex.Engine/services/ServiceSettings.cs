@@ -19,6 +19,7 @@ namespace Plomvex.Platform
         public const string AttributionApiKeyName = "attributionApiKey";
         public const string TimeEndpointName = "timeEndpoint";
         public const string DocumentHostName = "documentHost";
+        public const string AdPacingName = "adPacing";
 
         static ServiceSettings _current;
 
@@ -28,6 +29,8 @@ namespace Plomvex.Platform
         public string TimeEndpoint { get; set; } = "";
         /// <summary>Scheme and host the document paths are appended to, for example https://docs.host.</summary>
         public string DocumentHost { get; set; } = "";
+        /// <summary>The interstitials' pacing (the "adPacing" object; each value may be left out for its default).</summary>
+        public AdPacing Pacing { get; set; } = new AdPacing();
         /// <summary>Where the values came from (a file path), for messages.</summary>
         public string Source { get; private set; } = "";
 
@@ -85,6 +88,12 @@ namespace Plomvex.Platform
                 if (doc.RootElement.ValueKind != JsonValueKind.Object) { error = "the settings must be one JSON object"; return null; }
                 foreach (var p in doc.RootElement.EnumerateObject())
                 {
+                    if (p.Name == AdPacingName)
+                    {
+                        error = ParsePacing(p.Value, s.Pacing);
+                        if (error != null) return null;
+                        continue;
+                    }
                     if (p.Value.ValueKind != JsonValueKind.String) { error = "\"" + p.Name + "\" must be a text value"; return null; }
                     string v = p.Value.GetString();
                     switch (p.Name)
@@ -106,6 +115,26 @@ namespace Plomvex.Platform
             return error == null ? s : null;
         }
 
+        static string ParsePacing(JsonElement e, AdPacing pacing)
+        {
+            if (e.ValueKind != JsonValueKind.Object) return "\"" + AdPacingName + "\" must be an object";
+            foreach (var p in e.EnumerateObject())
+            {
+                if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetDouble(out double v)) return "\"" + AdPacingName + "." + p.Name + "\" must be a number";
+                switch (p.Name)
+                {
+                    case AdPacing.FromStageName:
+                        if (v != Math.Floor(v) || v > int.MaxValue) return "\"" + AdPacingName + "." + p.Name + "\" must be a whole number";
+                        pacing.FromStage = (int)v; break;
+                    case AdPacing.FirstSecondsName: pacing.FirstSeconds = v; break;
+                    case AdPacing.GapSecondsName: pacing.GapSeconds = v; break;
+                    case AdPacing.AfterRewardedSecondsName: pacing.AfterRewardedSeconds = v; break;
+                    default: return "unknown setting \"" + AdPacingName + "." + p.Name + "\"";
+                }
+            }
+            return null;
+        }
+
         /// <summary>Null when every value has its form, else what is wrong (without repeating a key).</summary>
         public string Check()
         {
@@ -114,6 +143,7 @@ namespace Plomvex.Platform
             if (!IsOf(AttributionApiKey, 32, CapitalOrDigit)) problems.Add("\"" + AttributionApiKeyName + "\" must be 32 capital letters and digits");
             if (TimeEndpoint.Length > 0 && !IsWebAddress(TimeEndpoint)) problems.Add("\"" + TimeEndpointName + "\" must be empty or an http or https address");
             if (!IsWebAddress(DocumentHost)) problems.Add("\"" + DocumentHostName + "\" must be an http or https address");
+            if (Pacing.Check() is string pacing) problems.Add(pacing);
             return problems.Count == 0 ? null : string.Join("; ", problems);
         }
 

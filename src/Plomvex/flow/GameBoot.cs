@@ -33,6 +33,7 @@ namespace Plomvex.Flow
             var director = obj.AddComponent<AutoplayDirector>();
             director.Stages = options.Autoplay;
             director.Claim = options.Claim;
+            director.Spend = options.Spend;
             SceneObject.DontDestroyOnLoad(obj);
         }
     }

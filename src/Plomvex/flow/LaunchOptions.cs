@@ -28,6 +28,12 @@ namespace Plomvex.Flow
         public StageBot.Style Bot = StageBot.Style.Perfect;
         /// <summary>On a bonus result the autoplay presses claim (watch an advertisement) instead of next.</summary>
         public bool Claim;
+        /// <summary>With --autoplay: after each stage every capsule coin is opened and the cheapest affordable skins bought.</summary>
+        public bool Spend;
+        /// <summary>--check-economy: the six players' economy over <see cref="EconomyStages"/> stages; --json for one JSON line each.</summary>
+        public bool CheckEconomy;
+        public int? EconomyStages;
+        public bool Json;
         /// <summary>With --screenshot: the moment of the game to capture (one of <see cref="Moments"/>).</summary>
         public string At;
         /// <summary>Plays the longest stage with the perfect bot for this many frames and prints one JSON line of timings.</summary>

@@ -40,6 +40,7 @@ namespace Plomvex.Services
             ServiceSettings.Current = settings;
             NTP.NTP_URL = null; // follows the settings
             var adsSettings = options.Headless ? HouseAdsSettings.Headless(options.Ads) : HouseAdsSettings.Windowed(options.Ads);
+            adsSettings.Pacing = settings.Pacing;
             s.Ads = new HouseAdsService(adsSettings);
             AdsMediationService.Current = s.Ads;
             if (!options.Headless)

@@ -122,18 +122,18 @@ namespace Plomvex.Tests.Data
         }
 
         [Fact]
-        public void The_shipped_shop_table_has_several_tabs_of_rising_prices()
+        public void The_shipped_skin_table_has_three_tabs_of_rising_prices_and_a_free_classic()
         {
-            string file = System.IO.Path.Combine(System.AppContext.BaseDirectory, "assets", "MasterData", "data_shop.csv");
-            LoadRows(MasterShopData.AllData, System.IO.File.ReadAllText(file));
-            MasterShopData.FormatData();
-            Assert.True(MasterShopData.FormattedData.Count >= 2);
-            foreach (var tab in MasterShopData.FormattedData)
+            var rows = MasterSkinData.Rows();
+            Assert.True(rows[0].IsFree);
+            Assert.DoesNotContain(rows.GetRange(1, rows.Count - 1), r => !r.IsForSale);
+            for (int tab = 0; tab < JellySkinCatalog.TabNames.Length; tab++)
             {
-                Assert.True(tab.Value.Count >= 10, "tab " + tab.Key);
-                for (int id = 1; id < tab.Value.Count; id++)
-                    Assert.True(MasterShopData.Factory(tab.Key, id).value > MasterShopData.Factory(tab.Key, id - 1).value);
+                var prices = rows.FindAll(r => r.tab == tab && r.IsForSale).ConvertAll(r => r.price);
+                Assert.True(prices.Count >= 10, "tab " + tab);
+                for (int i = 1; i < prices.Count; i++) Assert.True(prices[i] > prices[i - 1], "tab " + tab + " at " + i);
             }
         }
+
     }
 }

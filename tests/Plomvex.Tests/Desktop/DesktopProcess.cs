@@ -32,7 +32,20 @@ namespace Plomvex.Tests.Desktop
             public override string ToString() => "exit " + ExitCode + "\n--- stdout\n" + StdOut + "\n--- stderr\n" + StdErr;
         }
 
-        /// <summary>Runs the built game, or the copy of it at <paramref name="executable"/> (its .dll).</summary>
+        /// <summary>
+        /// A copy of the shipped settings in dir whose interstitials are not held back by stages or
+        /// play time (only a minute after a rewarded video and between two), so one is due between
+        /// the second and the third stage; returns the file's path for --settings.
+        /// </summary>
+        public static string UnpacedSettings(string dir)
+        {
+            var settings = Path.Combine(dir, "settings.json");
+            File.WriteAllText(settings, File.ReadAllText(Plomvex.Platform.ServiceSettings.ShippedPath)
+                .Replace("\"interstitialFromStage\": 3", "\"interstitialFromStage\": 0")
+                .Replace("\"firstInterstitialSeconds\": 120", "\"firstInterstitialSeconds\": 0"));
+            return settings;
+        }
+
         /// <summary>The machine-readable lines a run printed (one JSON object a line), in order.</summary>
         public static List<JsonElement> JsonLines(string stdout)
         {
@@ -42,6 +55,7 @@ namespace Plomvex.Tests.Desktop
             return list;
         }
 
+        /// <summary>Runs the built game, or the copy of it at <paramref name="executable"/> (its .dll).</summary>
         public static Result Run(IEnumerable<string> args, IDictionary<string, string> env = null, int timeoutSeconds = 120, string executable = null)
         {
             var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };

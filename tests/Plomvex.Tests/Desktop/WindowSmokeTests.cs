@@ -50,9 +50,9 @@ namespace Plomvex.Tests.Desktop
         public void TheBotClosesAnInterstitialInTheWindowAsAPlayerWouldAndTheRunEnds()
         {
             var dir = Directory.CreateTempSubdirectory("plomvex-ads").FullName;
-            // the default ads: an interstitial comes between the second and the third stage, and only a tap on Close ends it;
+            // ads unpaced: an interstitial comes between the second and the third stage, and only a tap on Close ends it;
             // no picture is judged, so the window draws without multisampling (half the cost on a software renderer)
-            var r = DesktopProcess.RunInWindow(new List<string>(DesktopProcess.FastClock) { "--autoplay", "3", "--msaa", "0", "--data-dir", dir }, null, 240);
+            var r = DesktopProcess.RunInWindow(new List<string>(DesktopProcess.FastClock) { "--autoplay", "3", "--msaa", "0", "--data-dir", dir, "--settings", DesktopProcess.UnpacedSettings(dir) }, null, 240);
             Assert.True(r.ExitCode == 0, r.ToString());
             Assert.Equal(3, r.StdOut.Trim().Split('\n').Length);
             Assert.Contains("InterstitialAdClosedEvent", r.StdErr);

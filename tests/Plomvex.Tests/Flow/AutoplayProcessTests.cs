@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using System.Diagnostics;
 using System.IO;
 using System.Text.Json;
+using Plomvex.Platform;
 using Plomvex.Tests.Desktop;
 using Xunit;
 
@@ -46,6 +47,61 @@ namespace Plomvex.Tests.Flow
             Assert.Equal(coins + next[0].GetProperty("score").GetSingle(), next[0].GetProperty("coins").GetSingle());
         }
 
+        [Fact]
+        public void SpendingLinesTellCapsuleCoinsSkinsAdsAndPlayTimeWithTheShippedPacing()
+        {
+            var dir = Directory.CreateTempSubdirectory("plomvex-spend").FullName;
+            var r = DesktopProcess.Run(new[] { "--headless", "--autoplay", "8", "--bot", "perfect", "--spend", "--data-dir", dir });
+            Assert.True(r.ExitCode == 0, r.ToString());
+            var lines = DesktopProcess.JsonLines(r.StdOut);
+            Assert.Equal(8, lines.Count);
+            double play = 0;
+            int skins = 0, picked = 0;
+            for (int i = 0; i < lines.Count; i++)
+            {
+                var l = lines[i];
+                Assert.True(l.GetProperty("play_s").GetDouble() > play);
+                play = l.GetProperty("play_s").GetDouble();
+                if (!l.GetProperty("bonus").GetBoolean()) Assert.Equal(l.GetProperty("score").GetSingle(), l.GetProperty("paid").GetSingle());
+                picked += l.GetProperty("capsule_coins").GetInt32();
+                // every capsule coin is opened after its stage
+                Assert.InRange(l.GetProperty("capsule_prize_coins").GetInt32(), 0, 1000 * l.GetProperty("capsule_coins").GetInt32());
+                Assert.True(l.GetProperty("skins").GetInt32() >= skins);
+                skins = l.GetProperty("skins").GetInt32();
+                // no interstitial within the first three stages, nor before two minutes of play
+                if (l.GetProperty("ad_before").GetBoolean())
+                {
+                    Assert.True(i >= 3, "an interstitial before stage " + (i + 1));
+                    Assert.True(lines[i - 1].GetProperty("play_s").GetDouble() >= 120, "an interstitial after " + lines[i - 1].GetProperty("play_s") + " s of play");
+                }
+            }
+            Assert.True(picked > 0);
+            Assert.True(lines[2].GetProperty("skins").GetInt32() >= 1, "no skin bought by stage 3");
+            Assert.Contains("\"User+Data_GachaCoin\": {\"float\": 0}", File.ReadAllText(Path.Combine(dir, "prefs.json")));
+        }
+
+        [Fact]
+        public void TheEconomyCheckPrintsOneJsonLinePerPlayer()
+        {
+            var r = DesktopProcess.Run(new[] { "--check-economy", "--stages", "3", "--json" }, timeoutSeconds: 240);
+            var lines = DesktopProcess.JsonLines(r.StdOut);
+            Assert.True(lines.Count == 6, r.ToString());
+            var players = new List<string>();
+            foreach (var l in lines)
+            {
+                players.Add(l.GetProperty("bot").GetString() + (l.GetProperty("claim").GetBoolean() ? "+claim" : ""));
+                Assert.Equal(3, l.GetProperty("stages").GetInt32());
+                foreach (var f in new[] { "first_skin_stage", "half_skins_stage", "all_skins_stage", "capsule_share", "ads_per_minute", "first_ad_stage", "first_ad_play_s", "min_ad_gap_play_s" })
+                    Assert.True(l.TryGetProperty(f, out _), f);
+                Assert.Equal(JsonValueKind.Null, l.GetProperty("all_skins_stage").ValueKind);
+                // three stages are too few for an interstitial
+                Assert.Equal(JsonValueKind.Null, l.GetProperty("first_ad_stage").ValueKind);
+            }
+            Assert.Equal(new[] { "perfect", "perfect+claim", "careless", "careless+claim", "idle", "idle+claim" }, players);
+            Assert.Contains("economy target", r.StdErr);
+            Assert.Equal(r.StdErr.Contains("MISSED: ") ? 1 : 0, r.ExitCode);
+        }
+
         [Theory]
         [InlineData("on", 5)]
         [InlineData("off", 1)]
@@ -85,7 +141,8 @@ namespace Plomvex.Tests.Flow
         public void EveryStageFinishesWhateverTheAdvertisementsDoAndNoneShowsAfterTheFirstStage(string ads)
         {
             var dir = Directory.CreateTempSubdirectory("plomvex-ads").FullName;
-            var r = DesktopProcess.Run(new[] { "--headless", "--autoplay", "3", "--ads", ads, "--data-dir", dir });
+            var settings = DesktopProcess.UnpacedSettings(dir);
+            var r = DesktopProcess.Run(new[] { "--headless", "--autoplay", "3", "--ads", ads, "--data-dir", dir, "--settings", settings });
             Assert.True(r.ExitCode == 0, r.ToString());
             Assert.Equal(3, DesktopProcess.JsonLines(r.StdOut).Count);
             int starts = 0, firstAdAfterStarts = -1;

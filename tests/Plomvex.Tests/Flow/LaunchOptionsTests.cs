@@ -56,6 +56,10 @@ namespace Plomvex.Tests.Flow
         [InlineData("--msaa 2", "Msaa=2")]
         [InlineData("--vsync off", "Vsync=False")]
         [InlineData("--bench --bench-passes", "BenchPasses=True")]
+        [InlineData("--autoplay 2 --spend", "Spend=True")]
+        [InlineData("--check-economy", "CheckEconomy=True")]
+        [InlineData("--check-economy --stages 7", "EconomyStages=7")]
+        [InlineData("--check-economy --json", "Json=True")]
         [InlineData("--data-dir @folder", "DataDir=@folder")]
         public void Every_option_lands_in_its_field(string commandLine, string expected)
         {
@@ -119,6 +123,10 @@ namespace Plomvex.Tests.Flow
         [InlineData("--headless=yes", "yes")]
         [InlineData("--msaa 8", "--msaa is 0, 2 or 4")]
         [InlineData("--vsync maybe", "--vsync is on or off")]
+        [InlineData("--spend", "--spend needs --autoplay")]
+        [InlineData("--json", "--json needs --check-economy")]
+        [InlineData("--stages 5", "--stages needs --check-economy")]
+        [InlineData("--check-economy --stages 0", "above 0")]
         public void An_unusable_command_line_is_refused_with_a_message(string commandLine, string messagePart)
         {
             var o = LaunchOptions.Parse(Split(commandLine), out var error);

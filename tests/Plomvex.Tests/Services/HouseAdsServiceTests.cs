@@ -16,8 +16,12 @@ namespace Plomvex.Tests.Services
 
         public void Dispose() => _f?.Dispose();
 
+        /// <summary>Every interstitial that is loaded may show: these tests are about the service's mechanics, not its pacing.</summary>
+        public static AdPacing Unpaced() => new AdPacing { FromStage = 0, FirstSeconds = 0, GapSeconds = 0, AfterRewardedSeconds = 0 };
+
         void Start(HouseAdsSettings settings)
         {
+            settings.Pacing = Unpaced();
             _service = new HouseAdsService(settings);
             _f = new AdsFixture(_service);
             _service.RewardedVideoAdOpened += () => _events.Add("opened");

@@ -40,6 +40,21 @@ namespace Plomvex.Tests.Services
             Assert.True(ServiceSettings.IsWebAddress(s.DocumentHost));
             Assert.Equal(s.AdsAppKey, ServiceSettings.Current.AdsAppKey);
             Assert.Equal("", NTP.NTP_URL);
+            Assert.Equal((3, 120.0, 60.0, 60.0), (s.Pacing.FromStage, s.Pacing.FirstSeconds, s.Pacing.GapSeconds, s.Pacing.AfterRewardedSeconds));
+        }
+
+        [Fact]
+        public void The_ad_pacing_may_be_left_out_or_given_in_part()
+        {
+            var doc = System.Text.Json.Nodes.JsonNode.Parse(Good).AsObject();
+            doc.Remove("adPacing");
+            var s = ServiceSettings.Parse(doc.ToJsonString(), out var error);
+            Assert.Null(error);
+            Assert.Equal(3, s.Pacing.FromStage);
+            doc["adPacing"] = System.Text.Json.Nodes.JsonNode.Parse("{\"interstitialGapSeconds\": 90.5}");
+            s = ServiceSettings.Parse(doc.ToJsonString(), out error);
+            Assert.Null(error);
+            Assert.Equal((3, 120.0, 90.5), (s.Pacing.FromStage, s.Pacing.FirstSeconds, s.Pacing.GapSeconds));
         }
 
         [Theory]
@@ -50,6 +65,11 @@ namespace Plomvex.Tests.Services
         [InlineData("\"documentHost\":\"docs\"", "documentHost")]
         [InlineData("\"adsAppKey\":12", "text value")]
         [InlineData("\"adsKey\":\"0a1b2c3d4\"", "unknown setting")]
+        [InlineData("\"adPacing\":{\"interstitialFromStage\":2.5}", "whole number")]
+        [InlineData("\"adPacing\":{\"interstitialGapSeconds\":-1}", "not negative")]
+        [InlineData("\"adPacing\":{\"interstitialGapSeconds\":\"60\"}", "must be a number")]
+        [InlineData("\"adPacing\":{\"gap\":60}", "unknown setting")]
+        [InlineData("\"adPacing\":60", "must be an object")]
         public void A_wrong_value_is_named_without_repeating_the_key(string change, string named)
         {
             var doc = System.Text.Json.Nodes.JsonNode.Parse(Good).AsObject();

@@ -9,14 +9,15 @@ namespace Plomvex.Tests.Shop
     {
         static UIReward Open(ShopGame g)
         {
-            Assert.True(UITitle.Inst._btnCapsule.SceneObject.ActiveSelf);
+            Assert.True(UITitle.Inst._btnCapsule.SceneObject.ActiveInHierarchy);
+            Assert.Equal("CAPSULES ×" + User.Data.GachaCoin, UITitle.Inst._capsuleText.Text);
             g.Tap(UITitle.Inst._btnCapsule);
             g.Host.RunUntil(() => UIReward.Inst != null, 30, "the reward screen");
             g.Host.Step(2);
             return UIReward.Inst;
         }
 
-        static bool BatchDone(UIReward r) => r.GachaEndObj[0].ActiveSelf;
+        static bool BatchDone(UIReward r) => r.BatchOver && !r.Opening && r.BtnAds.SceneObject.ActiveSelf;
 
         static void TapBackground(ShopGame g, UIReward r) => g.Tap(r.BtnBg);
 
@@ -62,18 +63,88 @@ namespace Plomvex.Tests.Shop
             Assert.Equal(3f, User.Data.GachaCoin);
         }
 
-        [Fact]
-        public void Next_ends_after_any_batch_and_without_capsule_coins_a_tap_changes_nothing()
+        static bool Visible(Component c) => Visible(c.SceneObject);
+        static bool Visible(SceneObject o) => o.ActiveInHierarchy;
+
+        /// <summary>
+        /// Opens the capsule screen holding n capsule coins, opens every capsule it can (More!!
+        /// whenever offered), then leaves by NEXT or Esc: the screen must never hold the player.
+        /// </summary>
+        [Theory]
+        [InlineData(0, false, 0, 0)]
+        [InlineData(0, true, 0, 0)]
+        [InlineData(1, false, 1, 0)]
+        [InlineData(1, true, 1, 0)]
+        [InlineData(2, false, 2, 0)]
+        [InlineData(2, true, 2, 0)]
+        [InlineData(4, false, 4, 1)]
+        [InlineData(4, true, 4, 1)]
+        public void The_capsule_screen_can_always_be_left_by_next_or_esc(int coins, bool byEsc, int opened, int mores)
         {
-            using var g = new ShopGame(Capsules(1));
+            using var g = new ShopGame(Capsules(coins), Coins(0));
+            UIReward r;
+            if (coins == 0)
+            {
+                // a fresh save with nothing to open, as --scene reward shows it
+                UIManager.Inst.removeUI(UIList.Title);
+                UIManager.Inst.setUI(UIList.Reward);
+                g.Host.RunUntil(() => UIReward.Inst != null, 30, "the reward screen");
+                g.Host.Step(2);
+                r = UIReward.Inst;
+                TapBackground(g, r);
+                g.Host.Step(2);
+            }
+            else
+            {
+                r = Open(g);
+                Assert.True(Visible(r.BtnNext)); // before anything is opened, too
+                Assert.False(Visible(r.BtnAds));
+            }
+            int moreTaps = 0;
+            while (true)
+            {
+                while (Visible(r.GachaDispObj[0]) && r.EmitCount < 3) TapBackground(g, r);
+                Assert.True(r.Opening || r.EmitCount == 0);
+                if (r.Opening)
+                {
+                    // nothing leaves while a capsule opens
+                    Assert.False(Visible(r.BtnNext));
+                    g.Host.PressKey(Key.Escape);
+                    g.Host.Step(1);
+                    Assert.False(r.Ended);
+                    g.Host.RunUntil(() => !r.Opening, 300, "the capsules to open");
+                    g.Host.Step(1);
+                }
+                if (!Visible(r.BtnAds)) break;
+                g.Tap(r.BtnAds);
+                moreTaps++;
+            }
+            Assert.Equal(mores, moreTaps);
+            Assert.Equal(0f, User.Data.GachaCoin);
+            Assert.False(Visible(r.GachaDispObj[0]));
+            Assert.False(Visible(r.BtnAds)); // More!! only with a capsule coin left
+            Assert.True(Visible(r.BtnNext));
+            Assert.False(r.Ended);
+            if (byEsc) g.Host.PressKey(Key.Escape); else g.Tap(r.BtnNext);
+            g.Host.RunUntil(() => UITitle.Inst != null, 30, "the title");
+            Assert.True(r.Ended);
+            Assert.Equal(opened, coins - (int)User.Data.GachaCoin);
+        }
+
+        [Fact]
+        public void Next_and_enter_leave_in_the_middle_of_a_batch_keeping_the_coins_not_spent()
+        {
+            using var g = new ShopGame(Capsules(5));
             var r = Open(g);
             TapBackground(g, r);
-            TapBackground(g, r);
-            Assert.Equal(1, r.EmitCount);
-            Assert.Equal(0f, User.Data.GachaCoin);
-            g.Host.StepSeconds(3f);
-            Assert.False(BatchDone(r)); // the batch waits for capsules that cannot come
-            Assert.Equal(1, r.EmitCount);
+            g.Host.RunUntil(() => !r.Opening, 300, "the capsule to open");
+            g.Host.Step(1);
+            Assert.True(Visible(r.GachaDispObj[0]));
+            Assert.True(Visible(r.BtnNext));
+            Assert.False(Visible(r.BtnAds));
+            g.Host.PressKey(Key.Enter);
+            g.Host.RunUntil(() => UITitle.Inst != null, 30, "the title");
+            Assert.Equal(4f, User.Data.GachaCoin);
         }
 
         [Fact]
@@ -82,7 +153,8 @@ namespace Plomvex.Tests.Shop
             using var g = new ShopGame(Capsules(3));
             var r = Open(g);
             for (int i = 0; i < 3; i++) TapBackground(g, r);
-            g.Host.RunUntil(() => BatchDone(r), 300, "the end of the batch");
+            g.Host.RunUntil(() => r.BatchOver && !r.Opening, 300, "the end of the batch");
+            Assert.False(r.BtnAds.SceneObject.ActiveSelf);
             g.Tap(r.BtnNext);
             g.Host.RunUntil(() => UITitle.Inst != null, 10, "the title");
             g.Host.Step(2);

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
+using Plomvex.Flow;
 using Plomvex.Platform;
 using Plomvex.Tests.Flow;
 
@@ -15,13 +16,15 @@ namespace Plomvex.Tests.Shop
         public readonly GameFixture Game;
         readonly string _dir;
 
-        public ShopGame(params (string key, string json)[] saved)
+        public ShopGame(params (string key, string json)[] saved) : this(null, saved) { }
+
+        public ShopGame(LaunchOptions options, params (string key, string json)[] saved)
         {
             _dir = Directory.CreateTempSubdirectory("plomvex-shop").FullName;
             var lines = new List<string>();
             foreach (var (key, json) in saved) lines.Add("  \"" + key + "\": " + json);
             File.WriteAllText(Path.Combine(_dir, "prefs.json"), "{\n" + string.Join(",\n", lines) + "\n}\n");
-            Game = new GameFixture(_dir);
+            Game = new GameFixture(_dir, options);
             ToTitle();
         }
 

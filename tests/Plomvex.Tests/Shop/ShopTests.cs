@@ -13,14 +13,14 @@ namespace Plomvex.Tests.Shop
         [Fact]
         public void Buying_with_enough_coins_spends_them_wears_the_skin_and_a_relaunch_keeps_both()
         {
-            using var g = new ShopGame(Coins(400));
+            using var g = new ShopGame(Coins(650));
             Assert.True(UITitle.Inst._shopBadge.ActiveSelf);
             var shop = g.OpenShop();
             Assert.Equal(1, shop.TabID); // the shop opens on the patterns
             Assert.Null(UITitle.Inst);
             Assert.False(GameController.Inst.IsGameStart);
             g.Tap(Card(shop, 0).Btn);
-            Assert.Equal("150", shop.UnlockBtnList[0].BtnTextList[0].Text);
+            Assert.Equal("400", shop.UnlockBtnList[0].BtnTextList[0].Text);
             Assert.Equal("Locked", shop.StatusText.Text);
             Assert.True(shop.UnlockBtnList[0].IsActive);
             g.Tap(shop.UnlockBtnList[0].Btn);
@@ -49,17 +49,17 @@ namespace Plomvex.Tests.Shop
         [Fact]
         public void Buying_with_too_few_coins_spends_nothing_and_the_item_stays_locked()
         {
-            using var g = new ShopGame(Coins(299));
+            using var g = new ShopGame(Coins(1099));
             var shop = g.OpenShop();
-            g.Tap(Card(shop, 1).Btn); // polka dots, 300
+            g.Tap(Card(shop, 1).Btn); // polka dots, 1100
             Assert.False(shop.UnlockBtnList[0].IsActive);
             g.Tap(shop.UnlockBtnList[0].Btn);
-            Assert.Equal(299f, User.Data.Coin);
+            Assert.Equal(1099f, User.Data.Coin);
             Assert.False(User.ShopUnlockData.IsUnlock(1, 1));
             Assert.Same(JellySkinCatalog.Default, JellySkins.Current);
             Assert.True(Card(shop, 1).LockUIList[0].ActiveSelf);
             g.Relaunch();
-            Assert.Equal(299f, User.Data.Coin);
+            Assert.Equal(1099f, User.Data.Coin);
             Assert.Empty(User.ShopUnlockData.Type);
         }
 
@@ -119,19 +119,100 @@ namespace Plomvex.Tests.Shop
             Assert.False(shop.Paging.Dots[0].IsActive);
         }
 
+        static string Toast() => SystemMessage.Inst._text.Text;
+
+        /// <summary>Taps the close button of the advertisement on screen, as a player's finger would.</summary>
+        static void TapAdClose(ShopGame g)
+        {
+            var r = AdOverlay.CloseButtonRect;
+            g.Host.Tap(new System.Numerics.Vector2((r.X + r.Width / 2f) * 540f, (r.Y + r.Height / 2f) * 960f));
+        }
+
+        static HouseAdsService Ads => (HouseAdsService)AdsMediationService.Current;
+
         [Fact]
-        public void The_coin_button_counts_the_balance_up_over_three_seconds()
+        public void The_coin_button_pays_only_for_a_video_watched_to_its_end_and_counts_the_balance_up()
         {
             using var g = new ShopGame(Coins(100));
             var shop = g.OpenShop();
+            Assert.Equal("5 LEFT TODAY", shop.AdsLeftText.Text);
+            g.Host.RunUntil(() => Ads.IsRewardedVideoAvailable(), 300, "a rewarded video to load");
+
+            // closed after three seconds: no coins, nothing counted
             g.Tap(shop.AdsBtnList[0]);
+            g.Host.Step(2);
+            Assert.Equal(AdOverlayKind.RewardedVideo, Ads.Overlay?.Kind);
+            g.Host.StepSeconds(3f);
+            TapAdClose(g);
+            g.Host.RunUntil(() => !shop.IsWatching, 60, "the video to close");
+            Assert.Equal(100f, User.Data.Coin);
+            Assert.Equal("5 LEFT TODAY", shop.AdsLeftText.Text);
+
+            // watched to its end: 500 coins, counted up over three seconds
+            g.Host.RunUntil(() => Ads.IsRewardedVideoAvailable(), 300, "the next video to load");
+            g.Tap(shop.AdsBtnList[0]);
+            g.Host.Step(2);
+            g.Host.RunUntil(() => !shop.IsWatching, 60 * 15, "the video to end");
             Assert.Equal(600f, User.Data.Coin);
+            Assert.Equal("4 LEFT TODAY", shop.AdsLeftText.Text);
             Assert.Equal("100", shop.CoinText.Text);
             g.Host.StepSeconds(1.5f);
             float shown = float.Parse(shop.CoinText.Text);
             Assert.InRange(shown, 250f, 350f);
             g.Host.StepSeconds(1.7f);
             Assert.Equal("600", shop.CoinText.Text);
+        }
+
+        [Fact]
+        public void Five_coin_videos_a_day_by_the_game_clock_then_a_toast_until_the_next_day()
+        {
+            using var g = new ShopGame(Coins(0));
+            var clock = new ManualDeviceClock(new System.DateTime(2026, 5, 6, 22, 0, 0, System.DateTimeKind.Utc));
+            DeviceClock.Current = clock;
+            User.Data.CoinVideoDay = CoinVideoAllowance.Today;
+            User.Data.CoinVideoCount = 4;
+            var shop = g.OpenShop();
+            Assert.Equal("1 LEFT TODAY", shop.AdsLeftText.Text);
+            g.Host.RunUntil(() => Ads.IsRewardedVideoAvailable(), 300, "a rewarded video to load");
+            g.Tap(shop.AdsBtnList[0]);
+            g.Host.Step(2);
+            g.Host.RunUntil(() => !shop.IsWatching, 60 * 15, "the video to end");
+            Assert.Equal(500f, User.Data.Coin);
+            Assert.Equal("0 LEFT TODAY", shop.AdsLeftText.Text);
+
+            // the sixth: no video, a toast
+            g.Host.RunUntil(() => Ads.IsRewardedVideoAvailable(), 300, "the next video to load");
+            g.Tap(shop.AdsBtnList[0]);
+            g.Host.Step(2);
+            Assert.Null(Ads.Overlay);
+            Assert.False(shop.IsWatching);
+            Assert.Equal(UIShop.NoMoreVideosMessage, Toast());
+            Assert.Equal(500f, User.Data.Coin);
+
+            // the count is saved: a relaunch the same day still holds it
+            g.Relaunch();
+            DeviceClock.Current = clock;
+            Assert.Equal(0, CoinVideoAllowance.LeftToday);
+
+            // the next day by the game's clock, the videos pay again
+            clock.Advance(System.TimeSpan.FromHours(3));
+            Assert.Equal(CoinVideoAllowance.DailyLimit, CoinVideoAllowance.LeftToday);
+            shop = g.OpenShop();
+            Assert.Equal("5 LEFT TODAY", shop.AdsLeftText.Text);
+        }
+
+        [Fact]
+        public void Without_an_advertisement_the_coin_button_says_so_and_pays_nothing()
+        {
+            using var g = new ShopGame(new Plomvex.Flow.LaunchOptions { Ads = AdsMode.Off }, Coins(100));
+            var shop = g.OpenShop();
+            g.Host.StepSeconds(2f);
+            g.Tap(shop.AdsBtnList[0]);
+            g.Host.RunUntil(() => !shop.IsWatching, 60, "the request to end");
+            Assert.Null(Ads.Overlay);
+            Assert.Equal("No Ads Available", Toast());
+            Assert.Equal(100f, User.Data.Coin);
+            Assert.Equal("5 LEFT TODAY", shop.AdsLeftText.Text);
         }
     }
 }

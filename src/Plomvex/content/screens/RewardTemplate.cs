@@ -94,12 +94,13 @@ namespace Plomvex.Content
             reward.OutcomeText.AutoShrink = true;
             reward.OutcomeRoot = card.SceneObject;
 
-            // while capsules can be released
-            var hint = ScreenStyle.Title(t, "TapHint", "TAP TO OPEN!", new Vector2(0, -790), new Vector2(900, 130), 90f, Color.White, ScreenStyle.Ink);
+            // while capsules can be released, beside NEXT; "More!!" takes its place after a batch
+            var hint = ScreenStyle.Title(t, "TapHint", "TAP TO OPEN!", new Vector2(-230, -800), new Vector2(440, 130), 64f, Color.White, ScreenStyle.Ink);
+            hint.AutoShrink = true;
             hint.SceneObject.AddComponent<Pulse>();
             reward.GachaDispObj.Add(hint.SceneObject);
 
-            // after a batch
+            // whenever no capsule is opening: NEXT, and after a batch "More!!"
             var endObj = UiBuilder.Rect(t, "BatchDone", new Vector2(0, -800), new Vector2(1000, 200));
             reward.BtnAds = UiBuilder.Button<Button>(endObj.Transform, "MoreButton", "More!!", new Vector2(-230, 0), new Vector2(400, 150), ScreenStyle.Orange, 70f);
             reward.GetTripleCoinText = reward.BtnAds.Transform.Find("Label").SceneObject.GetComponent<Label>();

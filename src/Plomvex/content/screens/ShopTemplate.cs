@@ -105,8 +105,15 @@ namespace Plomvex.Content
             var caption = ScreenStyle.Title(buy.Transform, "Caption", "----", new Vector2(40, 4), new Vector2(360, 120), 72f, Color.White, UiBuilder.Darker(ScreenStyle.Mint, 0.6f));
             unlock.BtnTextList.Add(caption);
             shop.UnlockBtnList.Add(unlock);
-            var gift = UiBuilder.Button<Button>(t, "CoinButton", "+500", new Vector2(330, -850), new Vector2(300, 140), ScreenStyle.Orange, 64f);
+            var gift = UiBuilder.Button<Button>(t, "CoinButton", "", new Vector2(330, -850), new Vector2(300, 140), ScreenStyle.Orange, 64f);
+            var giftLabel = gift.Transform.Find("Label").SceneObject.GetComponent<Label>();
+            giftLabel.Text = "+500";
+            giftLabel.GetComponent<UiRect>().AnchoredPosition = new Vector2(0, 18);
+            var watch = UiBuilder.Label(gift.Transform, "Watch", "WATCH AD", new Vector2(0, -38), new Vector2(260, 50), 36f, Color.White);
+            watch.Bold = true;
             shop.AdsBtnList.Add(gift);
+            shop.AdsLeftText = UiBuilder.Label(t, "CoinVideosLeft", "", new Vector2(330, -752), new Vector2(300, 50), 34f, ScreenStyle.Ink);
+            shop.AdsLeftText.Bold = true;
             shop.CoinHormingPosList.Add(gift.SceneObject);
             shop.CoinHormingPosList.Add(coinTarget.SceneObject);
 

@@ -46,6 +46,8 @@ namespace Plomvex.Content
             // the capsule machine, when the player holds capsule coins
             var capsule = UiBuilder.Button<Button>(waiting, "CapsuleButton", "CAPSULES", new Vector2(380, 300), new Vector2(250, 120), ScreenStyle.Purple, 46f);
             title._btnCapsule = capsule;
+            title._capsuleText = capsule.Transform.Find("Label").SceneObject.GetComponent<Label>();
+            title._capsuleText.AutoShrink = true;
 
             var start = ScreenStyle.Title(waiting, "TapToStart", "TAP TO START", new Vector2(0, -560), new Vector2(1000, 150), 100f, Color.White, ScreenStyle.Ink);
             start.SceneObject.AddComponent<Pulse>();

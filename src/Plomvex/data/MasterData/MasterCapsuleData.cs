@@ -20,14 +20,27 @@ public class MasterCapsuleData : IBaseMasterData, QxUL.Utils.Lot.ILotData
     public bool IsSkin => kind == "skin";
     public float GetRatio => ratio;
 
+    public static readonly MasterColumn<MasterCapsuleData>[] Columns =
+    {
+        new MasterColumn<MasterCapsuleData>("kind", "`coin` or `skin`", (r, s) => r.kind = s == "coin" || s == "skin" ? s : throw new System.FormatException("\"" + s + "\" is neither coin nor skin")),
+        new MasterColumn<MasterCapsuleData>("amount", "coins; for a `skin` prize, the coins given instead once every skin is owned (200 when 0)", (r, s) => r.amount = Whole(s)),
+        new MasterColumn<MasterCapsuleData>("ratio", "the prize's weight in the draw, 0 or more", (r, s) => r.ratio = Weight(s)),
+    };
+
     public void Input(string[] data)
     {
         if (MasterField.TakeHeader(Column, data)) return;
-        kind = MasterField.Text(Column, data, "kind").Trim();
-        amount = MasterField.Int(Column, data, "amount");
-        ratio = MasterField.Float(Column, data, "ratio");
-        if (kind != "coin" && kind != "skin") throw new MasterFieldException(Column["kind"] + 1, "column \"kind\": \"" + kind + "\" is neither coin nor skin");
-        if (ratio < 0f) throw new MasterFieldException(Column["ratio"] + 1, "column \"ratio\": " + PlainNumber.Format(ratio) + " is negative");
+        MasterColumn<MasterCapsuleData>.ReadRow(Columns, Column, data, this);
+    }
+
+    static int Whole(string s) => int.TryParse(s, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int v)
+        ? v : throw new System.FormatException("\"" + s + "\" is not a whole number");
+
+    static float Weight(string s)
+    {
+        if (!float.TryParse(s, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float v)) throw new System.FormatException("\"" + s + "\" is not a number");
+        if (v < 0f) throw new System.FormatException(PlainNumber.Format(v) + " is negative");
+        return v;
     }
 
     /// <summary>Drops the header row's object; a table without prizes is an error of the data.</summary>

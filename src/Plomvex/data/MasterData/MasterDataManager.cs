@@ -4,8 +4,8 @@ using Plomvex.Platform;
 using QxUL.Loader;
 
 /// <summary>
-/// Loads the master tables once per process, on its first frame: rake, stage, shop, then the capsule prizes, each
-/// waiting for the one before; then formats them and raises <see cref="IsInitialized"/>, which the
+/// Loads the master tables once per process, on its first frame: rake, stage, the skins (which
+/// make the shop's table), then the capsule prizes, each waiting for the one before; then formats them and raises <see cref="IsInitialized"/>, which the
 /// start-up waits for. A missing file or a field that does not read stops the load: the error (file,
 /// line, column) is logged, <see cref="LoadError"/> keeps it and the application is asked to quit
 /// with a failure status, instead of leaving the loading screen up for ever.
@@ -27,7 +27,7 @@ public class MasterDataManager : Component
         {
             MasterDataLoader<MasterRakeData>.LoadMasterDataAsync(MasterRakeData.AllData, MasterRakeData.Path),
             MasterDataLoader<MasterStageData>.LoadMasterDataAsync(MasterStageData.AllData, MasterStageData.Path),
-            MasterDataLoader<MasterShopData>.LoadMasterDataAsync(MasterShopData.AllData, MasterShopData.Path),
+            MasterDataLoader<MasterSkinData>.LoadMasterDataAsync(MasterSkinData.AllData, MasterSkinData.Path),
             MasterDataLoader<MasterCapsuleData>.LoadMasterDataAsync(MasterCapsuleData.AllData, MasterCapsuleData.Path),
         };
         foreach (var step in steps)
@@ -79,7 +79,8 @@ public class MasterDataManager : Component
         if (IsInitialized) return;
         MasterRakeData.FormatData();
         MasterStageData.FormatData();
-        MasterShopData.FormatData();
+        MasterSkinData.FormatData();
+        MasterShopData.FromSkins(MasterSkinData.AllData);
         MasterCapsuleData.FormatData();
     }
 

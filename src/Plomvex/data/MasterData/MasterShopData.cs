@@ -2,7 +2,11 @@ using System.Collections.Generic;
 using Plomvex.Platform;
 using QxUL.Loader;
 
-/// <summary>One shop item: its tab (type), its number within the tab (from 1) and its price in coins.</summary>
+/// <summary>
+/// One shop item: its tab (type), its number within the tab (from 1) and its price in coins. The
+/// game makes these rows from the skin table (<see cref="FromSkins"/>), one for every skin that is
+/// not free; a file of type, id and value rows reads the same way.
+/// </summary>
 public class MasterShopData : IBaseMasterData
 {
     public static List<MasterShopData> AllData = new List<MasterShopData>();
@@ -44,6 +48,21 @@ public class MasterShopData : IBaseMasterData
         if (AllData.Count > 0) AllData.RemoveAt(0);
         foreach (var row in AllData)
         {
+            if (!FormattedData.TryGetValue(row.type, out var byId)) FormattedData[row.type] = byId = new Dictionary<int, MasterShopData>();
+            byId[row.id] = row;
+        }
+    }
+
+    /// <summary>The rows of the skins that are not free (the free ones every player owns), and their lookup.</summary>
+    public static void FromSkins(List<MasterSkinData> skins)
+    {
+        AllData = new List<MasterShopData>();
+        FormattedData = new Dictionary<int, Dictionary<int, MasterShopData>>();
+        foreach (var s in skins)
+        {
+            if (s.IsFree) continue;
+            var row = new MasterShopData { type = s.tab, id = s.id + 1, value = s.IsForSale ? s.price : -1 };
+            AllData.Add(row);
             if (!FormattedData.TryGetValue(row.type, out var byId)) FormattedData[row.type] = byId = new Dictionary<int, MasterShopData>();
             byId[row.id] = row;
         }

@@ -17,6 +17,9 @@ public static partial class User
         public static bool IsVibrationActive = true;
         /// <summary>The chase-item ids drawn for the current bonus cycle.</summary>
         public static List<int> ChaseItemOrder = new List<int>();
+        /// <summary>The day (a day number of the game's clock) of <see cref="CoinVideoCount"/>: the shop's coin videos watched that day.</summary>
+        public static int CoinVideoDay;
+        public static int CoinVideoCount;
         // Dormant: the framework's garden flags. Saved and restored with the record, never read by
         // this game; kept because their keys belong to the save format (they stay in prefs.json).
         public static bool IsEndGardenTutorial;
@@ -29,6 +32,7 @@ public static partial class User
             Coin = 0; GachaCoin = 0; StageID = 0; BonusProgress = 0; HighScore = 0;
             IsSoundActive = true; IsVibrationActive = true;
             ChaseItemOrder = new List<int>();
+            CoinVideoDay = 0; CoinVideoCount = 0;
             IsEndGardenTutorial = false; IsUnlockGardenObjRotation = false; IsGardenRenderTexInit = false;
         }
     }

@@ -6,7 +6,9 @@ namespace Plomvex.Flow
     /// Plays stages on its own, kept across scene loads: this director taps the title's start
     /// button, the stage bot (the input source) steers the run, and on the result the director presses next (or claim on a bonus
     /// result when asked). When a stage's result is over it writes that stage's report line; after
-    /// the last one it asks the application to quit. A stage that never ends fails the run.
+    /// the last one it asks the application to quit. A stage that never ends fails the run. When
+    /// told to spend, after each stage it opens every capsule coin and buys the cheapest skin the
+    /// coins pay for, again and again, as a player hungry for skins would.
     /// </summary>
     public sealed class AutoplayDirector : Component
     {
@@ -16,7 +18,11 @@ namespace Plomvex.Flow
 
         public int Stages = 1;
         public bool Claim;
+        public bool Spend;
         int _finished;
+        float _coinsBefore;
+        int _adsShown, _adsAtBegin, _adsAtLastLine;
+        IAdsMediationService _ads;
         StageReport _report;
         int _startFrame;
         int _lastProgressFrame = -1;
@@ -39,6 +45,12 @@ namespace Plomvex.Flow
                 Enabled = false;
                 return;
             }
+            if (_ads != AdsMediationService.Current)
+            {
+                if (_ads != null) _ads.InterstitialAdOpened -= CountInterstitial;
+                _ads = AdsMediationService.Current;
+                _ads.InterstitialAdOpened += CountInterstitial;
+            }
             var flow = JellyGameController.Inst;
             if (flow == null) return;
             switch (flow.CurrentState)
@@ -60,9 +72,13 @@ namespace Plomvex.Flow
             }
         }
 
+        void CountInterstitial() => _adsShown++;
+
         void Begin()
         {
             _report = new StageReport { Stage = User.Data.StageID };
+            _coinsBefore = User.Data.Coin;
+            _adsAtBegin = _adsShown;
             _startFrame = Time.FrameCount;
             _lastProgressFrame = _startFrame;
             _progressBefore = JellyDataWrapper.BonusProgress?.Progress ?? 0;
@@ -127,6 +143,13 @@ namespace Plomvex.Flow
             _report = null;
             r.Gates += r.Cuts + r.Dissolved;
             r.Clean = r.Cuts == 0;
+            r.Paid = User.Data.Coin - _coinsBefore;
+            r.CapsuleCoins = User.Data.GachaCoin;
+            r.AdBefore = _adsAtBegin > _adsAtLastLine;
+            _adsAtLastLine = _adsShown;
+            r.PlaySeconds = Time.TimeSinceStart;
+            if (Spend) SpendLikeAPlayer(r);
+            r.SkinsOwned = SkinPurchase.OwnedCount();
             r.Coins = User.Data.Coin;
             r.HighScore = User.Data.HighScore;
             r.Frames = Time.FrameCount - _startFrame;
@@ -137,6 +160,22 @@ namespace Plomvex.Flow
             _finished++;
             _lastProgressFrame = Time.FrameCount;
             if (_finished >= Stages) Engine.Application.Quit(0);
+        }
+
+        /// <summary>Every capsule coin opened, then the cheapest affordable skin bought while there is one.</summary>
+        static void SpendLikeAPlayer(StageReport r)
+        {
+            while (CapsulePrizes.CanOpen)
+            {
+                var outcome = CapsulePrizes.Open();
+                r.CapsulePrizeCoins += outcome.Coins;
+                if (outcome.Skin != null) r.CapsuleSkins++;
+            }
+            for (var skin = SkinPurchase.CheapestAffordable(); skin != null; skin = SkinPurchase.CheapestAffordable())
+            {
+                if (!SkinPurchase.TryBuy(skin.Type, skin.Id)) break;
+                r.SkinsBought++;
+            }
         }
     }
 }

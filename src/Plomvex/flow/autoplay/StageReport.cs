@@ -31,6 +31,18 @@ namespace Plomvex.Flow
         public int Dissolved;
         /// <summary>The process's resident memory in MB when the stage's line is written.</summary>
         public double RssMb;
+        /// <summary>Coins the result paid (a watched bonus claim included).</summary>
+        public float Paid;
+        /// <summary>The capsule-coin balance after the stage (before any is spent).</summary>
+        public float CapsuleCoins;
+        /// <summary>An interstitial showed between the previous stage and this one.</summary>
+        public bool AdBefore;
+        /// <summary>Game seconds of play in this process when the line is written.</summary>
+        public double PlaySeconds;
+        /// <summary>When spending: coins and skins from the capsules opened after the stage, skins bought.</summary>
+        public int CapsulePrizeCoins, CapsuleSkins, SkinsBought;
+        /// <summary>Skins owned besides the one every player starts with, after any spending.</summary>
+        public int SkinsOwned;
 
         public string ToJson()
         {
@@ -55,6 +67,14 @@ namespace Plomvex.Flow
                 w.WriteNumber("fever", Fever);
                 w.WriteNumber("dissolved", Dissolved);
                 w.WriteNumber("rss_mb", System.Math.Round(RssMb, 1));
+                w.WriteNumber("paid", Paid);
+                w.WriteNumber("capsule_coins", CapsuleCoins);
+                w.WriteBoolean("ad_before", AdBefore);
+                w.WriteNumber("play_s", System.Math.Round(PlaySeconds, 2));
+                w.WriteNumber("capsule_prize_coins", CapsulePrizeCoins);
+                w.WriteNumber("capsule_skins", CapsuleSkins);
+                w.WriteNumber("skins_bought", SkinsBought);
+                w.WriteNumber("skins", SkinsOwned);
                 w.WriteEndObject();
             }
             return Encoding.UTF8.GetString(ms.ToArray());

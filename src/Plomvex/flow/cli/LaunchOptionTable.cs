@@ -27,6 +27,7 @@ namespace Plomvex.Flow
             Value("--autoplay", "N", "the stage bot plays N stages from the title tap through the result, printing one JSON line per stage, then exits", PositiveInt, (o, v) => o.Autoplay = v),
             Value("--bot", "STYLE", "how the bot plays: perfect (passes every gate cleanly), careless (plays along, but its finger slips in a random direction at random moments, seeded by --seed) or idle (never touches the screen)", BotStyle, (o, v) => o.Bot = v),
             Switch("--claim", "on a bonus result the bot presses claim (a rewarded advertisement) instead of next", o => o.Claim = true),
+            Switch("--spend", "with --autoplay: after each stage the bot opens every capsule coin and buys the cheapest skin its coins pay for, as a player hungry for skins would", o => o.Spend = true),
             Value("--at", "STATE", "with --screenshot: capture when the game reaches " + string.Join(", ", LaunchOptions.Moments) + ", then exit", Moment, (o, v) => o.At = v),
             Value("--ads", "MODE", "advertisements: on (default), off (never available), fail (every load fails), slow (loads outlast the game's 15 s wait)", Ads, (o, v) => o.Ads = v),
             Value("--time-url", "URL", "ask this http(s) address for the network time instead of the one in the settings file", NonEmpty, (o, v) => o.TimeUrl = v),
@@ -39,6 +40,9 @@ namespace Plomvex.Flow
             Value("--fps", "N", "step the game at N frames per second of game time (headless: default 60); in a window the frames then follow each other as fast as they are drawn, so a low N plays faster than real time", FrameRate, (o, v) => o.Fps = v),
             Value("--stage", "N", "start this launch at stage number N (from 0); the rest of the saved progress is kept", NonNegativeInt, (o, v) => o.Stage = v),
             Switch("--check-stages", "play every stage file with the perfect, idle and careless bots, print a table of lengths, times, scores and fever, and exit 1 when a stage misses its targets", o => o.CheckStages = true),
+            Switch("--check-economy", "play --stages N stages (default 200) with each bot (perfect, careless, idle, each with and without --claim), spending like a player hungry for skins, print where the coins came from, when skins were owned and how often advertisements came, and exit 1 when a target is missed", o => o.CheckEconomy = true),
+            Value("--stages", "N", "with --check-economy: how many stages each player plays (default 200)", PositiveInt, (o, v) => o.EconomyStages = v),
+            Switch("--json", "with --check-economy: one JSON line per player instead of the table", o => o.Json = true),
             Switch("--reset-save", "start again from nothing: the save file is moved aside (nothing is asked, nothing else is deleted)", o => o.ResetSave = true),
         };
 
@@ -50,6 +54,9 @@ namespace Plomvex.Flow
             if (o.FaultRate > 0 && !o.Headless) return "--fault-rate needs --headless";
             if (o.Tab.HasValue && o.Scene != GameScenes.ShopSceneName) return "--tab needs --scene " + GameScenes.ShopSceneName;
             if (o.Capsules.HasValue && o.Scene != GameScenes.RewardSceneName) return "--capsules needs --scene " + GameScenes.RewardSceneName;
+            if (o.Spend && o.Autoplay == 0) return "--spend needs --autoplay N";
+            if (o.Json && !o.CheckEconomy) return "--json needs --check-economy";
+            if (o.EconomyStages.HasValue && !o.CheckEconomy) return "--stages needs --check-economy";
             return null;
         }
 

@@ -124,12 +124,15 @@ public class GameController : Component, IStageFlow
     }
 
     /// <summary>
-    /// Shows an interstitial when one is ready and the player is past the very first stage; the
-    /// game is paused while it shows. Otherwise (or on stage 0) calls back with false at once.
+    /// Between stages: tells the ads service that a stage ended (it paces its interstitials by
+    /// stages and play time), then shows an interstitial when one is ready and the player is past
+    /// the very first stage; the game is paused while it shows. Otherwise (or on stage 0) calls
+    /// back with false at once.
     /// </summary>
     public void ShowInterstitialVideo(Action<bool> callback, string Placement)
     {
         var ads = QxCommon.Inst.AdsManager;
+        AdsMediationService.Current.StageEnded();
         if (User.Data.StageID >= 1 && JellyParam.Game.Inst.StageID > 0)
         {
             if (AdsMediationService.Current.IsInterstitialReady())

@@ -3,9 +3,11 @@ using Plomvex.Platform;
 
 /// <summary>
 /// The reward screen: taps on the background release capsules from the capsule machine, three to
-/// a batch; after a batch "More!!" grants another (at most twice) and next ends the reward, and the
-/// third batch ends it by itself. Each capsule released spends a capsule coin and its prize is
-/// shown as it opens. Ending returns to the run flow after a result, or to the title.
+/// a batch; a batch also ends when the capsule coins run out. NEXT (or Esc, Enter, Space) leaves
+/// whenever no capsule is opening; after a batch "More!!" grants another (at most twice) while a
+/// capsule coin is left, and the third batch ends the reward by itself. Each capsule released
+/// spends a capsule coin and its prize is shown as it opens. Ending returns to the run flow after
+/// a result, or to the title.
 /// </summary>
 public class UIReward : Component
 {
@@ -26,11 +28,16 @@ public class UIReward : Component
     public Sprite CoinPicture;
 
     int _emitCount, _emitEndCount, _resetCount;
+    float _nextX;
     bool _ended;
 
     public int EmitCount => _emitCount;
     public int ResetCount => _resetCount;
     public bool Ended => _ended;
+    /// <summary>A released capsule has not finished opening yet.</summary>
+    public bool Opening => _emitEndCount < _emitCount;
+    /// <summary>Three capsules opened, or no capsule coin left for another: only More!! or NEXT go on.</summary>
+    public bool BatchOver => _emitCount >= 3 || !CapsulePrizes.CanOpen;
     public CapsuleOutcome LastOutcome { get; private set; }
 
     protected internal override void OnCreate() => Inst = this;
@@ -49,15 +56,36 @@ public class UIReward : Component
         BtnAds.OnClick.AddListener(OnMore);
         BtnNext.OnClick.AddListener(EndReward);
         GetTripleCoinText.Text = "More!!";
-        ShowEndObjects(false);
+        _nextX = BtnNext.GetComponent<UiRect>()?.AnchoredPosition.X ?? 0f;
         OutcomeRoot?.SetActive(false);
         RefreshCount();
+        RefreshButtons();
     }
 
-    void ShowEndObjects(bool isActive)
+    protected internal override void Update()
     {
-        foreach (var o in GachaDispObj) o.SetActive(!isActive);
-        foreach (var o in GachaEndObj) o.SetActive(isActive);
+        if (_ended || Opening) return;
+        var input = Engine.Input;
+        if (input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)) EndReward();
+    }
+
+    /// <summary>
+    /// The hint while capsules can be released, NEXT whenever nothing is opening, More!! after a
+    /// batch while a capsule coin is left; a third batch that is over ends the reward.
+    /// </summary>
+    void RefreshButtons()
+    {
+        if (_ended) return;
+        bool over = BatchOver, opening = Opening;
+        if (over && !opening && _emitCount > 0 && _resetCount >= 2) { EndReward(); return; }
+        foreach (var o in GachaDispObj) o.SetActive(!over);
+        foreach (var o in GachaEndObj) o.SetActive(!opening);
+        BtnNext.SceneObject.SetActive(!opening);
+        bool more = over && !opening && _emitCount > 0 && _resetCount < 2 && CapsulePrizes.CanOpen;
+        BtnAds.SceneObject.SetActive(more);
+        // alone, NEXT stands in the middle
+        var next = BtnNext.GetComponent<UiRect>();
+        if (next != null) next.AnchoredPosition = new System.Numerics.Vector2(over && !more ? 0f : _nextX, next.AnchoredPosition.Y);
     }
 
     void RefreshCount()
@@ -78,6 +106,7 @@ public class UIReward : Component
         outcome = CapsulePrizes.Open();
         _emitCount += 1;
         RefreshCount();
+        RefreshButtons();
         AudioManager.PlaySE(AudioManager.SE.BtnPush);
     }
 
@@ -91,26 +120,24 @@ public class UIReward : Component
             OutcomeImage.Sprite = outcome.Skin != null ? SkinSprites.Get(outcome.Skin) : CoinPicture;
             AudioManager.PlaySE(AudioManager.SE.Coin);
         }
-        int before = _emitEndCount;
         _emitEndCount += 1;
-        if (before != 2) return;
-        if (_resetCount < 2) ShowEndObjects(true);
-        else EndReward();
+        RefreshButtons();
     }
 
     void OnMore()
     {
+        if (_ended || Opening || !BatchOver || !CapsulePrizes.CanOpen || _resetCount >= 2) return;
         _emitCount = 0;
         _emitEndCount = 0;
         _resetCount += 1;
-        ShowEndObjects(false);
+        RefreshButtons();
         AudioManager.PlaySE(AudioManager.SE.BtnPush);
     }
 
     /// <summary>After a result the run flow goes on; opened from the title, the title comes back.</summary>
     void EndReward()
     {
-        if (_ended) return;
+        if (_ended || Opening) return;
         _ended = true;
         var flow = JellyGameController.Inst;
         if (flow != null && flow.CurrentState == JellyGameController.State.Result)

@@ -21,6 +21,8 @@ public class UITitle : Component
     public Button _btnShop;
     /// <summary>Opens the capsule machine; shown only while the player holds capsule coins.</summary>
     public Button _btnCapsule;
+    /// <summary>The capsule button's caption, "CAPSULES ×N".</summary>
+    public Label _capsuleText;
 
     protected internal override void OnCreate() => Inst = this;
 
@@ -40,14 +42,15 @@ public class UITitle : Component
         {
             _btnCapsule.OnClick.AddListener(BtnCapsule);
             _btnCapsule.SceneObject.SetActive(CapsulePrizes.CanOpen);
-            var caption = _btnCapsule.GetComponentInChildren<Label>();
-            if (caption != null) caption.Text = "CAPSULES x" + PlainNumber.Format(User.Data.GachaCoin);
+            if (_capsuleText != null) _capsuleText.Text = CapsuleCaption(User.Data.GachaCoin);
         }
         _stageIDText.Text = ScreenText.Stage(JellyParam.Game.Inst.StageID, StageController.Inst != null && StageController.Inst.IsBonus);
         _coinText.Text = ScreenText.Coins(User.Data.Coin);
         _shopBadge?.SetActive(User.ShopUnlockData.HasUnlockItem());
         ActiveToStartGame(true);
     }
+
+    public static string CapsuleCaption(float capsuleCoins) => "CAPSULES ×" + PlainNumber.Format(capsuleCoins);
 
     public void BtnTitleTap()
     {

@@ -6,7 +6,8 @@ using Plomvex.Platform;
 /// The shop: jelly skins in tabs and pages. An item is (tab, zero-based id); its price comes from
 /// the shop table and its lock from the player's unlock list. Tapping an item selects it (and the
 /// jelly wears it at once when it is owned); the unlock button buys the selection with coins and
-/// puts it on; the coin button grants coins; the home button goes back to the title. Pages wrap
+/// puts it on; the coin button plays a rewarded video and grants coins when it was watched to its
+/// end, a few times a day; the home button goes back to the title. Pages wrap
 /// both ways, and the last page fills up with the tab's first items.
 /// </summary>
 public class UIShop : Component
@@ -32,6 +33,9 @@ public class UIShop : Component
     public PagingToggle Paging;
     public List<BtnOnOff> UnlockBtnList = new List<BtnOnOff>();
     public List<Button> AdsBtnList = new List<Button>();
+    /// <summary>How many coin videos are left today, beside the coin buttons.</summary>
+    public Label AdsLeftText;
+    public const string NoMoreVideosMessage = "No more coin videos today";
     public Button HomeButton;
     public Label CoinText;
     public List<SceneObject> CoinHormingPosList = new List<SceneObject>();
@@ -51,6 +55,7 @@ public class UIShop : Component
     readonly Dictionary<int, int> _pageIDList = new Dictionary<int, int>();
     int _getCoin = 500;
     SceneObject _viewingObj;
+    bool _watching;
     readonly Dictionary<int, List<Sprite>> _sprites = new Dictionary<int, List<Sprite>>();
 
     public int TabID => _tabID;
@@ -108,7 +113,8 @@ public class UIShop : Component
         foreach (var b in PageBackBtnList) b.OnClick.AddListener(() => { _pageIDList[_tabID] -= 1; UpdateDisp(); });
         foreach (var b in PageSendBtnList) b.OnClick.AddListener(() => { _pageIDList[_tabID] += 1; UpdateDisp(); });
         foreach (var b in UnlockBtnList) b.Btn.OnClick.AddListener(Unlock);
-        foreach (var b in AdsBtnList) b.OnClick.AddListener(GrantCoins);
+        foreach (var b in AdsBtnList) b.OnClick.AddListener(WatchForCoins);
+        RefreshAdsLeft();
         HomeButton.OnClick.AddListener(Home);
         if (Paging != null) Paging.PageChangeFunc += page => { _pageIDList[_tabID] = page; UpdateDisp(); };
         PreviewInfo.Set(-1, -1);
@@ -234,18 +240,45 @@ public class UIShop : Component
             _dicSelectBtnID[t] = 0;
         }
         int x = GetItemID(t, _dicSelectBtnID[t], _dicSelectPageID[t]);
-        int price = GetPrice(t, x);
-        bool forSale = MasterShopData.Exists(t, x) && MasterShopData.Factory(t, x).IsForSale;
-        if (forSale && !User.ShopUnlockData.IsUnlock(t, x) && User.Data.Coin >= price)
+        if (SkinPurchase.TryBuy(t, x))
         {
-            User.Data.Coin -= price;
-            User.Data.StaticSave("");
-            User.ShopUnlockData.Unlock(t, x);
             // a skin just bought goes on at once
             JellySkins.Select(t, x);
             UpdateDisp();
         }
         AudioManager.PlaySE(AudioManager.SE.BtnPush);
+    }
+
+    public bool IsWatching => _watching;
+
+    /// <summary>The coin button: a rewarded video, and the coins only when it ran to its end.</summary>
+    public void WatchForCoins()
+    {
+        if (_watching) return;
+        AudioManager.PlaySE(AudioManager.SE.BtnPush);
+        if (CoinVideoAllowance.LeftToday <= 0)
+        {
+            SystemMessage.Start(NoMoreVideosMessage, 1f, 0.5f, 0.5f);
+            return;
+        }
+        _watching = true;
+        // unavailable, the manager says "No Ads Available" itself and reports false
+        GameController.Inst.ShowRewardedVideo(watched =>
+        {
+            _watching = false;
+            if (IsDestroyed) return;
+            if (watched)
+            {
+                CoinVideoAllowance.CountWatched();
+                GrantCoins();
+            }
+            RefreshAdsLeft();
+        }, null);
+    }
+
+    void RefreshAdsLeft()
+    {
+        if (AdsLeftText != null) AdsLeftText.Text = CoinVideoAllowance.LeftToday + " LEFT TODAY";
     }
 
     void GrantCoins()
