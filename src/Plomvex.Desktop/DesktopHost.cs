@@ -12,7 +12,9 @@ namespace Plomvex.Desktop
     /// The game in a window. Each frame: the engine's steps 1 to 7 (see <see cref="Engine"/>), then
     /// the 3D view and the overlay passes are drawn, a requested screenshot is taken, and the
     /// engine's end of frame runs. The window opens portrait at 540 × 960 (smaller, same proportions, on a
-    /// monitor without room for it), is resizable, and F11 toggles full screen. Losing focus or being
+    /// monitor without room for it), is resizable, and F11 toggles full screen; a player's window
+    /// comes back at the place, size and full-screen state it was closed in, moved and shrunk to lie
+    /// whole on the monitor it opens on (window.txt in the data folder). Losing focus or being
     /// minimised sends the game to the background (time, sound and input stop until the window
     /// returns), except in runs for machines (--autoplay, --bench, --frames, --screenshot), which keep
     /// going whatever the focus. With --fps N each frame steps 1/N s of game time and the next frame
@@ -39,10 +41,23 @@ namespace Plomvex.Desktop
         /// <summary>Adds a pass drawn after the 3D view (before the window opens).</summary>
         public void AddOverlay(IOverlayPass pass) => _overlays.Add(pass);
 
+        /// <summary>The window's icon: the classic pink jelly's picture, which the published folder also carries as plomvex.png.</summary>
+        public const string IconPath = "Skins/skin_0_0.png";
+
+        static void SetWindowIcon()
+        {
+            string path = Path.Combine(AppContext.BaseDirectory, "assets", IconPath);
+            if (!File.Exists(path)) { Debug.LogWarning("The window icon " + path + " is missing; the window has the desktop's default icon."); return; }
+            var image = Raylib.LoadImage(path);
+            Raylib.SetWindowIcon(image);
+            Raylib.UnloadImage(image);
+        }
+
         public int Run()
         {
-            // no ProcessState.ResetAll(): the executable runs one window in a process it has just
-            // started, and finding every reset method would load every type of the game
+            // no ProcessState.ResetAll(): the executable runs one window in a process it has just started
+            // from here a signal ends the game properly, at the latest after its first frame (the bench just stops)
+            if (_options.Bench == 0) EndSignals.Install();
             GameProcess.Prepare(_options, Environment.GetEnvironmentVariable);
             NativeLog.Install();
             var flags = ConfigFlags.ResizableWindow;
@@ -50,8 +65,13 @@ namespace Plomvex.Desktop
             if (_options.Vsync) flags |= ConfigFlags.VSyncHint;
             Raylib.SetConfigFlags(flags);
             Raylib.InitWindow(DesignWidth, DesignHeight, "Plomvex");
-            FitWindowToMonitor();
+            SetWindowIcon();
+            // a player's window comes back as it was left; runs for machines keep the first size
+            bool remembers = _options.Autoplay == 0 && _options.Bench == 0 && _options.Frames == 0 && _options.ScreenshotPath == null;
+            bool full = remembers && RestoreWindow();
+            if (!remembers || !_restored) FitWindowToMonitor();
             Raylib.SetExitKey(KeyboardKey.Null);
+            Clipboard.Current = new RaylibClipboard();
             try
             {
                 // the window's own hint only offers 4 samples; 2 are drawn into a frame of our own
@@ -62,6 +82,7 @@ namespace Plomvex.Desktop
                 engine.RenderStats.Msaa = _options.Msaa;
                 engine.RenderStats.Vsync = _options.Vsync;
                 engine.RenderStats.PassesFinished = _renderer.Timer.Finish = _options.BenchPasses;
+                if (full) engine.Screen.IsFullScreen = SetFullScreen(true);
                 UpdateScreen(engine);
                 _renderer.Load();
                 foreach (var o in _overlays) o.Load();
@@ -71,6 +92,7 @@ namespace Plomvex.Desktop
             }
             finally
             {
+                if (remembers) SaveWindow();
                 foreach (var o in _overlays) o.Unload();
                 _renderer.Unload();
                 _multisample?.Dispose();
@@ -90,7 +112,8 @@ namespace Plomvex.Desktop
             float fixedStep = _options.Fps.HasValue ? 1f / _options.Fps.Value : 0f;
             // a run for machines may have no window manager to give it focus: it never stalls
             bool followsFocus = _options.Autoplay == 0 && _options.Bench == 0 && _options.Frames == 0 && _options.ScreenshotPath == null;
-            while (!Raylib.WindowShouldClose() && !engine.Application.QuitRequested)
+            // a signal ends the game as closing the window does, after the frame it came in
+            while (!Raylib.WindowShouldClose() && !engine.Application.QuitRequested && !EndSignals.Received)
             {
                 int targetFps = fixedStep > 0f ? 0 : engine.Time.TargetFrameRate;
                 if (targetFps != appliedFps)
@@ -190,17 +213,56 @@ namespace Plomvex.Desktop
             Raylib.SetWindowPosition((int)at.X + (mw - size.width) / 2, (int)at.Y + Math.Max(0, (mh - size.height) / 2));
         }
 
+        bool _restored, _fullScreen;
+        int _windowX, _windowY, _windowW, _windowH;
+
+        static string PlacementPath => WindowPlacement.PathIn(ApplicationPaths.PersistentDataPath);
+
+        /// <summary>Puts the window where it was left, whole on the monitor it opened on; says whether it was full screen.</summary>
+        bool RestoreWindow()
+        {
+            if (!WindowPlacement.TryLoad(PlacementPath, out var saved)) return false;
+            int monitor = Raylib.GetCurrentMonitor();
+            var at = Raylib.GetMonitorPosition(monitor);
+            var p = saved.OnMonitor((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.SetWindowSize(p.Width, p.Height);
+            Raylib.SetWindowPosition(p.X, p.Y);
+            _restored = true;
+            Debug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, "window placed at {0},{1} size {2}x{3}{4}", p.X, p.Y, p.Width, p.Height, p.FullScreen ? ", full screen" : ""));
+            return p.FullScreen;
+        }
+
+        /// <summary>Keeps the window's last place and size outside full screen, and whether it is full screen now.</summary>
+        void SaveWindow()
+        {
+            if (!_fullScreen) RememberWindowed();
+            if (_windowW <= 0) return;
+            new WindowPlacement(_windowX, _windowY, _windowW, _windowH, _fullScreen).Save(PlacementPath);
+        }
+
+        void RememberWindowed()
+        {
+            var pos = Raylib.GetWindowPosition();
+            _windowX = (int)pos.X; _windowY = (int)pos.Y;
+            _windowW = Raylib.GetScreenWidth(); _windowH = Raylib.GetScreenHeight();
+        }
+
+        bool SetFullScreen(bool on)
+        {
+            if (on == _fullScreen) return on;
+            if (on) RememberWindowed();
+            Raylib.ToggleBorderlessWindowed();
+            _fullScreen = on;
+            return on;
+        }
+
         static void UpdateScreen(Engine engine)
         {
             engine.Screen.Width = Raylib.GetScreenWidth();
             engine.Screen.Height = Raylib.GetScreenHeight();
         }
 
-        static void ToggleFullScreen(Engine engine)
-        {
-            Raylib.ToggleBorderlessWindowed();
-            engine.Screen.IsFullScreen = !engine.Screen.IsFullScreen;
-        }
+        void ToggleFullScreen(Engine engine) => engine.Screen.IsFullScreen = SetFullScreen(!_fullScreen);
 
         /// <summary>Saves what the window shows now (the back buffer after drawing) as a PNG at the full path.</summary>
         public static void SaveScreenshot(string path)

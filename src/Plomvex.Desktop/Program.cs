@@ -24,6 +24,11 @@ namespace Plomvex.Desktop
                 Console.Out.Write(LaunchOptions.HelpText());
                 return 0;
             }
+            if (options.Version)
+            {
+                Console.Out.WriteLine(BuildInfo.Line);
+                return 0;
+            }
             // written as spans, so a line formatted without allocating is also written without allocating
             Debug.Sink = (level, text) =>
             {
@@ -56,6 +61,12 @@ namespace Plomvex.Desktop
             {
                 Console.Error.WriteLine("plomvex: " + e.Message);
                 return e.ExitStatus;
+            }
+            catch (Plomvex.Content.StageFileException e)
+            {
+                // broken content, like a broken master table: the file and the field say it all
+                Console.Error.WriteLine("plomvex: " + e.Message);
+                return MasterDataManager.LoadFailedExitCode;
             }
             catch (Exception e)
             {

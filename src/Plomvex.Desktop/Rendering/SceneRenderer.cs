@@ -99,9 +99,12 @@ namespace Plomvex.Desktop.Rendering
             var stats = engine.RenderStats;
             var rect = cam.PixelRect;
             int screenH = engine.Screen.Height;
-            int x = (int)rect.X, w = (int)rect.Width, h = (int)rect.Height;
-            if (w <= 0 || h <= 0) return;
-            int topY = screenH - (int)(rect.Y + rect.Height);
+            // whole pixels outward: a camera's view covers every pixel its rectangle touches, so no
+            // line of what lies behind shows along a fractional edge
+            int x = (int)MathF.Floor(rect.X), y = (int)MathF.Floor(rect.Y);
+            int w = (int)MathF.Ceiling(rect.X + rect.Width) - x, h = (int)MathF.Ceiling(rect.Y + rect.Height) - y;
+            if (rect.Width <= 0 || rect.Height <= 0 || w <= 0 || h <= 0) return;
+            int topY = screenH - (y + h);
             // nothing of this camera reaches outside its rectangle (the letterbox bars stay dark)
             Raylib.BeginScissorMode(x, topY, w, h);
 
@@ -119,7 +122,7 @@ namespace Plomvex.Desktop.Rendering
                 Timer.End();
             }
 
-            Rlgl.Viewport(x, (int)rect.Y, w, h);
+            Rlgl.Viewport(x, y, w, h);
             Rlgl.MatrixMode(MatrixMode.Projection);
             Rlgl.PushMatrix();
             Rlgl.LoadIdentity();

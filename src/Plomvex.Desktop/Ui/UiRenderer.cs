@@ -58,9 +58,30 @@ namespace Plomvex.Desktop.Ui
                 else if (it.Graphic is Label label) DrawLabel(in it, label);
             }
             SetScissor(false, default);
+            DrawFocusRing(engine);
             // everything reaches the frame buffer now, so a screenshot taken right after sees it
             Rlgl.DrawRenderBatchActive();
             LastDrawAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        /// <summary>A ring round the button the keyboard's focus is on: a dark band inside a bright one, clear on light and dark screens alike.</summary>
+        void DrawFocusRing(Engine engine)
+        {
+            var focus = engine.UiFocus;
+            if (focus.Focused == null) return;
+            var r = focus.FocusedBox;
+            var area = engine.Screen.DesignArea;
+            float k = area.Width > 0 ? area.Width / 1080f : 1f;
+            float thick = MathF.Max(3f, 12f * k), gap = MathF.Max(2f, 8f * k);
+            var outer = new Rectangle(r.X - gap - thick, _screenH - r.YMax - gap - thick, r.Width + 2f * (gap + thick), r.Height + 2f * (gap + thick));
+            // a button as large as the screen (the capsule machine) gets its ring just inside the window
+            float x0 = MathF.Max(0f, outer.X), y0 = MathF.Max(0f, outer.Y);
+            float x1 = MathF.Min(engine.Screen.Width, outer.X + outer.Width), y1 = MathF.Min(_screenH, outer.Y + outer.Height);
+            outer = new Rectangle(x0, y0, x1 - x0, y1 - y0);
+            float roundness = MathF.Min(1f, 48f * k / MathF.Max(1f, MathF.Min(outer.Width, outer.Height)) * 2f);
+            Raylib.DrawRectangleRoundedLinesEx(outer, roundness, Segments, thick, new RColor(255, 214, 0, 255));
+            var inner = new Rectangle(outer.X + thick, outer.Y + thick, outer.Width - 2f * thick, outer.Height - 2f * thick);
+            Raylib.DrawRectangleRoundedLinesEx(inner, roundness, Segments, MathF.Max(2f, thick * 0.4f), new RColor(40, 26, 70, 255));
         }
 
         // ---- helpers: screen space is y-up in the model, y-down in raylib ----

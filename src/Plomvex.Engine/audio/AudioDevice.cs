@@ -70,7 +70,8 @@ namespace Plomvex.Platform
             return () => Engine.Current != null ? Engine.Current.Time.UnscaledTime : sw.Elapsed.TotalSeconds;
         }
 
-        [ProcessReset]
+        static AudioDevice() => ProcessState.OnReset(Reset);
+
         static void Reset()
         {
             _current?.Close();

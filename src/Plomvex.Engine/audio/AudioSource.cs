@@ -101,7 +101,8 @@ namespace Plomvex.Platform
             _voice = null;
         }
 
-        [ProcessReset]
+        static AudioSource() => ProcessState.OnReset(Reset);
+
         static void Reset() => s_withVoice.Clear();
     }
 }

@@ -13,6 +13,9 @@ namespace Plomvex.Platform
     /// (or its object) was destroyed. Only components that override Update or LateUpdate are put in
     /// the per-frame lists. Routines run on a component stop when it is disabled or destroyed.
     /// </summary>
+    // the methods of every component type are kept in a trimmed build: the engine asks which of
+    // them override Update and LateUpdate
+    [System.Diagnostics.CodeAnalysis.DynamicallyAccessedMembers(System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.PublicMethods | System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.NonPublicMethods)]
     public abstract class Component
     {
         bool _enabled = true;

@@ -26,7 +26,8 @@ namespace Plomvex.Platform
         /// <summary>Whole seconds since 1970-01-01 00:00:00 UTC.</summary>
         public long UnixSeconds => (long)Math.Floor((UtcNow - DateTime.UnixEpoch).TotalSeconds);
 
-        [ProcessReset]
+        static DeviceClock() => ProcessState.OnReset(Reset);
+
         static void Reset() => Current = new SystemDeviceClock();
     }
 

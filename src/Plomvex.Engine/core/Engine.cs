@@ -50,6 +50,7 @@ namespace Plomvex.Platform
             Physics = new PhysicsWorld(this);
             Application = new ApplicationState(this);
             UiInput = new UiInput(this);
+            UiFocus = new UiFocus(this);
             Drawables = new DrawableRegistry();
         }
 
@@ -68,6 +69,8 @@ namespace Plomvex.Platform
         public ApplicationState Application { get; }
         /// <summary>The pointer event system of the UI.</summary>
         public UiInput UiInput { get; }
+        /// <summary>The keyboard's and the gamepad's focus on the UI's buttons.</summary>
+        public UiFocus UiFocus { get; }
         /// <summary>The live renderers, labels and cameras, kept up to date as components go live and stop.</summary>
         public DrawableRegistry Drawables { get; }
 
@@ -87,6 +90,7 @@ namespace Plomvex.Platform
             if (background) Input.DropAll();
             RunFirstFrames();
             UiInput.ProcessFrame();
+            UiFocus.Refresh();
             Physics.Step();
             for (int i = 0; i < _updaters.Count; i++)
             {
@@ -212,6 +216,31 @@ namespace Plomvex.Platform
             _firstFrameQueue.Add(c);
         }
 
+        /// <summary>
+        /// Runs the first-frame calls of the components below <paramref name="root"/> that are still
+        /// waiting for them, now instead of at the start of the next frame (a screen opened this
+        /// frame fills itself before the frame is drawn).
+        /// </summary>
+        public void RunFirstFramesNow(SceneObject root)
+        {
+            if (root == null || root.IsDestroyed) return;
+            var top = root.Transform;
+            for (int i = 0; i < _firstFrameQueue.Count; i++)
+            {
+                var c = _firstFrameQueue[i];
+                if (!c.Live || c.Started || !IsBelow(c.SceneObject.Transform, top)) continue;
+                c.Started = true;
+                c.FirstFramePending = false;
+                c.OnFirstFrame();
+            }
+        }
+
+        static bool IsBelow(Transform t, Transform top)
+        {
+            for (; t != null; t = t.Parent) if (t == top) return true;
+            return false;
+        }
+
         void RunFirstFrames()
         {
             for (int i = 0; i < _firstFrameQueue.Count; i++)
@@ -234,7 +263,7 @@ namespace Plomvex.Platform
             _firstFrameQueue.RemoveRange(w, _firstFrameQueue.Count - w);
         }
 
-        static (bool, bool) Overrides(Type t)
+        static (bool, bool) Overrides([System.Diagnostics.CodeAnalysis.DynamicallyAccessedMembers(System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.PublicMethods | System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.NonPublicMethods)] Type t)
         {
             lock (s_overrides)
             {

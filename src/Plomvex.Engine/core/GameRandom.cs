@@ -22,7 +22,8 @@ namespace Plomvex.Platform
         /// <summary>A uniform integer in [min, max) (max excluded); min when max &lt;= min.</summary>
         public static int Range(int min, int max) => max <= min ? min : _random.Next(min, max);
 
-        [ProcessReset]
+        static GameRandom() => ProcessState.OnReset(Reset);
+
         static void Reset() => _random = new Random(0);
     }
 }

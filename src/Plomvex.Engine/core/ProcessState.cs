@@ -1,26 +1,33 @@
 using System;
 using System.Collections.Generic;
-using System.Reflection;
 
 namespace Plomvex.Platform
 {
     /// <summary>
-    /// The one way to reset every process-wide static of the game. Non-generic classes mark a reset
-    /// method with <see cref="ProcessResetAttribute"/>; generic classes (one static per closed type)
-    /// register a reset action the first time they set a static.
+    /// The one way to reset every process-wide static of the game. A class with statics names its
+    /// reset method in its static constructor (<c>static X() =&gt; ProcessState.OnReset(Reset);</c>):
+    /// the constructor runs the first time the class is used, so every class whose statics may have
+    /// changed is known, and one never used still holds its start values. Generic classes (one static
+    /// per closed type) may instead register a reset action the first time they set a static.
     /// </summary>
     public static class ProcessState
     {
         static readonly List<Action> _registered = new List<Action>();
-        static List<MethodInfo> _marked;
+        static readonly List<Action> _classes = new List<Action>();
 
-        /// <summary>Adds a reset action for statics that cannot be found by attribute (generic types).</summary>
+        /// <summary>Adds a reset action that runs at the next <see cref="ResetAll"/> only (a generic type registers again when it next sets a static).</summary>
         public static void Register(Action reset)
         {
             lock (_registered) _registered.Add(reset);
         }
 
-        /// <summary>Runs every registered action and every marked reset method of the loaded game assemblies.</summary>
+        /// <summary>Adds the reset method of a class in use; it runs at every <see cref="ResetAll"/> from now on.</summary>
+        public static void OnReset(Action reset)
+        {
+            lock (_classes) _classes.Add(reset);
+        }
+
+        /// <summary>Runs every registered action and the reset method of every class in use.</summary>
         public static void ResetAll()
         {
             Action[] actions;
@@ -30,30 +37,9 @@ namespace Plomvex.Platform
                 _registered.Clear();
             }
             foreach (var a in actions) a();
-            foreach (var m in MarkedMethods()) m.Invoke(null, null);
-        }
-
-        static List<MethodInfo> MarkedMethods()
-        {
-            if (_marked != null) return _marked;
-            var found = new List<MethodInfo>();
-            foreach (var asm in AppDomain.CurrentDomain.GetAssemblies())
-            {
-                var name = asm.GetName().Name ?? "";
-                if (!name.StartsWith("Plomvex", StringComparison.Ordinal)) continue;
-                Type[] types;
-                try { types = asm.GetTypes(); }
-                catch (ReflectionTypeLoadException e) { types = Array.FindAll(e.Types, t => t != null); }
-                foreach (var t in types)
-                {
-                    if (t.ContainsGenericParameters) continue;
-                    foreach (var m in t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                        if (m.GetCustomAttribute<ProcessResetAttribute>() != null && m.GetParameters().Length == 0)
-                            found.Add(m);
-                }
-            }
-            _marked = found;
-            return found;
+            Action[] classes;
+            lock (_classes) classes = _classes.ToArray();
+            foreach (var a in classes) a();
         }
     }
 }

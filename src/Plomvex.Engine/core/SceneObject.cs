@@ -57,13 +57,6 @@ namespace Plomvex.Platform
             return c;
         }
 
-        public Component AddComponent(Type type)
-        {
-            var c = (Component)Activator.CreateInstance(type);
-            Attach(c);
-            return c;
-        }
-
         void Attach(Component c)
         {
             if (IsDestroyed) throw new InvalidOperationException("Cannot add a component to a destroyed object: " + Name);

@@ -27,8 +27,7 @@ namespace Plomvex.Platform
 
         /// <summary>
         /// The host of the executable's own headless run. Its process has just started, so nothing
-        /// needs resetting, and finding every reset method would load every type of the game
-        /// (megabytes of resident memory for nothing).
+        /// needs resetting.
         /// </summary>
         public static HeadlessHost InNewProcess(float delta) => new HeadlessHost(delta, 540, 960, resetProcess: false);
 

@@ -15,8 +15,15 @@ namespace Plomvex.Platform
         readonly List<PointerInput> _queued = new List<PointerInput>(16);
         public Vector2 PointerPosition;
         public bool PointerHeld;
+        /// <summary>A gamepad the script holds (buttons and stick), read as the window reads a real one; none by default.</summary>
+        public IGamepadDevice Gamepad;
+
+        readonly System.Text.StringBuilder _typed = new System.Text.StringBuilder();
 
         public void SetKey(Key key, bool held) => _keys[(int)key] = held;
+
+        /// <summary>Types text: its characters arrive as the keyboard's text input of the next frame.</summary>
+        public void Type(string text) => _typed.Append(text);
 
         /// <summary>Queues one pointer event for the next frame.</summary>
         public void Queue(PointerAction action, Vector2 position, int pointerId = 0)
@@ -34,6 +41,9 @@ namespace Plomvex.Platform
             _queued.Clear();
             into.SetPointer(PointerPosition, PointerHeld);
             for (var k = Key.None + 1; k < Key.Count; k++) into.SetKey(k, _keys[(int)k]);
+            if (Gamepad != null) GamepadMapping.Sample(Gamepad, into);
+            for (int i = 0; i < _typed.Length; i++) into.AddTyped(_typed[i]);
+            _typed.Clear();
         }
     }
 }

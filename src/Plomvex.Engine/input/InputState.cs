@@ -31,8 +31,27 @@ namespace Plomvex.Platform
         public bool PointerReleased;
         /// <summary>The mouse wheel's movement this frame (positive away from the player); 0 without a wheel.</summary>
         public float ScrollWheel;
+        /// <summary>The gamepad's left stick, -1 to 1 on each axis (x right, y up); zero without a gamepad.</summary>
+        public Vector2 PadStick;
+        public float PadStickY => PadStick.Y;
         /// <summary>Whether any pointer (the mouse or a finger) is down now.</summary>
         public bool AnyPointerDown => _downCount > 0;
+
+        /// <summary>Most characters typed in one frame that are kept.</summary>
+        public const int MaxTypedChars = 32;
+        readonly char[] _typed = new char[MaxTypedChars];
+        int _typedCount;
+
+        /// <summary>The characters typed this frame, in order (the keyboard's text input, after its layout).</summary>
+        public int TypedCount => _typedCount;
+        public char GetTyped(int index) => _typed[index];
+
+        /// <summary>Adds a character typed since the last frame; control characters are left out.</summary>
+        public void AddTyped(char c)
+        {
+            if (char.IsControl(c) || _typedCount == MaxTypedChars) return;
+            _typed[_typedCount++] = c;
+        }
 
         public bool GetKey(Key key) => _held[(int)key];
         public bool GetKeyDown(Key key) => _down[(int)key];
@@ -53,6 +72,7 @@ namespace Plomvex.Platform
         public void BeginSample()
         {
             _eventCount = 0;
+            _typedCount = 0;
             PointerPressed = PointerReleased = false;
         }
 
@@ -121,9 +141,11 @@ namespace Plomvex.Platform
         public void DropAll()
         {
             _eventCount = 0;
+            _typedCount = 0;
             _downCount = 0;
             PointerPressed = PointerReleased = PointerHeld = false;
             for (var k = Key.None + 1; k < Key.Count; k++) SetKey(k, false);
+            PadStick = Vector2.Zero;
         }
 
         Vector2 LastPosition(int pointerId)

@@ -19,6 +19,9 @@ namespace Plomvex.Platform
         static readonly Dictionary<string, Template> s_templates = new Dictionary<string, Template>(StringComparer.Ordinal);
         static string s_root;
 
+        /// <summary>The most a text asset may hold; the largest table the game ships is a few kilobytes.</summary>
+        public const long MaxTextBytes = 4 * 1024 * 1024;
+
         /// <summary>The content folder; assets/ next to the binaries unless a test points elsewhere.</summary>
         public static string Root
         {
@@ -41,7 +44,7 @@ namespace Plomvex.Platform
             if (type.IsAssignableFrom(typeof(TextAsset)))
             {
                 string f = Find(path, TextExtensions);
-                if (f != null) return new TextAsset(NameOf(path), path, f, File.ReadAllText(f, Encoding.UTF8));
+                if (f != null) return new TextAsset(NameOf(path), path, f, SafeFile.ReadAllText(f, MaxTextBytes));
             }
             if (type.IsAssignableFrom(typeof(Sprite)))
             {
@@ -114,7 +117,8 @@ namespace Plomvex.Platform
             return true;
         }
 
-        [ProcessReset]
+        static ResourceStore() => ProcessState.OnReset(Reset);
+
         static void Reset()
         {
             s_root = null;

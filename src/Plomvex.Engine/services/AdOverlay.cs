@@ -6,7 +6,9 @@ namespace Plomvex.Platform
     /// What a house advertisement on screen shows, for the host to draw above everything else:
     /// a dark full-screen backdrop, a card with the game's name and a line of text, a countdown
     /// (rewarded videos) and a close button once it may be pressed. Rectangles are fractions of
-    /// the screen (0 to 1) with the origin at the bottom-left, like screen positions of the engine.
+    /// the portrait design area (0 to 1) with the origin at its bottom-left, like screen positions
+    /// of the engine, so in a landscape window the advertisement stands in the same portrait area
+    /// as the game's screens; only the backdrop covers the whole window.
     /// The service advances it once a frame; a press is taken from the pointer or from
     /// <see cref="PressClose"/> / <see cref="PressCard"/> and acted on by the service.
     /// </summary>
@@ -89,11 +91,15 @@ namespace Plomvex.Platform
         /// <summary>The player pressed the advertisement itself.</summary>
         public void PressCard() => CardPressed = true;
 
+        /// <summary>A rectangle of fractions of the design area in screen pixels.</summary>
+        public static RectF OnScreen(RectF fractions, RectF designArea) =>
+            new RectF(designArea.X + fractions.X * designArea.Width, designArea.Y + fractions.Y * designArea.Height, fractions.Width * designArea.Width, fractions.Height * designArea.Height);
+
         /// <summary>Turns a pointer press at a screen point (pixels, origin bottom-left) into a press of the button or the card.</summary>
-        public void PressAt(float x, float y, int screenWidth, int screenHeight)
+        public void PressAt(float x, float y, RectF designArea)
         {
-            if (screenWidth <= 0 || screenHeight <= 0) return;
-            float nx = x / screenWidth, ny = y / screenHeight;
+            if (designArea.Width <= 0 || designArea.Height <= 0) return;
+            float nx = (x - designArea.X) / designArea.Width, ny = (y - designArea.Y) / designArea.Height;
             if (CloseButtonRect.Contains(nx, ny)) PressClose();
             else if (CardRect.Contains(nx, ny)) PressCard();
         }

@@ -9,7 +9,8 @@ namespace Plomvex.Platform
     {
         public static IAdsMediationService Current { get; set; } = new HouseAdsService(HouseAdsSettings.Headless(AdsMode.On));
 
-        [ProcessReset]
+        static AdsMediationService() => ProcessState.OnReset(Reset);
+
         static void Reset() => Current = new HouseAdsService(HouseAdsSettings.Headless(AdsMode.On));
     }
 }

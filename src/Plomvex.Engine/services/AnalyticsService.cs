@@ -8,7 +8,8 @@ namespace Plomvex.Platform
     {
         public static IAnalyticsService Current { get; set; } = new ScriptedAnalyticsService();
 
-        [ProcessReset]
+        static AnalyticsService() => ProcessState.OnReset(Reset);
+
         static void Reset() => Current = new ScriptedAnalyticsService();
     }
 }

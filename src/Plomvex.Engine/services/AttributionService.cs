@@ -5,7 +5,8 @@ namespace Plomvex.Platform
     {
         public static IAttributionService Current { get; set; } = new DesktopAttributionService();
 
-        [ProcessReset]
+        static AttributionService() => ProcessState.OnReset(Reset);
+
         static void Reset() => Current = new DesktopAttributionService();
     }
 }

@@ -6,8 +6,8 @@ namespace Plomvex.Platform
     /// Shows the house-ads overlay through the UI: a canvas above every other (sort order
     /// <see cref="SortOrder"/>) kept across scene loads, with a backdrop that covers the whole
     /// screen and takes every press (so nothing of the game underneath can be pressed), the card,
-    /// the countdown and the close button, each placed on the fractions of the screen that
-    /// <see cref="AdOverlay"/> names, so what is seen is what a press hits. Each late update it
+    /// the countdown and the close button, each placed on the fractions of the portrait design area
+    /// that <see cref="AdOverlay"/> names, so what is seen is what a press hits. Each late update it
     /// follows the service's overlay: hidden when none shows; texts change only when they change.
     /// </summary>
     public sealed class HouseAdsOverlayView : Component
@@ -40,16 +40,18 @@ namespace Plomvex.Platform
             _root = root.SceneObject;
             var backdrop = _root.AddComponent<Image>();
             backdrop.Color = AdOverlay.BackdropColor;
-            var card = Place(UiBuilder.Panel(root.Transform, "Card", Vector2.Zero, Vector2.Zero, AdOverlay.CardColor, 48f).SceneObject, AdOverlay.CardRect);
+            // the advertisement itself stands in the portrait design area, centred as the game's screens are
+            var area = UiBuilder.Rect(root.Transform, "Area", Vector2.Zero, new Vector2(1080f, 1920f)).Transform;
+            var card = Place(UiBuilder.Panel(area, "Card", Vector2.Zero, Vector2.Zero, AdOverlay.CardColor, 48f).SceneObject, AdOverlay.CardRect);
             _title = UiBuilder.Label(card, "Title", AdOverlay.Title, Vector2.Zero, Vector2.Zero, 120f, AdOverlay.TextColor);
             _title.Bold = true;
             Place(_title.SceneObject, new RectF(0.05f, 0.55f, 0.9f, 0.3f));
             _text = UiBuilder.Label(card, "Text", "", Vector2.Zero, Vector2.Zero, 56f, AdOverlay.TextColor);
             _text.Wrap = true;
             Place(_text.SceneObject, new RectF(0.08f, 0.15f, 0.84f, 0.35f));
-            _countdown = UiBuilder.Label(root.Transform, "Countdown", "", Vector2.Zero, Vector2.Zero, 52f, AdOverlay.TextColor, TextPlacement.MiddleLeft);
+            _countdown = UiBuilder.Label(area, "Countdown", "", Vector2.Zero, Vector2.Zero, 52f, AdOverlay.TextColor, TextPlacement.MiddleLeft);
             Place(_countdown.SceneObject, AdOverlay.CountdownRect);
-            var close = Place(UiBuilder.Panel(root.Transform, "Close", Vector2.Zero, Vector2.Zero, new Color(1f, 1f, 1f, 0.22f), 36f).SceneObject, AdOverlay.CloseButtonRect);
+            var close = Place(UiBuilder.Panel(area, "Close", Vector2.Zero, Vector2.Zero, new Color(1f, 1f, 1f, 0.22f), 36f).SceneObject, AdOverlay.CloseButtonRect);
             _close = close.SceneObject;
             var caption = UiBuilder.Label(close, "Label", AdOverlay.CloseLabel, Vector2.Zero, Vector2.Zero, 48f, AdOverlay.TextColor);
             Place(caption.SceneObject, new RectF(0f, 0f, 1f, 1f));

@@ -193,9 +193,9 @@ namespace Plomvex.Platform
             for (int i = 0; i < input.PointerEventCount; i++)
             {
                 var e = input.GetPointerEvent(i);
-                if (e.Action == PointerAction.Press) o.PressAt(e.Position.X, e.Position.Y, _engine.Screen.Width, _engine.Screen.Height);
+                if (e.Action == PointerAction.Press) o.PressAt(e.Position.X, e.Position.Y, _engine.Screen.DesignArea);
             }
-            if (input.GetKeyDown(Key.Escape)) o.PressClose();
+            if (input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.PadB)) o.PressClose();
             o.Elapsed += dt;
             if (o.Kind == AdOverlayKind.Interstitial)
             {

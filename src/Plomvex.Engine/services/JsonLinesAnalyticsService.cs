@@ -38,6 +38,8 @@ namespace Plomvex.Platform
         TimeSpan? _sessionTimeout;
         readonly System.Collections.Generic.Queue<byte[]> _pending = new System.Collections.Generic.Queue<byte[]>();
         bool _failing;
+        // whether the file's end was seen to be a whole line since this service opened it
+        bool _endChecked;
 
         /// <summary>Lines waiting for a write that succeeds.</summary>
         public int PendingLines { get { lock (_lock) return _pending.Count; } }
@@ -72,7 +74,7 @@ namespace Plomvex.Platform
             try
             {
                 Directory.CreateDirectory(_dataFolder);
-                using (new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { }
+                using (SafeFile.OpenAppend(FilePath)) { }
                 return AnalyticsDependencyStatus.Available;
             }
             catch (UnauthorizedAccessException e)
@@ -175,6 +177,33 @@ namespace Plomvex.Platform
             WritePending();
         }
 
+        /// <summary>
+        /// A file that ends in half a line (a crash or a full disk while it was written) is cut back
+        /// to its last whole line, so the next line starts a line of its own.
+        /// </summary>
+        void CutToWholeLines(FileStream file)
+        {
+            long length = file.Length;
+            if (length == 0) return;
+            var chunk = new byte[4096];
+            long at = length;
+            while (at > 0)
+            {
+                int n = (int)Math.Min(chunk.Length, at);
+                file.Seek(at - n, SeekOrigin.Begin);
+                file.ReadExactly(chunk, 0, n);
+                int nl = Array.LastIndexOf(chunk, (byte)'\n', n - 1);
+                if (nl >= 0) { at = at - n + nl + 1; break; }
+                at -= n;
+            }
+            if (at != length)
+            {
+                file.SetLength(at);
+                Debug.LogWarning("analytics: " + FilePath + " ended in half a line (" + (length - at) + " bytes); it was cut back to its last whole line");
+            }
+            file.Seek(0, SeekOrigin.End);
+        }
+
         /// <summary>Writes the lines an earlier failure left waiting; true when none is left.</summary>
         public bool RetryPending()
         {
@@ -188,12 +217,20 @@ namespace Plomvex.Platform
             {
                 FaultInjection.Check("analytics write");
                 Directory.CreateDirectory(_dataFolder);
-                using (var file = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
+                using (var file = SafeFile.OpenAppend(FilePath, alsoRead: !_endChecked))
                 {
-                    // whole lines in one write each, so a failure never leaves half a line
+                    if (!_endChecked) CutToWholeLines(file);
+                    _endChecked = true;
                     var all = new MemoryStream();
                     foreach (var line in _pending) all.Write(line, 0, line.Length);
-                    file.Write(all.GetBuffer(), 0, (int)all.Length);
+                    // a write that fails part-way (a disk that fills up) is taken back to the last whole line
+                    long end = file.Position;
+                    try { file.Write(all.GetBuffer(), 0, (int)all.Length); }
+                    catch (IOException)
+                    {
+                        try { file.SetLength(end); } catch (IOException) { _endChecked = false; }
+                        throw;
+                    }
                 }
                 _pending.Clear();
                 if (_failing) Debug.Log("analytics: the waiting lines were written to " + FilePath);

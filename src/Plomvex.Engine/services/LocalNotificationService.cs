@@ -5,7 +5,8 @@ namespace Plomvex.Platform
     {
         public static ILocalNotificationService Current { get; set; } = new DesktopNotificationService(null);
 
-        [ProcessReset]
+        static LocalNotificationService() => ProcessState.OnReset(Reset);
+
         static void Reset() => Current = new DesktopNotificationService(null);
     }
 }

@@ -5,7 +5,8 @@ namespace Plomvex.Platform
     {
         public static IReviewService Current { get; set; } = new DesktopReviewService();
 
-        [ProcessReset]
+        static ReviewService() => ProcessState.OnReset(Reset);
+
         static void Reset() => Current = new DesktopReviewService();
     }
 }

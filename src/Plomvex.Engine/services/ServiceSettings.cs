@@ -52,10 +52,14 @@ namespace Plomvex.Platform
             set => _current = value;
         }
 
+        /// <summary>The most a settings file may hold: four short values need far less.</summary>
+        public const long MaxFileBytes = 64 * 1024;
+
         /// <summary>The settings file that ships with the game.</summary>
         public static string ShippedPath => Path.Combine(AppContext.BaseDirectory, "assets", FileName);
 
-        [ProcessReset]
+        static ServiceSettings() => ProcessState.OnReset(Reset);
+
         static void Reset() => _current = null;
 
         /// <summary>The address of a document path ("/plomvex/license.html") on the document host.</summary>
@@ -65,7 +69,7 @@ namespace Plomvex.Platform
         public static ServiceSettings Load(string path, out string error)
         {
             string text;
-            try { text = File.ReadAllText(path); }
+            try { text = SafeFile.ReadAllText(path, MaxFileBytes); }
             catch (Exception e) when (e is IOException || e is UnauthorizedAccessException || e is ArgumentException || e is NotSupportedException)
             {
                 error = "cannot read the settings file " + path + ": " + e.Message;

@@ -10,7 +10,8 @@ namespace Plomvex.Platform
     {
         public static IUrlOpener Current { get; set; } = new LoggingUrlOpener();
 
-        [ProcessReset]
+        static UrlOpener() => ProcessState.OnReset(Reset);
+
         static void Reset() => Current = new LoggingUrlOpener();
     }
 

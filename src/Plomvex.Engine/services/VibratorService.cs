@@ -5,7 +5,8 @@ namespace Plomvex.Platform
     {
         public static IVibratorService Current { get; set; } = new CameraShakeVibrator();
 
-        [ProcessReset]
+        static VibratorService() => ProcessState.OnReset(Reset);
+
         static void Reset() => Current = new CameraShakeVibrator();
     }
 }

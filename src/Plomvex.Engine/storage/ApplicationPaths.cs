@@ -27,7 +27,8 @@ namespace Plomvex.Platform
         /// <summary>A cache folder that may be emptied at any time.</summary>
         public static string TemporaryCachePath => Path.Combine(Path.GetTempPath(), DataFolder.FolderName);
 
-        [ProcessReset]
+        static ApplicationPaths() => ProcessState.OnReset(Reset);
+
         static void Reset() => _persistent = null;
     }
 }

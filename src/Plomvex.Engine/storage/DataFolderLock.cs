@@ -1,17 +1,24 @@
 using System;
 using System.IO;
+using Microsoft.Win32.SafeHandles;
 
 namespace Plomvex.Platform
 {
     /// <summary>
-    /// One running game per data folder: the game holds an exclusive lock on the file "lock" in the
-    /// folder for as long as it runs. The lock is an advisory lock of the operating system, so it is
-    /// released when the process ends however it ends, and a stale file never blocks a start.
+    /// One running game per data folder: the game holds an exclusive advisory lock on the data
+    /// folder itself for as long as it runs. Locking the folder rather than a file in it means no
+    /// file can be removed or replaced to get past the lock, and whatever stands in the folder (a
+    /// stale "lock" file, a folder of that name) does not matter. The lock is the operating
+    /// system's, so it goes with the process however it ends. Only a lock held by another live
+    /// process refuses the start; a lock that cannot be taken for any other reason (a file system
+    /// without locks) is a warning, and the game plays on.
     /// </summary>
     public static class DataFolderLock
     {
+        /// <summary>The file earlier versions locked; it is no longer needed, and left alone when present.</summary>
         public const string FileName = "lock";
-        static FileStream s_held;
+        static SafeFileHandle s_held;
+        static FileStream s_heldFile;
         static string s_folder;
 
         /// <summary>Takes the folder's lock; false, with a message for the player, when another process holds it.</summary>
@@ -19,47 +26,58 @@ namespace Plomvex.Platform
         {
             problem = null;
             string full = Path.GetFullPath(folder);
-            if (s_held != null && s_folder == full) return true;
+            if ((s_held != null || s_heldFile != null) && s_folder == full) return true;
             Release();
-            string path = Path.Combine(full, FileName);
-            try
+            if (!UnixFile.Available) return TryAcquireFile(full, out problem);
+            s_held = UnixFile.LockFolder(full, out bool heldByOther, out string error);
+            if (s_held != null)
             {
-                // FileShare.None takes an exclusive advisory lock on the open file
-                s_held = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
                 s_folder = full;
                 return true;
             }
-            catch (UnauthorizedAccessException)
+            if (heldByOther)
             {
-                // a folder the game may not write to: the saves will fail and say so; the lock is taken on the file when it exists
-                try
-                {
-                    s_held = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None);
-                    s_folder = full;
-                }
-                catch (FileNotFoundException) { Debug.LogWarning("the data folder " + full + " cannot be written to; two games on it would not be kept apart"); }
-                catch (UnauthorizedAccessException) { Debug.LogWarning("the data folder " + full + " cannot be written to; two games on it would not be kept apart"); }
-                catch (IOException) { problem = InUse(full, path); return false; }
+                problem = "another Plomvex is already running on the data folder " + full + "; close it first, or use another --data-dir";
+                return false;
+            }
+            Debug.LogWarning("the data folder " + full + " cannot be locked (" + error + "); two games on it would not be kept apart");
+            return true;
+        }
+
+        /// <summary>Where folders cannot be locked: an exclusive open of the lock file.</summary>
+        static bool TryAcquireFile(string full, out string problem)
+        {
+            problem = null;
+            try
+            {
+                s_heldFile = new FileStream(Path.Combine(full, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+                s_folder = full;
                 return true;
             }
             catch (IOException)
             {
-                problem = InUse(full, path);
+                // a sharing violation: another process has it open
+                problem = "another Plomvex is already running on the data folder " + full + "; close it first, or use another --data-dir";
                 return false;
             }
+            catch (UnauthorizedAccessException e)
+            {
+                Debug.LogWarning("the data folder " + full + " cannot be locked (" + e.Message + "); two games on it would not be kept apart");
+                return true;
+            }
         }
-
-        static string InUse(string folder, string path) =>
-            "another Plomvex is already running on the data folder " + folder + " (it holds " + path + "); close it first, or use another --data-dir";
 
         public static void Release()
         {
             s_held?.Dispose();
+            s_heldFile?.Dispose();
             s_held = null;
+            s_heldFile = null;
             s_folder = null;
         }
 
-        [ProcessReset]
+        static DataFolderLock() => ProcessState.OnReset(Reset);
+
         static void Reset() => Release();
     }
 }

@@ -40,7 +40,8 @@ namespace Plomvex.Platform
         /// <summary>The message of a fault made in the given operation.</summary>
         public static string Text(string what) => "fault injected into the " + what + " (--fault-rate)";
 
-        [ProcessReset]
+        static FaultInjection() => ProcessState.OnReset(Reset);
+
         static void Reset() { s_random = null; s_rate = 0; Count = 0; }
     }
 }

@@ -23,17 +23,22 @@ namespace Plomvex.Platform
         public const string FileName = "prefs.json";
         public const string TempSuffix = ".tmp";
         public const string CorruptInfix = ".corrupt-";
+        /// <summary>The most prefs.json may hold: a player's progress is a few kilobytes; a larger file is refused unread.</summary>
+        public const long MaxFileBytes = 8 * 1024 * 1024;
+        /// <summary>How long a flush waits for the disk before the save counts as failed.</summary>
+        public static readonly TimeSpan FlushLimit = TimeSpan.FromSeconds(5);
 
         readonly Dictionary<string, PreferenceValue> _values;
         // the file as it was read, until a copy of it is kept aside (commits may replace the file before a bad value is read)
         byte[] _original;
         readonly HashSet<string> _reported = new HashSet<string>(StringComparer.Ordinal);
         bool _dirty;
-        // the formatting and the disk: the text and byte buffers are reused by every commit
+        // the formatting and the disk: the byte buffers are reused by every commit
         readonly PreferenceFileText _text;
-        byte[] _buffer;
         readonly PreferenceFileWriter _writer;
         long _submitted, _doneSeen;
+        // the writer's count of finished writes when a flush gave up waiting for it; -1 when none did
+        long _hungAt = -1;
         int _failuresSeen;
 
         /// <summary>The data folder the store lives in.</summary>
@@ -46,6 +51,16 @@ namespace Plomvex.Platform
         public string OriginalKeptAs { get; private set; }
         /// <summary>The reason the last commit failed; null after a commit that succeeded.</summary>
         public string LastSaveError { get; private set; }
+        /// <summary>True after a flush gave up on a write the disk never finished, until that write ends.</summary>
+        public bool WriterHung
+        {
+            get
+            {
+                if (_hungAt < 0) return false;
+                _writer.Status(out long done, out _, out _, out _);
+                return done == _hungAt;
+            }
+        }
         /// <summary>True while writes are waiting for a commit, or a commit for the disk.</summary>
         public bool HasPendingWrites => _dirty || _doneSeen != _submitted;
         /// <summary>Raised with the reason each time a commit fails.</summary>
@@ -56,26 +71,30 @@ namespace Plomvex.Platform
         /// error) is left exactly as it is and <see cref="PreferenceFileUnreadableException"/> is
         /// thrown, so no commit can replace progress that is only out of reach.
         /// </summary>
-        public FilePreferenceBackend(string folder)
+        public FilePreferenceBackend(string folder) : this(folder, null) { }
+
+        /// <summary>With createTemp, the writer opens its temporary file through it (a test's disk that never answers).</summary>
+        internal FilePreferenceBackend(string folder, Func<string, Stream> createTemp)
         {
             Folder = Path.GetFullPath(folder);
             Directory.CreateDirectory(Folder);
             FilePath = Path.Combine(Folder, FileName);
             _values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
             byte[] bytes = null;
-            if (File.Exists(FilePath))
+            // a folder in its place holds no save (the commits fail and say so); a FIFO or a device is refused unopened
+            var kind = SafeFile.KindOf(FilePath);
+            if (kind != FileKind.Missing && kind != FileKind.Directory)
             {
-                try { bytes = File.ReadAllBytes(FilePath); }
+                try { bytes = SafeFile.ReadAllBytes(FilePath, MaxFileBytes); }
                 catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
                 {
                     throw new PreferenceFileUnreadableException(FilePath, e);
                 }
             }
-            // room for the store to grow well past its size before a buffer has to
-            int capacity = Math.Max(16 * 1024, (bytes?.Length ?? 0) * 2);
-            _text = new PreferenceFileText(capacity);
-            _buffer = new byte[capacity];
-            _writer = new PreferenceFileWriter(FilePath, capacity);
+            // room for the store to grow a little before a buffer has to
+            int capacity = Capacity(bytes?.Length ?? 0);
+            _text = PreferenceFileText.WithoutBuffer();
+            _writer = new PreferenceFileWriter(FilePath, capacity, createTemp);
             if (bytes == null) return;
 
             var keyProblems = new List<string>();
@@ -92,6 +111,12 @@ namespace Plomvex.Platform
             // the next commit writes a good file in its place
             _dirty = true;
         }
+
+        /// <summary>
+        /// Room for a store of the given size: an eighth more, so the buffers need not grow as it
+        /// does a little (a save costs about its own size a buffer, not twice that).
+        /// </summary>
+        internal static int Capacity(int size) => Math.Max(16 * 1024, size + size / 8);
 
         /// <summary>
         /// A value of the file could not be used: before anything replaces the file, a copy of it
@@ -230,17 +255,38 @@ namespace Plomvex.Platform
             ReportWrites();
             if (!_dirty) return;
             bool fault = FaultInjection.Next();
-            _text.Format(_values);
-            int length = _text.EncodeUtf8(ref _buffer);
-            _submitted = _writer.Submit(ref _buffer, length, fault);
+            _submitted = _writer.Submit(_text, _values, fault);
             _dirty = false;
         }
 
-        /// <summary>Waits until every commit asked for is on the disk or has failed, then reports how they ended.</summary>
+        /// <summary>
+        /// Waits until every commit asked for is on the disk or has failed, then reports how they
+        /// ended. A disk that does not answer (a hung network mount) is waited for
+        /// <see cref="FlushLimit"/> at most: then the commit counts as failed (the values stay
+        /// pending), and later flushes do not wait again until that write has ended.
+        /// </summary>
         public void Flush()
         {
-            _writer.Flush();
-            ReportWrites();
+            var limit = FlushLimit;
+            if (_hungAt >= 0)
+            {
+                _writer.Status(out long now, out _, out _, out _);
+                if (now == _hungAt) limit = TimeSpan.Zero;
+                else _hungAt = -1;
+            }
+            if (_writer.Flush(limit))
+            {
+                _hungAt = -1;
+                ReportWrites();
+                return;
+            }
+            _writer.Status(out long done, out _, out _, out _);
+            _dirty = true;
+            if (_hungAt >= 0) return;
+            _hungAt = done;
+            LastSaveError = "the disk did not finish the write within " + FlushLimit.TotalSeconds + " s";
+            Debug.LogError("prefs.json could not be saved: " + LastSaveError + "; the change stays in memory");
+            SaveFailed?.Invoke(LastSaveError);
         }
 
         /// <summary>
@@ -251,6 +297,8 @@ namespace Plomvex.Platform
         public void ReportWrites()
         {
             _writer.Status(out long done, out bool lastFailed, out int failures, out string lastError);
+            var note = _writer.TakeNote();
+            if (note != null) Debug.LogWarning(note);
             if (failures != _failuresSeen)
             {
                 _failuresSeen = failures;

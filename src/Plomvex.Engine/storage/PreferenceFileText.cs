@@ -7,22 +7,48 @@ namespace Plomvex.Platform
 {
     /// <summary>
     /// Formats the whole store as the text of prefs.json (the layout <see cref="PreferenceFileFormat"/>
-    /// describes) into buffers it keeps, so a save made during a stage formats and encodes without
-    /// allocating once the buffers have grown to the store's size.
+    /// describes), straight into UTF-8 bytes (no byte-order mark) in a buffer it keeps, so a save
+    /// made during a stage formats without allocating once the buffer has grown to the store's
+    /// size, and a save costs one buffer of the file's size, not a text and its bytes.
     /// </summary>
     public sealed class PreferenceFileText
     {
         static readonly Comparison<string> s_ordinal = string.CompareOrdinal;
-        char[] _chars;
+        byte[] _bytes;
         int _length;
         string[] _keys = new string[64];
 
-        public PreferenceFileText(int capacity = 4096) { _chars = new char[Math.Max(capacity, 64)]; }
+        public PreferenceFileText(int capacity = 4096) { _bytes = new byte[Math.Max(capacity, 64)]; }
 
-        /// <summary>The text of the last <see cref="Format"/>.</summary>
-        public ReadOnlySpan<char> Text => new ReadOnlySpan<char>(_chars, 0, _length);
+        /// <summary>A formatter for <see cref="Format(Dictionary{string, PreferenceValue}, ref byte[])"/> only: it keeps no buffer of its own.</summary>
+        internal static PreferenceFileText WithoutBuffer() => new PreferenceFileText(0) { _bytes = Array.Empty<byte>() };
 
-        public override string ToString() => new string(_chars, 0, _length);
+        /// <summary>The file's bytes from the last <see cref="Format"/>.</summary>
+        public ReadOnlySpan<byte> Utf8 => new ReadOnlySpan<byte>(_bytes, 0, _length);
+
+        public override string ToString() => Encoding.UTF8.GetString(_bytes, 0, _length);
+
+        /// <summary>
+        /// Formats the values into the given buffer instead of this one's (growing it when it is too
+        /// small; nothing else is kept); returns the length. The save writer formats straight into
+        /// the buffer it will write.
+        /// </summary>
+        public int Format(Dictionary<string, PreferenceValue> values, ref byte[] into)
+        {
+            var own = _bytes;
+            _bytes = into ?? new byte[64];
+            try
+            {
+                Format(values);
+                into = _bytes;
+                return _length;
+            }
+            finally
+            {
+                _bytes = own;
+                _length = 0;
+            }
+        }
 
         /// <summary>Formats the values, keys in ordinal order whatever order the map enumerates them in.</summary>
         public void Format(Dictionary<string, PreferenceValue> values)
@@ -62,37 +88,39 @@ namespace Plomvex.Platform
             keys.Clear(); // holds no key past the save
         }
 
-        /// <summary>Encodes the text as UTF-8 (no byte-order mark) into buffer, growing it when too small; returns the length.</summary>
-        public int EncodeUtf8(ref byte[] buffer)
-        {
-            int count = Encoding.UTF8.GetByteCount(Text);
-            if (buffer == null || buffer.Length < count) buffer = new byte[count * 2];
-            return Encoding.UTF8.GetBytes(Text, buffer);
-        }
-
         void Reserve(int extra)
         {
-            if (_length + extra <= _chars.Length) return;
-            Array.Resize(ref _chars, Math.Max(_chars.Length * 2, _length + extra));
+            if (_length + extra <= _bytes.Length) return;
+            Array.Resize(ref _bytes, Math.Max(_bytes.Length * 2, _length + extra));
         }
 
+        Span<byte> Free => new Span<byte>(_bytes, _length, _bytes.Length - _length);
+
+        /// <summary>One character of the layout or an escape (ASCII).</summary>
         void Append(char c)
         {
             Reserve(1);
-            _chars[_length++] = c;
+            _bytes[_length++] = (byte)c;
         }
 
+        /// <summary>Text of the layout (ASCII).</summary>
         void Append(string s)
         {
             Reserve(s.Length);
-            s.CopyTo(0, _chars, _length, s.Length);
+            for (int i = 0; i < s.Length; i++) _bytes[_length + i] = (byte)s[i];
             _length += s.Length;
+        }
+
+        void AppendRune(Rune r)
+        {
+            Reserve(4);
+            _length += r.EncodeToUtf8(Free);
         }
 
         void AppendNumber(int value, ReadOnlySpan<char> format)
         {
             Reserve(16);
-            value.TryFormat(new Span<char>(_chars, _length, _chars.Length - _length), out int written, format, CultureInfo.InvariantCulture);
+            value.TryFormat(Free, out int written, format, CultureInfo.InvariantCulture);
             _length += written;
         }
 
@@ -103,7 +131,7 @@ namespace Plomvex.Platform
             if (float.IsNegativeInfinity(f)) { Append("\"-Infinity\""); return; }
             // shortest text that reads back to the same float; JSON accepts the exponent form too
             Reserve(32);
-            f.TryFormat(new Span<char>(_chars, _length, _chars.Length - _length), out int written, "R", CultureInfo.InvariantCulture);
+            f.TryFormat(Free, out int written, "R", CultureInfo.InvariantCulture);
             _length += written;
         }
 
@@ -130,13 +158,14 @@ namespace Plomvex.Platform
                     Append("\\u");
                     AppendNumber(c, "x4");
                 }
+                else if (c < 0x80) Append(c);
                 else if (char.IsHighSurrogate(c))
                 {
-                    if (i + 1 < s.Length && char.IsLowSurrogate(s[i + 1])) { Append(c); Append(s[i + 1]); i++; }
-                    else Append('\uFFFD');
+                    if (i + 1 < s.Length && char.IsLowSurrogate(s[i + 1])) { AppendRune(new Rune(c, s[i + 1])); i++; }
+                    else AppendRune(Rune.ReplacementChar);
                 }
-                else if (char.IsLowSurrogate(c)) Append('\uFFFD');
-                else Append(c);
+                else if (char.IsLowSurrogate(c)) AppendRune(Rune.ReplacementChar);
+                else AppendRune(new Rune(c));
             }
             Append('"');
         }

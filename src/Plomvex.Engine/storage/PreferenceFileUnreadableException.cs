@@ -9,7 +9,9 @@ namespace Plomvex.Platform
         public string FilePath { get; }
 
         public PreferenceFileUnreadableException(string path, Exception inner)
-            : base(path + " exists but cannot be read (" + inner.Message + "); it was left as it is. Make it readable (or move it away) and start again.", inner)
+            : base(inner is FileRefusedException r
+                ? path + " " + r.Reason + "; it was left as it is. Move it away and start again."
+                : path + " exists but cannot be read (" + inner.Message + "); it was left as it is. Make it readable (or move it away) and start again.", inner)
         {
             FilePath = path;
         }

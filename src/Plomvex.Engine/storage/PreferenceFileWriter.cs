@@ -10,8 +10,8 @@ namespace Plomvex.Platform
     /// go to prefs.json.tmp in the same folder, are flushed to the disk, and the file is renamed over
     /// prefs.json, so a crash at any moment leaves one whole save. Writes land in the order they were
     /// asked for; a save asked for while an older one still waits replaces it (it holds every value
-    /// the older one held). Three buffers take turns (the caller's, the waiting one, the one being
-    /// written), so handing over bytes only swaps arrays.
+    /// the older one held). Two buffers take turns: the store is formatted into the waiting one (under the
+    /// lock, which the writer holds only to swap them) while the other is written.
     /// </summary>
     public sealed class PreferenceFileWriter
     {
@@ -19,6 +19,7 @@ namespace Plomvex.Platform
         readonly string _temp;
         readonly object _gate = new object();
         readonly Thread _thread;
+        readonly Func<string, Stream> _create;
 
         // guarded by _gate
         byte[] _waiting;
@@ -31,11 +32,17 @@ namespace Plomvex.Platform
         bool _lastFailed;
         int _failures;
         string _lastError;
+        string _note;
 
-        public PreferenceFileWriter(string path, int capacity)
+        public PreferenceFileWriter(string path, int capacity) : this(path, capacity, null) { }
+
+        /// <summary>With createTemp, the temporary file is opened by it instead (a test's disk that never answers).</summary>
+        internal PreferenceFileWriter(string path, int capacity, Func<string, Stream> createTemp)
         {
+            _create = createTemp ?? CreateTemp;
             _path = path;
             _temp = path + FilePreferenceBackend.TempSuffix;
+            // the store's size (and a little): formats fill them without growing, so only what a save writes is touched
             _waiting = new byte[capacity];
             _writing = new byte[capacity];
             _thread = new Thread(Run) { IsBackground = true, Name = "prefs.json writer" };
@@ -43,21 +50,19 @@ namespace Plomvex.Platform
         }
 
         /// <summary>
-        /// Hands the first length bytes of buffer to the writer and gives back a free buffer in its
-        /// place; returns the number of this write. With fault set, the write fails as a failing
-        /// disk would (the --fault-rate option).
+        /// Formats the store straight into the waiting buffer (replacing a write that still waits;
+        /// the one being written is another buffer, and the disk is never waited for here); returns
+        /// the number of this write. With fault set, the write fails as a failing disk would (the
+        /// --fault-rate option).
         /// </summary>
-        public long Submit(ref byte[] buffer, int length, bool fault)
+        public long Submit(PreferenceFileText text, System.Collections.Generic.Dictionary<string, PreferenceValue> values, bool fault)
         {
             lock (_gate)
             {
-                var free = _waiting;
-                _waiting = buffer;
-                _waitingLength = length;
+                _waitingLength = text.Format(values, ref _waiting);
                 _waitingFault = fault;
                 _hasWaiting = true;
                 _requested++;
-                buffer = free;
                 Monitor.PulseAll(_gate);
                 return _requested;
             }
@@ -75,12 +80,35 @@ namespace Plomvex.Platform
             }
         }
 
-        /// <summary>Waits until every write asked for so far has finished (or failed).</summary>
-        public void Flush()
+        /// <summary>Something the writer found worth a log line since the last call (the writer thread does not log); null when nothing.</summary>
+        public string TakeNote()
         {
             lock (_gate)
             {
-                while (_done < _requested) Monitor.Wait(_gate);
+                var n = _note;
+                _note = null;
+                return n;
+            }
+        }
+
+        void Note(string text)
+        {
+            lock (_gate) _note = text;
+        }
+
+        /// <summary>Waits until every write asked for so far has finished (or failed), at most for limit; false when time ran out.</summary>
+        public bool Flush(TimeSpan limit)
+        {
+            long deadline = Environment.TickCount64 + (long)limit.TotalMilliseconds;
+            lock (_gate)
+            {
+                while (_done < _requested)
+                {
+                    long left = deadline - Environment.TickCount64;
+                    if (left <= 0) return false;
+                    Monitor.Wait(_gate, (int)Math.Min(left, int.MaxValue));
+                }
+                return true;
             }
         }
 
@@ -120,10 +148,11 @@ namespace Plomvex.Platform
             try
             {
                 if (fault) throw new IOException(FaultInjection.Text("save"));
-                using (var fs = new FileStream(_temp, FileMode.Create, FileAccess.Write, FileShare.None))
+                using (var fs = _create(_temp))
                 {
                     fs.Write(bytes, 0, length);
-                    fs.Flush(true);
+                    if (fs is FileStream file) file.Flush(true);
+                    else fs.Flush();
                 }
                 File.Move(_temp, _path, true);
                 return null;
@@ -134,6 +163,15 @@ namespace Plomvex.Platform
                 TryDelete(_temp);
                 return e.Message;
             }
+        }
+
+        /// <summary>Made anew each time: a link or a FIFO planted at the name is removed, never written through.</summary>
+        Stream CreateTemp(string path)
+        {
+            var fs = SafeFile.CreateNew(path, out var removed);
+            if (removed != FileKind.Missing && removed != FileKind.Regular)
+                Note(path + " was " + SafeFile.Describe(removed) + ", not a file; it was removed and the save written in its place");
+            return fs;
         }
 
         static void TryDelete(string path)

@@ -20,7 +20,8 @@ namespace Plomvex.Platform
         public static void Save() => Backend.Save();
         public static void Flush() => Backend.Flush();
 
-        [ProcessReset]
+        static PreferenceStore() => ProcessState.OnReset(Reset);
+
         static void Reset() => Backend = new MemoryPreferenceBackend();
     }
 }

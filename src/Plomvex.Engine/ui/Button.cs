@@ -10,6 +10,8 @@ namespace Plomvex.Platform
         public readonly UIEvent OnClick = new UIEvent();
         /// <summary>Runs on the press itself, before any click.</summary>
         public readonly UIEvent OnDown = new UIEvent();
+        /// <summary>Whether the keyboard's focus may land here (a button a player would never aim at says no).</summary>
+        public bool Focusable { get; set; } = true;
 
         public override void OnPointerDown(PointerEvent e)
         {

@@ -41,7 +41,8 @@ namespace Plomvex.Platform
         /// <summary>The live root canvases in drawing order.</summary>
         internal static List<Canvas> LiveCanvases => s_live;
 
-        [ProcessReset]
+        static Canvas() => ProcessState.OnReset(Reset);
+
         static void Reset() => s_live.Clear();
 
         protected internal override void OnEnable()

@@ -10,7 +10,7 @@ namespace Plomvex.Platform
     public class Pressable : Component, IPointerDown, IPointerUp, IPointerEnter, IPointerExit
     {
         bool _interactable = true;
-        bool _pointerInside, _pointerDown;
+        bool _pointerInside, _pointerDown, _focused;
         PressState _state = PressState.Normal;
         bool _hasState;
         Color _tintFrom = Color.White, _tintTo = Color.White;
@@ -51,6 +51,18 @@ namespace Plomvex.Platform
             return true;
         }
 
+        /// <summary>The keyboard's focus is here: shown as the highlighted state.</summary>
+        public bool Focused
+        {
+            get => _focused;
+            set
+            {
+                if (_focused == value) return;
+                _focused = value;
+                Evaluate(false);
+            }
+        }
+
         public PressState CurrentSelectionState => _state;
         public bool IsPressed() => _state == PressState.Pressed;
         public bool IsHighlighted() => _state == PressState.Highlighted;
@@ -76,7 +88,7 @@ namespace Plomvex.Platform
         {
             if (!IsInteractable()) return PressState.Disabled;
             if (_pointerDown) return PressState.Pressed;
-            if (_pointerInside) return PressState.Highlighted;
+            if (_pointerInside || _focused) return PressState.Highlighted;
             return PressState.Normal;
         }
 

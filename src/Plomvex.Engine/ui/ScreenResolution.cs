@@ -20,7 +20,8 @@ namespace Plomvex.Platform
             RequestCount++;
         }
 
-        [ProcessReset]
+        static ScreenResolution() => ProcessState.OnReset(Reset);
+
         static void Reset()
         {
             RequestedWidth = RequestedHeight = RequestCount = 0;

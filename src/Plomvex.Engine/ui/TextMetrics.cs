@@ -14,7 +14,8 @@ namespace Plomvex.Platform
             set => s_measurer = value ?? AverageWidthMeasurer.Instance;
         }
 
-        [ProcessReset]
+        static TextMetrics() => ProcessState.OnReset(Reset);
+
         static void Reset() => s_measurer = AverageWidthMeasurer.Instance;
     }
 }

@@ -16,7 +16,8 @@ namespace Plomvex.Platform
 
         public static List<UiDrawItem> Items => s_items;
 
-        [ProcessReset]
+        static UiFrame() => ProcessState.OnReset(Reset);
+
         static void Reset() => s_items.Clear();
 
         /// <summary>Rebuilds the list for the engine's screen.</summary>

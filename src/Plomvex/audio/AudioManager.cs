@@ -107,7 +107,7 @@ public partial class AudioManager : Component
         var loads = new List<IEnumerator>();
         foreach (var row in SoundTable.Rows)
             loads.Add(PreloadOne(sound, sound.PreloadSE(SEPath + row.Clip, true, true), SEPath + row.Clip, row.Key.ToString()));
-        foreach (BGM bgm in System.Enum.GetValues(typeof(BGM)))
+        foreach (BGM bgm in System.Enum.GetValues<BGM>())
             if (BGMNameList.TryGetValue(bgm, out var name)) loads.Add(PreloadOne(sound, sound.PreloadBGM(BGMPath + name, true, true), BGMPath + name, bgm.ToString()));
         loadedDenom += loads.Count;
         foreach (var load in loads) StartRoutine(load);
@@ -136,7 +136,8 @@ public partial class AudioManager : Component
 
     static float CatalogueVolume(SE seName) => SEVolumeList.TryGetValue(seName, out var v) ? v : 1f;
 
-    [ProcessReset]
+    static AudioManager() => ProcessState.OnReset(ResetStatics);
+
     static void ResetStatics()
     {
         Inst = null;

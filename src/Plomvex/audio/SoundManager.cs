@@ -112,7 +112,8 @@ namespace QxUL.Manager
             base.OnDestroyed();
         }
 
-        [ProcessReset]
+        static SoundManager() => ProcessState.OnReset(ResetStatics);
+
         static void ResetStatics() => _soundManager = null;
 
         // ----- clip tables -----

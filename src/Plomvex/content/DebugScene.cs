@@ -60,6 +60,10 @@ namespace Plomvex.Content
             var box = UiBuilder.Panel(null, "DebugInput", Vector2.Zero, new Vector2(700, 100), Color.White, 20f);
             var field = box.SceneObject.AddComponent<DebugInputField>();
             field.TextLabel = UiBuilder.Label(box.Transform, "Text", "", Vector2.Zero, new Vector2(660, 90), 46f, ScreenStyle.Ink);
+            field.TextLabel.CatchesPointer = false;
+            box.CatchesPointer = true;
+            field.Field = box.SceneObject.AddComponent<TextField>();
+            field.Field.TextLabel = field.TextLabel;
             return box.SceneObject;
         }
     }

@@ -48,7 +48,8 @@ namespace Plomvex.Content
             ui.UIReward = RewardTemplate.Create();
         }
 
-        [ProcessReset]
+        static MainGameScene() => ProcessState.OnReset(Reset);
+
         static void Reset() => _catalog = null;
     }
 }

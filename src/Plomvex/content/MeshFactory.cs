@@ -130,7 +130,8 @@ namespace Plomvex.Content
             return mesh;
         }
 
-        [ProcessReset]
+        static MeshFactory() => ProcessState.OnReset(Reset);
+
         static void Reset() { }
     }
 }

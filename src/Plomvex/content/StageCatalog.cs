@@ -31,7 +31,7 @@ namespace Plomvex.Content
         {
             string path = Path.Combine(folder, FileName);
             string text;
-            try { text = File.ReadAllText(path); }
+            try { text = Platform.SafeFile.ReadAllText(path, StageFileReader.MaxFileBytes); }
             catch (IOException e) { throw new StageFileException(path, "(file)", "cannot be read: " + e.Message); }
             var cat = new StageCatalog();
             var cache = new Dictionary<string, StageData>();

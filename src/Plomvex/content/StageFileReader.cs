@@ -14,10 +14,13 @@ namespace Plomvex.Content
     {
         static readonly string[] TopFields = { "name", "bonus", "speed", "road", "gates", "items", "coins", "praise" };
 
+        /// <summary>The most a stage file (or the stage list) may hold; the longest stage shipped is about 8 KB.</summary>
+        public const long MaxFileBytes = 4 * 1024 * 1024;
+
         public static StageData ReadFile(string path)
         {
             string text;
-            try { text = File.ReadAllText(path); }
+            try { text = Platform.SafeFile.ReadAllText(path, MaxFileBytes); }
             catch (IOException e) { throw new StageFileException(path, "(file)", "cannot be read: " + e.Message); }
             return Parse(text, path);
         }

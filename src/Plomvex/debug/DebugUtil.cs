@@ -24,8 +24,9 @@ namespace QxUL.Utils
 
         public static string GetMethod(StackFrame stackFrame)
         {
-            var m = stackFrame.GetMethod();
-            return (m?.DeclaringType?.FullName ?? "") + "." + (m?.Name ?? "") + "()";
+            // the diagnostic form names the method without needing its reflection metadata
+            var m = System.Diagnostics.DiagnosticMethodInfo.Create(stackFrame);
+            return (m?.DeclaringTypeName ?? "") + "." + (m?.Name ?? "") + "()";
         }
 
         public static string ScriptAssetPath([CallerFilePath] string sourceFilePath = "", [CallerLineNumber] int sourceLineNumber = 0) =>

@@ -17,13 +17,15 @@ namespace Plomvex.Flow
                 MachineOutput.WriteLine(output.ToString().TrimEnd());
                 return code;
             }
+            // from here a signal ends the game properly, at the latest after its first frame
+            EndSignals.Install();
             var host = HeadlessHost.InNewProcess(options.Fps.HasValue ? 1f / options.Fps.Value : Delta);
             GameProcess.Prepare(options, System.Environment.GetEnvironmentVariable);
             GameBoot.Start(host.Engine, options);
             // an autoplay ends by itself; a plain headless run stops after ten seconds of game time
             int fps = options.Fps ?? 60;
             int limit = options.Frames > 0 ? options.Frames : options.Autoplay > 0 ? int.MaxValue : 10 * fps;
-            for (int i = 0; i < limit && !host.Engine.Application.QuitRequested; i++) host.Step();
+            for (int i = 0; i < limit && !host.Engine.Application.QuitRequested && !EndSignals.Received; i++) host.Step();
             return GameProcess.Finish(options, host.Engine.Application.ExitCode);
         }
     }

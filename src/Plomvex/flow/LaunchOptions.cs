@@ -14,6 +14,8 @@ namespace Plomvex.Flow
     public sealed class LaunchOptions
     {
         public bool Help;
+        /// <summary>Print the version and the commit, then exit.</summary>
+        public bool Version;
         public bool Headless;
         /// <summary>Exit after this many frames; 0 runs until the window closes.</summary>
         public int Frames;

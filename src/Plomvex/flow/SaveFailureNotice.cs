@@ -14,6 +14,10 @@ namespace Plomvex.Flow
 
         /// <summary>True when the last commit of the save file failed (nothing watched: false).</summary>
         public static bool LastSaveFailed => s_backend != null && s_backend.LastSaveError != null;
+        /// <summary>Why the last commit failed; null when it did not.</summary>
+        public static string LastError => s_backend?.LastSaveError;
+        /// <summary>True while a write that the disk never finished is still out.</summary>
+        public static bool WriterHung => s_backend != null && s_backend.WriterHung;
 
         /// <summary>Once a frame: takes in how the writer's commits ended, so a failure is told while the game runs.</summary>
         public static void Poll() => s_backend?.ReportWrites();
@@ -33,7 +37,8 @@ namespace Plomvex.Flow
             SystemMessage.Start(Text, 3f, 0.5f, 0.5f);
         }
 
-        [ProcessReset]
+        static SaveFailureNotice() => ProcessState.OnReset(Reset);
+
         static void Reset()
         {
             Watch(null);

@@ -1,16 +1,21 @@
+using System;
 using System.Numerics;
 using Plomvex.Platform;
 
 /// <summary>
 /// Follows one pointer at a time through the frame's pointer events, in order: the first finger
 /// (or the mouse) that goes down, until it goes up; while none is down, the keyboard's Up/W and
-/// Down/S drag steadily from the screen's centre. Keeps the start, trailing anchor, previous and
+/// Down/S, the gamepad's d-pad and its left stick drag a virtual finger from the screen's centre:
+/// a key press moves it a step at once, a key held past a moment sweeps it steadily, the stick
+/// sweeps it as fast as it is pushed. Keeps the start, trailing anchor, previous and
 /// last positions of the current touch in screen pixels and canvas units and raises start, move
 /// and end with a fresh <see cref="TouchInfo"/>. The trailing anchor follows the finger like a load
 /// on a rope of length TOUCH_CLAMP_MAG × the design area's width, so a drag of the same part of the
 /// play area reshapes the same at any window size. A change of pointer never jumps: when the
 /// followed finger lifts while another is down, or the mouse goes down during a key drag, the old
-/// touch ends and a new one starts where the new pointer is.
+/// touch ends and a new one starts where the new pointer is. While game time stands still (the
+/// run paused under the settings, an advertisement) no touch is open: the one in progress ends,
+/// and a pointer still held is picked up afresh once time runs again.
 /// </summary>
 public class TouchBase : Component
 {
@@ -24,9 +29,17 @@ public class TouchBase : Component
     Vector3 startPos, startModPos, beforePos, lastPos;
     Vector3 _screenStartPos, _screenStartModPos, _screenBeforePos, _screenLastPos;
     public readonly float TOUCH_CLAMP_MAG = ClampMag;
-    /// <summary>How fast a held key drags, in trailing radii per second.</summary>
+    /// <summary>How fast a held key (or the stick pushed all the way) drags, in trailing radii per second.</summary>
     public float KeyDragSpeed = 3.2f;
+    /// <summary>How far one key press moves the virtual finger at once, in trailing radii (a shape step of 0.12).</summary>
+    public float KeyStep = 0.12f / JellyShape.DragGain;
+    /// <summary>Seconds a key is held before the sweep begins; a shorter tap is the step alone.</summary>
+    public float KeyHoldDelay = 0.15f;
+    /// <summary>Stick deflections below this count as the stick at rest.</summary>
+    public const float StickDeadZone = 0.25f;
     bool _keyDragging;
+    int _keyDir;
+    float _keyHeldFor;
     Vector3 _keyScreenPos;
     int _followId = NoPointer;
     // pointers that are down besides the followed one, with where they are
@@ -35,6 +48,8 @@ public class TouchBase : Component
     int _otherCount;
 
     public bool CanTap => _canTap;
+    /// <summary>The open touch is the keys' (or the gamepad's) virtual finger, not a pointer.</summary>
+    public bool IsKeyDrag => _keyDragging;
 
     /// <summary>The trailing radius in screen pixels: TOUCH_CLAMP_MAG × the design area's width.</summary>
     public static float DragRadius(ScreenInfo screen) => ClampMag * screen.DesignArea.Width;
@@ -45,8 +60,24 @@ public class TouchBase : Component
 
     protected internal override void Update()
     {
-        if (_canTap) touchEventHandler(Time.DeltaTime);
+        bool timeRuns = Time.TimeScale > 0f;
+        if (!timeRuns) EndOpenTouch();
+        if (_canTap && timeRuns) touchEventHandler(Time.DeltaTime);
         else TrackPointers();
+    }
+
+    /// <summary>Ends the touch in progress; a pointer still down is kept as one that is down, to be picked up later.</summary>
+    void EndOpenTouch()
+    {
+        if (_followId != NoPointer)
+        {
+            int id = _followId;
+            var at = new Vector2(_screenLastPos.X, _screenLastPos.Y);
+            _followId = NoPointer;
+            InputEnd(Sample(at));
+            SetOther(id, at);
+        }
+        if (_keyDragging) EndKeyDrag();
     }
 
     /// <summary>One sampling step: this frame's pointer events in order, then the keys when no pointer is followed.</summary>
@@ -156,39 +187,66 @@ public class TouchBase : Component
     static int KeyDirection(InputState input)
     {
         int d = 0;
-        if (input.GetKey(Key.Up) || input.GetKey(Key.W)) d += 1;
-        if (input.GetKey(Key.Down) || input.GetKey(Key.S)) d -= 1;
+        if (input.GetKey(Key.Up) || input.GetKey(Key.W) || input.GetKey(Key.PadUp)) d += 1;
+        if (input.GetKey(Key.Down) || input.GetKey(Key.S) || input.GetKey(Key.PadDown)) d -= 1;
         return d;
     }
 
-    // a held key is a finger that slides up or down at a steady speed from the screen's centre
+    /// <summary>The stick's vertical push beyond the dead zone, rescaled to -1..1 (up positive).</summary>
+    static float StickPush(InputState input)
+    {
+        float y = input.PadStickY;
+        float a = MathF.Abs(y);
+        if (a <= StickDeadZone) return 0f;
+        return MathF.Sign(y) * MathF.Min(1f, (a - StickDeadZone) / (1f - StickDeadZone));
+    }
+
+    // the keys and the gamepad are a finger that slides up or down from the screen's centre
     void KeyDrag(InputState input, float dt)
     {
         int dir = KeyDirection(input);
+        float stick = dir == 0 ? StickPush(input) : 0f;
         var screen = Engine.Screen;
         if (!_keyDragging)
         {
-            if (dir == 0) return;
+            if (dir == 0 && stick == 0f) return;
             _keyDragging = true;
+            _keyDir = 0;
             _isInitTouch = false;
             _keyScreenPos = new Vector3(screen.Width * 0.5f, screen.Height * 0.5f, 0f);
             var start = Sample(new Vector2(_keyScreenPos.X, _keyScreenPos.Y));
             InputStart(start);
             InputMove(start);
-            return;
         }
-        if (dir == 0)
+        else if (dir == 0 && stick == 0f)
         {
             EndKeyDrag();
             return;
         }
-        _keyScreenPos.Y += dir * KeyDragSpeed * DragRadius(screen) * dt;
+        float radius = DragRadius(screen);
+        float move;
+        if (dir != _keyDir && dir != 0)
+        {
+            // a fresh press: one visible step at once
+            _keyHeldFor = 0f;
+            move = dir * KeyStep * radius;
+        }
+        else if (dir != 0)
+        {
+            _keyHeldFor += dt;
+            move = _keyHeldFor > KeyHoldDelay ? dir * KeyDragSpeed * radius * dt : 0f;
+        }
+        else move = stick * KeyDragSpeed * radius * dt;
+        _keyDir = dir;
+        if (move == 0f) return;
+        _keyScreenPos.Y += move;
         InputMove(Sample(new Vector2(_keyScreenPos.X, _keyScreenPos.Y)));
     }
 
     void EndKeyDrag()
     {
         _keyDragging = false;
+        _keyDir = 0;
         InputEnd(Sample(new Vector2(_keyScreenPos.X, _keyScreenPos.Y)));
     }
 

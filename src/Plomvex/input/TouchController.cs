@@ -6,7 +6,7 @@ using Plomvex.Platform;
 /// The run's touch input: sampling starts once the run flow is ready and the title was tapped, and
 /// stays on for the life of the scene; every move of a touch that did not start on a UI element
 /// goes to the player's jelly (a press on a button, or on a screen over the run, never reshapes it).
-/// In debug mode a marker is left along the finger's path.
+/// A pointer's drag is scaled by the player's drag sensitivity. In debug mode a marker is left along the finger's path.
 /// </summary>
 public sealed class TouchController : TouchBase
 {
@@ -35,7 +35,8 @@ public sealed class TouchController : TouchBase
     protected internal override void OnTouchMove(TouchInfo e)
     {
         DrawOrbit(e);
-        if (!_uiTouch) Player.Inst?.TouchMove(e);
+        // the drag sensitivity is the pointer's; the keys' step and sweep are set in their own units
+        if (!_uiTouch) Player.Inst?.TouchMove(e, IsKeyDrag ? 1f : User.Data.DragFactor);
     }
 
     /// <summary>Whether a UI element lies under the touch; writes their names to the log when one does.</summary>

@@ -16,7 +16,8 @@ namespace QxUL.Manager
         internal static void ShowLoading() => Show?.Invoke();
         internal static void HideLoading() => Hide?.Invoke();
 
-        [ProcessReset]
+        static AdsLoadingOverlay() => ProcessState.OnReset(Reset);
+
         static void Reset()
         {
             Show = null;

@@ -8,7 +8,8 @@ namespace QxUL.Utils
         public const string ServiceName = "vibrator";
         static IVibratorService _vibrator;
 
-        [ProcessReset]
+        static AndroidVibrator() => ProcessState.OnReset(Reset);
+
         static void Reset() => _vibrator = null;
 
         static IVibratorService Handle => _vibrator ??= VibratorService.Current;

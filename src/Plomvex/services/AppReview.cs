@@ -12,7 +12,8 @@ namespace QxUL.Utils
     {
         public static AppReview Inst { get; private set; }
 
-        [ProcessReset]
+        static AppReview() => ProcessState.OnReset(Reset);
+
         static void Reset() => Inst = null;
 
         protected internal override void OnCreate()

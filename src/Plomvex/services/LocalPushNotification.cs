@@ -16,7 +16,8 @@ namespace QxUL.Utils
 
         static ILocalNotificationService _listened;
 
-        [ProcessReset]
+        static LocalPushNotification() => ProcessState.OnReset(Reset);
+
         static void Reset() => _listened = null;
 
         static ILocalNotificationService Service

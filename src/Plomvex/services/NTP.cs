@@ -38,7 +38,8 @@ namespace QxUL.Utils
         /// <summary>Seconds a request may take before it counts as failed.</summary>
         public static float TimeoutSeconds = 5f;
 
-        [ProcessReset]
+        static NTP() => ProcessState.OnReset(Reset);
+
         static void Reset()
         {
             _url = null;

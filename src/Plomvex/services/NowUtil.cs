@@ -12,7 +12,8 @@ namespace Vantrel.VTUL.Utils
         public static readonly DateTime UNIX_EPOCH = new DateTime(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
         static int _deltaUnixTime;
 
-        [ProcessReset]
+        static NowUtil() => ProcessState.OnReset(Reset);
+
         static void Reset() => _deltaUnixTime = 0;
 
         public static double DeviceNowF() => (DeviceClock.Current.UtcNow - UNIX_EPOCH).TotalSeconds;

@@ -18,7 +18,8 @@ public static class QxCommonServices
     static bool s_isAttributionStarted;
     static bool s_isLocalNotificationInitialized;
 
-    [ProcessReset]
+    static QxCommonServices() => ProcessState.OnReset(Reset);
+
     static void Reset()
     {
         s_isAttributionStarted = false;

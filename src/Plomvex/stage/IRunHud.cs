@@ -16,6 +16,7 @@ public static class RunHud
 {
     public static IRunHud Current;
 
-    [ProcessReset]
+    static RunHud() => ProcessState.OnReset(Reset);
+
     static void Reset() => Current = null;
 }

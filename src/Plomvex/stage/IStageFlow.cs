@@ -33,6 +33,7 @@ public static class StageFlow
 
     public static void Vibrate(int milliseconds, int iosSoundId) => Current?.Vibrate(milliseconds, iosSoundId);
 
-    [ProcessReset]
+    static StageFlow() => ProcessState.OnReset(Reset);
+
     static void Reset() => Current = null;
 }

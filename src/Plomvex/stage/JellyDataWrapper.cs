@@ -27,6 +27,7 @@ public static class JellyDataWrapper
     public static bool IsUnlockGardenObjRotation { get => User.Data.IsUnlockGardenObjRotation; set => User.Data.IsUnlockGardenObjRotation = value; }
     public static bool IsGardenRenderTexInit { get => User.Data.IsGardenRenderTexInit; set => User.Data.IsGardenRenderTexInit = value; }
 
-    [Plomvex.Platform.ProcessReset]
+    static JellyDataWrapper() => Plomvex.Platform.ProcessState.OnReset(Reset);
+
     static void Reset() => BonusProgress = null;
 }

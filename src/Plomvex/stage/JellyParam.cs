@@ -46,7 +46,8 @@ public class JellyParam
 
         public float GetFeverRatio() => feverCount / maxFeverCount;
 
-        [ProcessReset]
+        static Game() => ProcessState.OnReset(ResetProcess);
+
         static void ResetProcess()
         {
             Inst = new Game();
@@ -69,7 +70,8 @@ public class JellyParam
 
         public static void Reset() => Inst = new Stage();
 
-        [ProcessReset]
+        static Stage() => ProcessState.OnReset(ResetProcess);
+
         static void ResetProcess() => Inst = new Stage();
     }
 

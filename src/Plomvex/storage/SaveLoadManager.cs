@@ -93,7 +93,8 @@ namespace QxUL.Manager
             _saveQueue.Clear();
         }
 
-        [ProcessReset]
+        static SaveLoadManager() => ProcessState.OnReset(Reset);
+
         static void Reset()
         {
             _saveQueue = new List<IGameData>();

@@ -22,7 +22,8 @@ public sealed class QxSystemMessageManager : Component
         }
     }
 
-    [ProcessReset]
+    static QxSystemMessageManager() => ProcessState.OnReset(Reset);
+
     static void Reset() => s_inst = null;
 
     protected internal override void OnCreate()

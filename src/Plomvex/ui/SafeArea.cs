@@ -14,7 +14,8 @@ public sealed class SafeArea : Component
     public UiRect canvasRT;
     RectF _lastSafeArea = new RectF(0, 0, 0, 0);
 
-    [ProcessReset]
+    static SafeArea() => ProcessState.OnReset(Reset);
+
     static void Reset() => Inst = null;
 
     protected internal override void OnCreate() => Inst = this;

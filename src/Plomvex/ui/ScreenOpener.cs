@@ -26,7 +26,8 @@ public sealed class ScreenOpener : Component
         UIShop.Inst.ChangeTabList(StartTab.Value);
     }
 
-    [ProcessReset]
+    static ScreenOpener() => ProcessState.OnReset(Reset);
+
     static void Reset()
     {
         StartTab = null;

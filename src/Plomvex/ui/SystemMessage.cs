@@ -20,7 +20,8 @@ public sealed class SystemMessage : Component
     float _elapsedTime;
     bool _running;
 
-    [ProcessReset]
+    static SystemMessage() => ProcessState.OnReset(Reset);
+
     static void Reset()
     {
         Inst = null;

@@ -20,7 +20,8 @@ public sealed class UIManager : UIManagerBase<UIList>
 
     public bool isInitialized { get; private set; }
 
-    [ProcessReset]
+    static UIManager() => ProcessState.OnReset(Reset);
+
     static void Reset() => Inst = null;
 
     protected internal override void OnCreate()

@@ -8,7 +8,9 @@ using Plomvex.Platform;
 /// screen returns its instance; closing destroys the instance (at the end of the frame), so a
 /// screen opened again is always built fresh from its template. A screen never shows half made
 /// or half gone: a closed screen is hidden at once, and a new one stays invisible (and lets the
-/// pointer through) until its first frame has filled it, so no frame draws two screens together.
+/// pointer through) until its first-frame calls have filled it, so no frame draws two screens
+/// together. A screen opened before this manager's late update is filled there, in its own frame,
+/// so the frame that closes one screen already draws the next: no frame goes without a screen.
 /// </summary>
 public class UIManagerBase<T> : Component where T : struct, Enum
 {
@@ -56,14 +58,18 @@ public class UIManagerBase<T> : Component where T : struct, Enum
         group.BlocksRaycasts = false;
     }
 
-    /// <summary>Shows the screens opened in an earlier frame: their first frame has run by now.</summary>
+    /// <summary>Fills the screens opened so far and shows them, before the frame is drawn.</summary>
     protected internal override void LateUpdate()
     {
         for (int i = _reveals.Count - 1; i >= 0; i--)
         {
             var r = _reveals[i];
             if (r.Group.IsDestroyed) { _reveals.RemoveAt(i); continue; }
-            if (r.OpenedFrame >= Time.FrameCount) continue;
+            if (r.OpenedFrame >= Time.FrameCount)
+            {
+                if (!r.Group.SceneObject.ActiveInHierarchy) continue;
+                Engine.RunFirstFramesNow(r.Group.SceneObject);
+            }
             r.Group.Alpha = r.Alpha;
             r.Group.BlocksRaycasts = r.Blocks;
             _reveals.RemoveAt(i);

@@ -80,7 +80,8 @@ public partial class Util : Component
         stopwatches.Remove(key);
     }
 
-    [ProcessReset]
+    static Util() => ProcessState.OnReset(ResetStatics);
+
     static void ResetStatics()
     {
         TimeoutList = new List<Timeout>();

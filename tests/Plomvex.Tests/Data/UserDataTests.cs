@@ -186,13 +186,66 @@ namespace Plomvex.Tests.Data
             finally { CultureInfo.CurrentCulture = saved; }
         }
 
-        public class Item : User.DataUtil<Item>
+        public class Item : User.DataUtil<Item>, User.ISavedRecord<Item>
         {
             public int level;
             public long gold;
             public string label = "";
             public List<float> marks = new List<float>();
             public Dictionary<float, bool> flags = new Dictionary<float, bool>();
+
+            public static User.SavedField<Item>[] SavedFields() => new[]
+            {
+                User.SavedField<Item>.Int(nameof(level), r => r.level, (r, v) => r.level = v),
+                User.SavedField<Item>.Long(nameof(gold), r => r.gold, (r, v) => r.gold = v),
+                User.SavedField<Item>.Text(nameof(label), r => r.label, (r, v) => r.label = v),
+                User.SavedField<Item>.FloatList(nameof(marks), r => r.marks, (r, v) => r.marks = v),
+                User.SavedField<Item>.FlagMap(nameof(flags), r => r.flags, (r, v) => r.flags = v),
+            };
+        }
+
+        /// <summary>Whether a field type is stored as the table's kind (an enumeration as its int).</summary>
+        static bool StoredAs(Type t, User.SavedFieldKind kind) => kind switch
+        {
+            User.SavedFieldKind.Float => t == typeof(float),
+            User.SavedFieldKind.Bool => t == typeof(bool),
+            User.SavedFieldKind.Int => t == typeof(int) || t.IsEnum,
+            User.SavedFieldKind.Long => t == typeof(long),
+            User.SavedFieldKind.Text => t == typeof(string),
+            User.SavedFieldKind.FloatList => t == typeof(List<float>),
+            User.SavedFieldKind.IntList => t == typeof(List<int>),
+            User.SavedFieldKind.FlagMap => t == typeof(Dictionary<float, bool>),
+            _ => false,
+        };
+
+        /// <summary>
+        /// Each saved record's table is written by hand: a field added to a record and not to its
+        /// table would silently stop being saved, and a table out of declaration order would write
+        /// prefs.json in another order.
+        /// </summary>
+        [Fact]
+        public void Every_saved_record_table_lists_its_public_fields_in_declaration_order_with_their_kinds()
+        {
+            var records = new List<Type>();
+            foreach (var t in typeof(User).Assembly.GetTypes())
+                if (t.BaseType is { IsGenericType: true } b && b.GetGenericTypeDefinition() == typeof(User.DataUtil<>)) records.Add(t);
+            records.Add(typeof(Item));
+            Assert.Contains(typeof(User.Data), records);
+            foreach (var t in records)
+            {
+                var declared = new List<System.Reflection.FieldInfo>(t.GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.DeclaredOnly));
+                declared.RemoveAll(f => f.IsLiteral);
+                declared.Sort((a, c) => a.MetadataToken.CompareTo(c.MetadataToken));
+                var table = (System.Collections.IList)t.GetMethod("SavedFields").Invoke(null, null);
+                Assert.True(declared.Count == table.Count, t.Name + ": " + declared.Count + " public fields, " + table.Count + " in its table");
+                for (int i = 0; i < declared.Count; i++)
+                {
+                    dynamic entry = table[i];
+                    Assert.Equal(declared[i].Name, (string)entry.Name);
+                    Assert.True(declared[i].IsStatic == (bool)entry.IsStatic, t.Name + "." + declared[i].Name + ": static or not");
+                    Assert.True(StoredAs(declared[i].FieldType, (User.SavedFieldKind)entry.Kind), t.Name + "." + declared[i].Name + " is a " + declared[i].FieldType.Name + ", its table says " + entry.Kind);
+                }
+            }
         }
 
         [Fact]

@@ -55,11 +55,14 @@ namespace Plomvex.Tests.Desktop
             return list;
         }
 
-        /// <summary>Runs the built game, or the copy of it at <paramref name="executable"/> (its .dll).</summary>
+        /// <summary>Runs the built game, or the copy of it at <paramref name="executable"/> (its .dll, or a native executable).</summary>
         public static Result Run(IEnumerable<string> args, IDictionary<string, string> env = null, int timeoutSeconds = 120, string executable = null)
         {
-            var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            psi.ArgumentList.Add(executable ?? ExecutablePath);
+            executable ??= ExecutablePath;
+            // a .dll is started through the host; a native executable by itself
+            bool managed = executable.EndsWith(".dll", StringComparison.Ordinal);
+            var psi = new ProcessStartInfo(managed ? "dotnet" : executable) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            if (managed) psi.ArgumentList.Add(executable);
             foreach (var a in args) psi.ArgumentList.Add(a);
             if (env != null)
                 foreach (var kv in env)
@@ -94,6 +97,16 @@ namespace Plomvex.Tests.Desktop
             var all = new Dictionary<string, string>(display.Environment);
             if (env != null) foreach (var kv in env) all[kv.Key] = kv.Value;
             return Run(args, all, timeoutSeconds);
+        }
+
+        /// <summary>
+        /// Fails with a clear hint when the tests run without a display: for a window test that uses
+        /// the run's own display (test.sh starts one) instead of one of its own (<see cref="RunInWindow"/>).
+        /// </summary>
+        public static void RequireDisplay()
+        {
+            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+                throw new InvalidOperationException("The window tests need a display: run the tests with the README's test command (it starts a virtual one).");
         }
     }
 }

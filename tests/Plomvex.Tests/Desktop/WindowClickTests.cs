@@ -21,17 +21,18 @@ namespace Plomvex.Tests.Desktop
     {
         sealed class Game : IDisposable
         {
-            public readonly string Dir = Directory.CreateTempSubdirectory("plomvex-window").FullName;
+            public readonly string Dir;
             readonly VirtualDisplay _display = VirtualDisplay.Start();
             readonly Process _process;
             readonly StringBuilder _log = new StringBuilder();
             public readonly string Window;
 
-            public Game()
+            public Game(string dir = null)
             {
                 // a game that never shows its title must not leave its process and display behind
                 try
                 {
+                    Dir = dir ?? Directory.CreateTempSubdirectory("plomvex-window").FullName;
                     var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
                     // no picture is judged: drawn without multisampling, the frames come quicker on a busy machine
                     foreach (var a in new[] { DesktopProcess.ExecutablePath, "--msaa", "0", "--data-dir", Dir }) psi.ArgumentList.Add(a);
@@ -139,12 +140,78 @@ namespace Plomvex.Tests.Desktop
         {
             using var game = new Game();
             OpenSettings(game);
-            game.Click(370, 320);
+            game.Click(370, 240);
             WaitFor(() => File.ReadAllText(Path.Combine(game.Dir, "prefs.json")).Contains("\"User+Data_IsSoundActive\": {\"int\": 0}"), "sound off in prefs.json", 20);
-            game.Click(270, 690);
+            game.Click(270, 755);
             Assert.True(game.Process.WaitForExit(30000), "the game did not quit from the settings' quit button");
             Assert.True(game.Process.ExitCode == 0, "exit " + game.Process.ExitCode + "\n" + game.Log);
             Assert.Contains("\"User+Data_IsSoundActive\": {\"int\": 0}", File.ReadAllText(Path.Combine(game.Dir, "prefs.json")));
+        }
+
+        [Fact]
+        public void TheKeyboardAloneReachesQuitGameInTheSettingsAndPressesIt()
+        {
+            using var game = new Game();
+            // Esc until the settings are up (the launch logo may still cover the title for a moment)
+            WaitFor(() =>
+            {
+                game.Focus();
+                game.Xdotool("key", "Escape");
+                Thread.Sleep(1000);
+                return game.Log.Contains("[UI] open Settings");
+            }, "Esc to open the settings");
+            // down the card, one button at a time: the last is QUIT GAME, where a further Down stays
+            for (int i = 0; i < 12; i++)
+            {
+                game.Xdotool("key", "Down");
+                Thread.Sleep(150);
+            }
+            game.Xdotool("key", "Return");
+            Assert.True(game.Process.WaitForExit(30000), "the game did not quit by the keyboard\n" + game.Log);
+            Assert.True(game.Process.ExitCode == 0, "exit " + game.Process.ExitCode + "\n" + game.Log);
+        }
+
+        /// <summary>Esc opens the settings, Down walks to QUIT GAME (the last button), Enter presses it.</summary>
+        static void QuitByKeys(Game game)
+        {
+            WaitFor(() =>
+            {
+                game.Focus();
+                game.Xdotool("key", "Escape");
+                Thread.Sleep(1000);
+                return game.Log.Contains("[UI] open Settings");
+            }, "Esc to open the settings");
+            for (int i = 0; i < 12; i++)
+            {
+                game.Xdotool("key", "Down");
+                Thread.Sleep(150);
+            }
+            game.Xdotool("key", "Return");
+            Assert.True(game.Process.WaitForExit(30000), "the game did not quit by the keyboard\n" + game.Log);
+        }
+
+        [Fact]
+        public void TheWindowComesBackAtTheSizeAndPlaceItWasClosedAt()
+        {
+            string dir;
+            using (var game = new Game())
+            {
+                dir = game.Dir;
+                game.Xdotool("windowsize", "--sync", game.Window, "600", "700");
+                game.Xdotool("windowmove", "--sync", game.Window, "100", "80");
+                Thread.Sleep(1000);
+                QuitByKeys(game);
+            }
+            Assert.Equal("100 80 600 700 0", File.ReadAllText(Path.Combine(dir, "window.txt")).Trim());
+            using (var again = new Game(dir))
+            {
+                // the first launch's analytics already name the title: wait for this window's own placement
+                WaitFor(() => again.Log.Contains("window placed at"), "the window to be placed", 30);
+                var geometry = again.Xdotool("getwindowgeometry", again.Window);
+                Assert.Contains("Geometry: 600x700", geometry);
+                Assert.Contains("Position: 100,80", geometry);
+                QuitByKeys(again);
+            }
         }
 
         [Fact]

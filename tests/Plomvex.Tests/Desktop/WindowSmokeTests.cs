@@ -27,6 +27,14 @@ namespace Plomvex.Tests.Desktop
         }
 
         [Fact]
+        public void VersionPrintsTheVersionAndTheCommitAndExitsWithoutAWindow()
+        {
+            var r = DesktopProcess.Run(new[] { "--version" }, new Dictionary<string, string> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+            Assert.True(r.ExitCode == 0, r.ToString());
+            Assert.Matches(@"^Plomvex \d+\.\d+\.\d+ \(commit ([0-9a-f]{40}|unknown)\)\n$", r.StdOut);
+        }
+
+        [Fact]
         public void AnUnknownOptionIsRefused()
         {
             var r = DesktopProcess.Run(new[] { "--fly" });

@@ -55,6 +55,25 @@ namespace Plomvex.Tests.Flow
             Assert.StartsWith("https://", host);
         }
 
+        sealed class NoBrowser : IUrlOpener
+        {
+            public bool Open(string url) => false;
+        }
+
+        [Fact]
+        public void WhenNoBrowserOpensTheAddressIsCopiedAndShownInAToast()
+        {
+            using var g = new GameFixture();
+            var s = OpenSettings(g);
+            UrlOpener.Current = new NoBrowser();
+            s._btnToU.Press();
+            Assert.Equal(UISettings.URL_TOU, Assert.IsType<KeptClipboard>(Clipboard.Current).Text);
+            g.Host.Step();
+            var toast = SystemMessage.Inst;
+            Assert.True(toast.Root.ActiveInHierarchy);
+            Assert.Contains(UISettings.URL_TOU, toast._text.Text);
+        }
+
         [Fact]
         public void ATapOutsideThePanelClosesSettingsAndBuildsANewTitle()
         {

@@ -25,6 +25,39 @@ namespace Plomvex.Tests.Framework
         }
 
         [Fact]
+        public void The_panels_input_line_is_typed_into_with_a_caret_and_enter_ends_the_edit()
+        {
+            using var game = new Plomvex.Tests.Flow.GameFixture(options: new Plomvex.Flow.LaunchOptions { Scene = "debug" });
+            game.Host.StepSeconds(3f);
+            var field = SceneObject.FindObjectOfType<DebugButtonField>();
+            var input = field._generatingTarget.Transform.Children[3].SceneObject.GetComponent<DebugInputField>();
+            string before = input.Text;
+            new Plomvex.Tests.Shop.ScreenPoint(game.Host).Tap(input);
+            Assert.True(input.Field.IsEditing);
+            Debug.ClearRecent();
+            game.Host.Input.Type("ab");
+            game.Host.Step();
+            game.Host.PressKey(Key.Left);
+            game.Host.Input.Type("X");
+            game.Host.Step();
+            Assert.Equal(before + "aXb", input.Text);
+            Assert.Equal(before.Length + 2, input.Field.Caret);
+            // the caret shows in the line while it is edited, and blinks
+            Assert.Contains(before + "aX|b", input.TextLabel.Text);
+            game.Host.PressKey(Key.Backspace);
+            Assert.Equal(before + "ab", input.Text);
+            Assert.False(Debug.Contains("input end edit"));
+            game.Host.PressKey(Key.Enter);
+            Assert.False(input.Field.IsEditing);
+            Assert.Equal(before + "ab", input.TextLabel.Text);
+            Assert.True(Debug.Contains("input end edit : " + before + "ab"));
+            // typing with no field in edit changes nothing
+            game.Host.Input.Type("zz");
+            game.Host.Step();
+            Assert.Equal(before + "ab", input.Text);
+        }
+
+        [Fact]
         public void A_coin_button_of_the_panel_adds_to_the_saved_coins()
         {
             var dir = System.IO.Directory.CreateTempSubdirectory("plomvex-debug").FullName;

@@ -104,23 +104,82 @@ namespace Plomvex.Tests.Input
             Assert.Equal("end", rec.Events[rec.Events.Count - 1].kind);
         }
 
+        static float Dragged(TouchRecorder rec)
+        {
+            float total = 0f;
+            foreach (var (kind, info) in rec.Events)
+                if (kind == "move") total += info.ScreenLastPos.Y - info.ScreenBeforePos.Y;
+            return total;
+        }
+
         [Fact]
-        public void HeldKeyDragsSteadilyUpAndReleaseEndsTheTouch()
+        public void AKeyTapMovesOneStepAndAHeldKeySweepsSteadilyAfterAMoment()
         {
             var (host, rec) = Setup(540, 960);
+            float step = rec.KeyStep * 54f; // a shape step of 0.12 on a 54-pixel trailing radius
+            host.PressKey(Key.W);
+            Assert.Equal(new[] { "start", "move", "move", "end" }, rec.Events.ConvertAll(e => e.kind));
+            Assert.Equal(step, Dragged(rec), 3);
+            Assert.Equal(0.12f, JellyShape.AfterDrag(0f, Dragged(rec), 54f), 4);
+
+            rec.Events.Clear();
             host.Input.SetKey(Key.W, true);
-            host.Step(31);
-            var last = rec.Events[rec.Events.Count - 1].info;
-            Assert.Equal("start", rec.Events[0].kind);
-            // 30 frames of dragging at 3.2 radii (54 px) a second
-            Assert.Equal(3.2f * 54f * 0.5f, last.ScreenLastPos.Y - last.ScreenStartPos.Y, 1);
+            host.Step(61);
+            // the step, then a second of holding less the moment before the sweep, at 3.2 radii a second
+            float frame = 3.2f * 54f / 60f, swept = step + (1f - rec.KeyHoldDelay) * 3.2f * 54f;
+            Assert.InRange(Dragged(rec), swept - frame, swept + frame);
+            var moves = rec.Events.FindAll(e => e.kind == "move");
+            var late = moves[moves.Count - 1].info;
+            Assert.Equal(frame, late.ScreenLastPos.Y - late.ScreenBeforePos.Y, 3);
             host.Input.SetKey(Key.W, false);
             host.Step();
             Assert.Equal("end", rec.Events[rec.Events.Count - 1].kind);
-            host.Input.SetKey(Key.Down, true);
-            host.Step(3);
-            var down = rec.Events[rec.Events.Count - 1].info;
-            Assert.True(down.ScreenLastPos.Y < down.ScreenBeforePos.Y);
+
+            rec.Events.Clear();
+            host.PressKey(Key.Down);
+            Assert.Equal(-step, Dragged(rec), 3);
+        }
+
+        [Fact]
+        public void TheGamepadsDpadStepsLikeTheKeysAndItsStickSweepsAsFarAsItIsPushed()
+        {
+            var (host, rec) = Setup(540, 960);
+            var pad = new TestGamepad();
+            host.Input.Gamepad = pad;
+            pad.Press(host, PadButton.DpadUp);
+            Assert.Equal(rec.KeyStep * 54f, Dragged(rec), 3);
+
+            // the device's y points down: pushed up is negative; within the dead zone nothing moves
+            rec.Events.Clear();
+            pad.Stick = new Vector2(0.1f, -0.2f);
+            host.Step(30);
+            Assert.Empty(rec.Events);
+            pad.Stick = new Vector2(0f, -1f);
+            host.Step(30);
+            Assert.Equal(30f / 60f * 3.2f * 54f, Dragged(rec), 2);
+            rec.Events.Clear();
+            pad.Stick = new Vector2(0f, 0.625f); // halfway between the dead zone and the rim, downwards
+            host.Step(31);
+            Assert.Equal(-0.5f * 31f / 60f * 3.2f * 54f, Dragged(rec), 2);
+            pad.Connected = false;
+            host.Step();
+            Assert.Equal("end", rec.Events[rec.Events.Count - 1].kind);
+        }
+
+        [Fact]
+        public void AMousePressDuringAKeyDragEndsItAndStartsAFreshTouch()
+        {
+            var (host, rec) = Setup(540, 960);
+            host.Input.SetKey(Key.W, true);
+            host.Step(20);
+            float keys = Dragged(rec);
+            Assert.True(keys > rec.KeyStep * 54f, "the hold had begun to sweep");
+            host.Press(new Vector2(100, 100));
+            host.Input.PointerPosition = new Vector2(100, 110);
+            host.Step();
+            // the key drag's own distance, then the mouse's 10 px: never the jump from the centre to the mouse
+            Assert.Equal(keys + 10f, Dragged(rec), 3);
+            Assert.Contains(rec.Events, e => e.kind == "end");
         }
 
         [Fact]
@@ -181,23 +240,6 @@ namespace Plomvex.Tests.Input
             Assert.Equal(70f, total, 3);
             Assert.Equal("move", rec.Events[rec.Events.Count - 1].kind);
             Assert.Equal(1530f, rec.Events[rec.Events.Count - 1].info.ScreenLastPos.Y);
-        }
-
-        [Fact]
-        public void AMousePressDuringAKeyDragEndsItAndStartsAFreshTouch()
-        {
-            var (host, rec) = Setup(540, 960);
-            host.Input.SetKey(Key.W, true);
-            host.Step(20);
-            host.Press(new Vector2(100, 100));
-            host.Input.PointerPosition = new Vector2(100, 110);
-            host.Step();
-            float total = 0f;
-            foreach (var (kind, info) in rec.Events)
-                if (kind == "move") total += info.ScreenLastPos.Y - info.ScreenBeforePos.Y;
-            // 19 frames of key drag at 3.2 × 54 px a second, then the mouse's own 10 px
-            Assert.Equal(19f / 60f * 3.2f * 54f + 10f, total, 1);
-            Assert.Contains(rec.Events, e => e.kind == "end");
         }
 
         [Fact]

@@ -75,10 +75,11 @@ namespace Plomvex.Tests.Services
             var items = UiFrame.Build(_f.Host.Engine);
             var screen = _f.Host.Engine.Screen;
             var close = items.Find(i => i.Graphic.SceneObject.Name == "Close");
-            Assert.Equal(AdOverlay.CloseButtonRect.X * screen.Width, close.C0.X, 1);
-            Assert.Equal(AdOverlay.CloseButtonRect.Y * screen.Height, close.C0.Y, 1);
-            Assert.Equal(AdOverlay.CloseButtonRect.XMax * screen.Width, close.C2.X, 1);
-            Assert.Equal(AdOverlay.CloseButtonRect.YMax * screen.Height, close.C2.Y, 1);
+            var expected = AdOverlay.OnScreen(AdOverlay.CloseButtonRect, screen.DesignArea);
+            Assert.Equal(expected.X, close.C0.X, 1);
+            Assert.Equal(expected.Y, close.C0.Y, 1);
+            Assert.Equal(expected.XMax, close.C2.X, 1);
+            Assert.Equal(expected.YMax, close.C2.Y, 1);
             _f.Host.Tap((close.C0 + close.C2) / 2f);
             _f.Host.Step();
             Assert.True(r.IsDone);
@@ -184,6 +185,32 @@ namespace Plomvex.Tests.Services
         }
 
         [Fact]
+        public void In_a_landscape_window_the_advertisement_keeps_to_the_portrait_area_and_its_close_button_works_there()
+        {
+            Start(HouseAdsSettings.Windowed(AdsMode.On));
+            var screen = _f.Host.Engine.Screen;
+            screen.Width = 1920;
+            screen.Height = 1080;
+            PreloadInterstitial();
+            var r = _f.RunInterstitial();
+            _f.Host.StepSeconds(2.1f);
+            var area = screen.DesignArea;
+            var items = UiFrame.Build(_f.Host.Engine);
+            var card = items.Find(i => i.Graphic.SceneObject.Name == "Card");
+            var close = items.Find(i => i.Graphic.SceneObject.Name == "Close");
+            var backdrop = items.Find(i => i.Graphic.SceneObject.Name == "Root");
+            Assert.InRange(card.C0.X, area.X, area.XMax);
+            Assert.InRange(card.C2.X, area.X, area.XMax);
+            Assert.InRange(close.C2.X, area.X, area.XMax + 0.5f);
+            // only the dark backdrop reaches the window's sides
+            Assert.Equal(0f, backdrop.C0.X, 1);
+            Assert.Equal(1920f, backdrop.C2.X, 1);
+            _f.Host.Tap((close.C0 + close.C2) / 2f);
+            _f.Host.Step();
+            Assert.True(r.IsDone);
+        }
+
+        [Fact]
         public void In_a_window_the_interstitial_close_button_appears_after_two_seconds_and_a_tap_on_it_closes()
         {
             Start(HouseAdsSettings.Windowed(AdsMode.On));
@@ -191,8 +218,8 @@ namespace Plomvex.Tests.Services
             var results = new List<bool>();
             var r = _f.RunInterstitial(null, results);
             var screen = _f.Host.Engine.Screen;
-            var button = new Vector2((AdOverlay.CloseButtonRect.X + AdOverlay.CloseButtonRect.Width / 2) * screen.Width,
-                                     (AdOverlay.CloseButtonRect.Y + AdOverlay.CloseButtonRect.Height / 2) * screen.Height);
+            var c = AdOverlay.OnScreen(AdOverlay.CloseButtonRect, screen.DesignArea);
+            var button = new Vector2(c.X + c.Width / 2, c.Y + c.Height / 2);
             var card = new Vector2(screen.Width * 0.5f, screen.Height * 0.5f);
             _f.Host.Step();
             Assert.False(_service.Overlay.CloseButtonVisible);

@@ -97,8 +97,32 @@ namespace Plomvex.Tests.Shop
             Assert.Same(JellySkinCatalog.Default, JellySkins.Current);
         }
 
+        [Theory]
+        [InlineData(1920, 1080)]
+        [InlineData(1366, 768)]
+        public void In_a_wide_window_every_panel_of_the_shop_stays_in_the_portrait_area(int width, int height)
+        {
+            using var g = new Flow.GameFixture(screenWidth: width, screenHeight: height);
+            g.RunUntilState(JellyGameController.State.Title);
+            g.Host.RunUntil(() => UITitle.Inst?._btnShop != null, 120, "the title");
+            g.Host.Step(2);
+            UITitle.Inst._btnShop.Press();
+            g.Host.RunUntil(() => UIShop.Inst != null, 30, "the shop");
+            g.Host.Step(2);
+            var area = g.Host.Engine.Screen.DesignArea;
+            int seen = 0;
+            foreach (var it in UiFrame.Build(g.Host.Engine))
+            {
+                if (it.Graphic.SceneObject.GetComponentInParent<UIShop>() == null) continue;
+                seen++;
+                float x0 = System.MathF.Min(it.C0.X, it.C2.X), x1 = System.MathF.Max(it.C0.X, it.C2.X);
+                Assert.True(x0 >= area.X - 0.5f && x1 <= area.XMax + 0.5f, it.Graphic.SceneObject.Name + " reaches " + x0 + ".." + x1 + " beyond " + area.X + ".." + area.XMax);
+            }
+            Assert.True(seen > 20);
+        }
+
         [Fact]
-        public void Pages_wrap_both_ways_and_the_last_page_fills_with_the_first_items()
+        public void Pages_wrap_both_ways_before_the_items_are_worked_out_and_the_last_page_fills_with_the_first_items()
         {
             using var g = new ShopGame(Coins(0));
             var shop = g.OpenShop();
@@ -113,10 +137,18 @@ namespace Plomvex.Tests.Shop
             g.Tap(shop.PageBackBtnList[0]);
             Assert.Equal("skin_1_0,skin_1_1,skin_1_2,skin_1_3,skin_1_4,skin_1_5", Names());
             Assert.True(Card(shop, 0).SelectingFrameList[0].ActiveSelf);
-            g.Tap(shop.PageBackBtnList[0]); // page -1 counts back from the end
-            Assert.Equal("skin_1_5,skin_1_6,skin_1_7,skin_1_8,skin_1_9,skin_1_10", Names());
+            // back from the first page is the last page, the same items as next showed, with its own dot lit
+            g.Tap(shop.PageBackBtnList[0]);
+            Assert.Equal("skin_1_6,skin_1_7,skin_1_8,skin_1_9,skin_1_10,skin_1_0", Names());
             Assert.True(shop.Paging.Dots[1].IsActive);
             Assert.False(shop.Paging.Dots[0].IsActive);
+            // next twice from the first page comes round to it again: its items and the first dot
+            g.Tap(shop.PageSendBtnList[0]);
+            g.Tap(shop.PageSendBtnList[0]);
+            g.Tap(shop.PageSendBtnList[0]);
+            Assert.Equal("skin_1_0,skin_1_1,skin_1_2,skin_1_3,skin_1_4,skin_1_5", Names());
+            Assert.True(shop.Paging.Dots[0].IsActive);
+            Assert.Equal(0, shop.PageID);
         }
 
         static string Toast() => SystemMessage.Inst._text.Text;

@@ -15,12 +15,28 @@ namespace Plomvex.Tests.Storage
         public string Name = "start";
         public List<int> Ids = new List<int>();
         public string Missing;
+
+        /// <summary>Registers the record (and the enumeration it holds) with the record text, once.</summary>
+        public static void Register()
+        {
+            QxUL.Utils.RecordXml.RegisterEnum<DayOfWeek>();
+            QxUL.Utils.RecordXml.Register(new QxUL.Utils.RecordXmlShape<SampleRecord>()
+                .Add(nameof(Level), r => r.Level, (r, v) => r.Level = v)
+                .Add(nameof(Rate), r => r.Rate, (r, v) => r.Rate = v)
+                .Add(nameof(On), r => r.On, (r, v) => r.On = v)
+                .Add(nameof(Day), r => r.Day, (r, v) => r.Day = v)
+                .Add(nameof(Name), r => r.Name, (r, v) => r.Name = v)
+                .Add(nameof(Ids), r => r.Ids, (r, v) => r.Ids = v)
+                .Add(nameof(Missing), r => r.Missing, (r, v) => r.Missing = v));
+        }
     }
 
     [Collection("Process")]
     public class RecordPrefsTests
     {
         readonly MemoryPreferenceBackend _store = new MemoryPreferenceBackend();
+
+        static RecordPrefsTests() => SampleRecord.Register();
 
         public RecordPrefsTests()
         {
@@ -85,6 +101,41 @@ namespace Plomvex.Tests.Storage
             Assert.Equal(expected, ours);
             // what the serialiser wrote reads back to a record that writes the same text again
             Assert.Equal(expected, (string)write.Invoke(null, new[] { read.Invoke(null, new object[] { expected }) }));
+        }
+
+        /// <summary>The members the object serialiser writes: public fields, then read-write properties, base class first, each in declaration order.</summary>
+        static List<string> SerialisedMembers(Type t)
+        {
+            var chain = new List<Type>();
+            for (var b = t; b != null && b != typeof(object); b = b.BaseType) chain.Insert(0, b);
+            var names = new List<string>();
+            const System.Reflection.BindingFlags Declared = System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.DeclaredOnly;
+            foreach (var level in chain)
+            {
+                var fields = new List<System.Reflection.MemberInfo>(Array.FindAll(level.GetFields(Declared), f => !f.IsInitOnly && !f.IsLiteral));
+                var props = new List<System.Reflection.MemberInfo>(Array.FindAll(level.GetProperties(Declared), p => p.CanRead && p.CanWrite && p.GetIndexParameters().Length == 0 && p.GetMethod.IsPublic && p.SetMethod.IsPublic));
+                fields.Sort((a, b) => a.MetadataToken.CompareTo(b.MetadataToken));
+                props.Sort((a, b) => a.MetadataToken.CompareTo(b.MetadataToken));
+                foreach (var m in fields) names.Add(m.Name);
+                foreach (var m in props) names.Add(m.Name);
+            }
+            return names;
+        }
+
+        /// <summary>A record's shape is written by hand: a member missing from it would silently stop being saved.</summary>
+        [Fact]
+        public void Each_record_shape_lists_the_members_the_object_serialiser_writes_in_its_order()
+        {
+            Assert.Equal(SerialisedMembers(typeof(QxAppData)), new List<string>(((QxUL.Utils.RecordXmlShape<QxAppData>)QxUL.Utils.RecordXml.KindOf<QxAppData>()).MemberNames));
+            Assert.Equal(SerialisedMembers(typeof(SampleRecord)), new List<string>(((QxUL.Utils.RecordXmlShape<SampleRecord>)QxUL.Utils.RecordXml.KindOf<SampleRecord>()).MemberNames));
+        }
+
+        [Fact]
+        public void A_type_with_no_shape_is_refused_by_name()
+        {
+            var e = Assert.Throws<NotSupportedException>(() => QxUL.Utils.RecordXml.Write(new Version(1, 2)));
+            Assert.Contains("Version", e.Message);
+            Assert.Null(QxUL.Utils.Prefs.Load<Version>("none"));
         }
 
         [Theory]

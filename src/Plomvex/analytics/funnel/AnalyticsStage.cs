@@ -21,6 +21,7 @@ public static class AnalyticsStage
     public static int RunStageIndex => _source.RunStageIndex;
     public static int SavedStageIndex => _source.SavedStageIndex;
 
-    [Plomvex.Platform.ProcessReset]
+    static AnalyticsStage() => Plomvex.Platform.ProcessState.OnReset(Reset);
+
     static void Reset() => _source = new NoStage();
 }

@@ -157,7 +157,8 @@ public sealed class KoruLog : ILogEvent
         _sendOnceList = new List<LogKey>();
     }
 
-    [ProcessReset]
+    static KoruLog() => ProcessState.OnReset(Reset);
+
     static void Reset()
     {
         _sessionCounter = null;

@@ -36,6 +36,7 @@ namespace Vantrel.VTUL.Utils
             return Emit(sb.ToString(), dump);
         }
 
+        [System.Diagnostics.CodeAnalysis.RequiresUnreferencedCode("dumps the fields of any object by reflection; a trimmed build may have dropped some")]
         public static string PrintObject(object target, string tag, bool dump,
             [CallerMemberName] string member = "", [CallerFilePath] string file = "", [CallerLineNumber] int line = 0)
         {
@@ -63,6 +64,7 @@ namespace Vantrel.VTUL.Utils
             return null;
         }
 
+        [System.Diagnostics.CodeAnalysis.RequiresUnreferencedCode("walks the fields of any object by reflection")]
         static void DumpItem(StringBuilder sb, string name, object value, int level)
         {
             sb.Append('\n');
@@ -112,7 +114,8 @@ namespace Vantrel.VTUL.Utils
             type.IsPrimitive || type.IsEnum || type == typeof(string) || type == typeof(decimal)
             || type == typeof(DateTime) || type == typeof(TimeSpan) || type == typeof(Guid);
 
-        [ProcessReset]
+        static LogUtil() => ProcessState.OnReset(Reset);
+
         static void Reset() => _lastSnap = null;
     }
 }

@@ -62,7 +62,7 @@ namespace QxUL.Log
         }
 
         /// <summary>Reads every public static field of the record type under its key; a missing key leaves the field as it is.</summary>
-        public static void Load<T>()
+        public static void Load<[System.Diagnostics.CodeAnalysis.DynamicallyAccessedMembers(System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.PublicFields)] T>()
         {
             foreach (var field in typeof(T).GetFields(BindingFlags.Public | BindingFlags.Static))
             {
@@ -83,7 +83,7 @@ namespace QxUL.Log
         }
 
         /// <summary>Writes every public static field of the record type under its key, committing after each.</summary>
-        public static void Save<T>()
+        public static void Save<[System.Diagnostics.CodeAnalysis.DynamicallyAccessedMembers(System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.PublicFields)] T>()
         {
             foreach (var field in typeof(T).GetFields(BindingFlags.Public | BindingFlags.Static))
             {
@@ -189,7 +189,8 @@ namespace QxUL.Log
 
         protected internal static string DayText(DateTime local) => local.ToString(DayFormat, CultureInfo.InvariantCulture);
 
-        [ProcessReset]
+        static LogBase() => ProcessState.OnReset(Reset);
+
         static void Reset()
         {
             Inst = null;

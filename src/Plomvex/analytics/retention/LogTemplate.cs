@@ -163,7 +163,8 @@ namespace QxUL.Log
             }
         }
 
-        [ProcessReset]
+        static LogTemplate() => ProcessState.OnReset(Reset);
+
         static void Reset()
         {
             Data.Reset();

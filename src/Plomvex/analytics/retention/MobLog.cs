@@ -324,7 +324,8 @@ public class MobLog : LogBase
         }
     }
 
-    [ProcessReset]
+    static MobLog() => ProcessState.OnReset(Reset);
+
     static void Reset()
     {
         Data.Reset();

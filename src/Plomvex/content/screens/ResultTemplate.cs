@@ -19,14 +19,15 @@ namespace Plomvex.Content
             var shade = root.SceneObject.AddComponent<Image>();
             shade.Color = new Color(0.16f, 0.1f, 0.3f, 0.35f);
 
-            // capsule coins held, in a frame that says what they count
-            var frame = UiBuilder.Panel(t, "CapsuleCoins", new Vector2(0, 790), new Vector2(560, 210), ScreenStyle.ShadeColor, 48f);
+            // capsule coins held, in a frame that says what they count; at the top left, clear of the
+            // goal tower on the right and its "BEST" mark
+            var frame = UiBuilder.Panel(t, "CapsuleCoins", new Vector2(-260, 790), new Vector2(500, 210), ScreenStyle.ShadeColor, 48f);
             frame.CatchesPointer = false;
-            UiBuilder.Label(frame.Transform, "Caption", "CAPSULE COINS", new Vector2(0, 66), new Vector2(520, 60), 42f, Color.White).Bold = true;
+            UiBuilder.Label(frame.Transform, "Caption", "CAPSULE COINS", new Vector2(0, 66), new Vector2(480, 60), 42f, Color.White).Bold = true;
             var row = UiBuilder.Rect(frame.Transform, "Icons", new Vector2(0, -24), new Vector2(520, 120)).Transform;
             for (int i = 0; i < CapsuleIcons; i++)
             {
-                var slot = UiBuilder.Rect(row, "Capsule" + i, new Vector2(-150 + 150 * i, 0), new Vector2(110, 110));
+                var slot = UiBuilder.Rect(row, "Capsule" + i, new Vector2(-140 + 140 * i, 0), new Vector2(110, 110));
                 var on = UiBuilder.Panel(slot.Transform, "On", Vector2.Zero, new Vector2(100, 100), ScreenStyle.Gold, 50f);
                 on.OutlineColor = Color.White; on.OutlineWidth = 6f; on.CatchesPointer = false;
                 var off = UiBuilder.Panel(slot.Transform, "Off", Vector2.Zero, new Vector2(100, 100), new Color(1f, 1f, 1f, 0.35f), 50f);
@@ -103,6 +104,6 @@ namespace Plomvex.Content
 
         /// <summary>The caption under the button that Space and Enter press.</summary>
         static void KeyHint(Transform parent, Vector2 pos) =>
-            UiBuilder.Label(parent, "KeyHint", "SPACE / ENTER", pos, new Vector2(600, 56), 38f, ScreenStyle.Purple).Bold = true;
+            UiBuilder.Label(parent, "KeyHint", "SPACE / ENTER", pos, new Vector2(700, 80), 56f, ScreenStyle.Purple).Bold = true;
     }
 }

@@ -23,13 +23,16 @@ namespace Plomvex.Content
             var t = root.Transform;
             var shop = root.SceneObject.AddComponent<UIShop>();
 
-            // the backdrop around the preview window (the window itself shows the preview camera)
+            // the backdrop around the preview window (the window itself shows the preview camera),
+            // covering the portrait design area and no more: beside it the letterbox bars stay dark
             var win = new Vector2(860, 560);
             var winPos = new Vector2(0, 420);
-            Backing(t, "BackTop", new Vector2(0, (winPos.Y + win.Y / 2 + 1400) / 2), new Vector2(1600, 1400 - winPos.Y - win.Y / 2));
-            Backing(t, "BackBottom", new Vector2(0, (winPos.Y - win.Y / 2 - 1400) / 2), new Vector2(1600, 1400 + winPos.Y - win.Y / 2));
-            Backing(t, "BackLeft", new Vector2(-(win.X / 2 + 400), winPos.Y), new Vector2(800, win.Y));
-            Backing(t, "BackRight", new Vector2(win.X / 2 + 400, winPos.Y), new Vector2(800, win.Y));
+            const float halfW = 540f, halfH = 960f;
+            float winTop = winPos.Y + win.Y / 2, winBottom = winPos.Y - win.Y / 2, side = halfW - win.X / 2;
+            Backing(t, "BackTop", new Vector2(0, (winTop + halfH) / 2), new Vector2(2 * halfW, halfH - winTop));
+            Backing(t, "BackBottom", new Vector2(0, (winBottom - halfH) / 2), new Vector2(2 * halfW, winBottom + halfH));
+            Backing(t, "BackLeft", new Vector2(-(win.X / 2 + side / 2), winPos.Y), new Vector2(side, win.Y));
+            Backing(t, "BackRight", new Vector2(win.X / 2 + side / 2, winPos.Y), new Vector2(side, win.Y));
             var frame = UiBuilder.Panel(t, "PreviewWindow", winPos, win, Color.Clear, 36f);
             frame.OutlineColor = Color.White;
             frame.OutlineWidth = 12f;
@@ -234,7 +237,8 @@ namespace Plomvex.Content
         static Mesh _previewMesh;
         static Mesh PreviewMesh => _previewMesh ??= MeshFactory.Box("PreviewJelly", new Vector3(-0.17f, 0f, -0.15f), new Vector3(0.17f, 0.34f, 0.15f), 10, 10, 10);
 
-        [ProcessReset]
+        static ShopTemplate() => ProcessState.OnReset(Reset);
+
         static void Reset() => _previewMesh = null;
     }
 }

@@ -50,7 +50,8 @@ public class MasterCapsuleData : IBaseMasterData, QxUL.Utils.Lot.ILotData
         if (AllData.Count == 0) throw new System.InvalidOperationException("data_capsule has no prize");
     }
 
-    [ProcessReset]
+    static MasterCapsuleData() => ProcessState.OnReset(Reset);
+
     static void Reset()
     {
         AllData = new List<MasterCapsuleData>();

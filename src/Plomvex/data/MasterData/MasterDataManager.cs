@@ -84,7 +84,8 @@ public class MasterDataManager : Component
         MasterCapsuleData.FormatData();
     }
 
-    [ProcessReset]
+    static MasterDataManager() => ProcessState.OnReset(Reset);
+
     static void Reset()
     {
         IsInitialized = false;

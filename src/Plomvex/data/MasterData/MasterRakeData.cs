@@ -42,7 +42,8 @@ public class MasterRakeData : IBaseMasterData
     /// <summary>The rake at the zero-based position id, or a row with the defaults.</summary>
     public static MasterRakeData Factory(int id) => FormattedData.TryGetValue(id + 1, out var row) ? row : new MasterRakeData();
 
-    [ProcessReset]
+    static MasterRakeData() => ProcessState.OnReset(Reset);
+
     static void Reset()
     {
         AllData = new List<MasterRakeData>();

@@ -76,7 +76,8 @@ public class MasterShopData : IBaseMasterData
 
     public static List<int> SplitSemiColonData(string text) => MasterField.SplitSemiColon(text);
 
-    [ProcessReset]
+    static MasterShopData() => ProcessState.OnReset(Reset);
+
     static void Reset()
     {
         AllData = new List<MasterShopData>();

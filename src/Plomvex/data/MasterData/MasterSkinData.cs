@@ -103,7 +103,8 @@ public class MasterSkinData : IBaseMasterData
         throw new FormatException("\"" + s + "\" is not one of " + string.Join(", ", Enum.GetNames<T>()).ToLowerInvariant());
     }
 
-    [ProcessReset]
+    static MasterSkinData() => ProcessState.OnReset(Reset);
+
     static void Reset()
     {
         AllData = new List<MasterSkinData>();

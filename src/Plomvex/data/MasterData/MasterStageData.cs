@@ -65,7 +65,8 @@ public class MasterStageData : IBaseMasterData
 
     public static List<int> SplitSemiColonData(string text) => MasterField.SplitSemiColon(text);
 
-    [ProcessReset]
+    static MasterStageData() => ProcessState.OnReset(Reset);
+
     static void Reset()
     {
         AllData = new List<MasterStageData>();

@@ -25,7 +25,8 @@ public class SampleDataClassTemplate : IBaseMasterData
         foreach (var row in AllData) FormattedData[row.lv] = row;
     }
 
-    [ProcessReset]
+    static SampleDataClassTemplate() => ProcessState.OnReset(Reset);
+
     static void Reset()
     {
         AllData = new List<SampleDataClassTemplate>();

@@ -8,7 +8,7 @@ public static partial class User
     /// restores it and nothing in this game writes or reads it afterwards; kept because the
     /// framework's start-up loads it and its keys belong to the save format.
     /// </summary>
-    public class BoxGardenObjData : DataUtil<BoxGardenObjData>
+    public class BoxGardenObjData : DataUtil<BoxGardenObjData>, ISavedRecord<BoxGardenObjData>
     {
         public static List<float> type = new List<float>();
         public static List<float> id = new List<float>();
@@ -27,11 +27,27 @@ public static partial class User
             y = new List<float>(); z = new List<float>(); angle = new List<float>();
         }
 
-        [ProcessReset]
+        static BoxGardenObjData() => ProcessState.OnReset(Reset);
+
         static void Reset()
         {
             Init();
             rakeBytesString = ""; BgID = 0; EffectID = -1; SaveCount = 0;
         }
+
+        /// <summary>The saved fields, in declaration order.</summary>
+        public static SavedField<BoxGardenObjData>[] SavedFields() => new[]
+        {
+            SavedField<BoxGardenObjData>.FloatList(nameof(type), () => type, v => type = v),
+            SavedField<BoxGardenObjData>.FloatList(nameof(id), () => id, v => id = v),
+            SavedField<BoxGardenObjData>.FloatList(nameof(x), () => x, v => x = v),
+            SavedField<BoxGardenObjData>.FloatList(nameof(y), () => y, v => y = v),
+            SavedField<BoxGardenObjData>.FloatList(nameof(z), () => z, v => z = v),
+            SavedField<BoxGardenObjData>.FloatList(nameof(angle), () => angle, v => angle = v),
+            SavedField<BoxGardenObjData>.Text(nameof(rakeBytesString), () => rakeBytesString, v => rakeBytesString = v),
+            SavedField<BoxGardenObjData>.Int(nameof(BgID), () => BgID, v => BgID = v),
+            SavedField<BoxGardenObjData>.Int(nameof(EffectID), () => EffectID, v => EffectID = v),
+            SavedField<BoxGardenObjData>.Int(nameof(SaveCount), () => SaveCount, v => SaveCount = v),
+        };
     }
 }

@@ -1,3 +1,4 @@
+using System;
 using Plomvex.Platform;
 
 public static partial class User
@@ -6,6 +7,14 @@ public static partial class User
     {
         /// <summary>The largest coin balance and high score kept; a float holds whole numbers exactly far below this.</summary>
         public const float MaxAmount = 1e15f;
+        public const int MinDragSensitivity = 40, DefaultDragSensitivity = 100, DragSensitivityStep = 10;
+
+        /// <summary>The share of the full drag mapping a finger's move gets (0.4 to 1).</summary>
+        public static float DragFactor => Math.Clamp(DragSensitivity, MinDragSensitivity, DefaultDragSensitivity) / 100f;
+
+        /// <summary>Moves the drag sensitivity one step up or down, staying within its range.</summary>
+        public static void StepDragSensitivity(int direction) =>
+            DragSensitivity = Math.Clamp(DragSensitivity + direction * DragSensitivityStep, MinDragSensitivity, DefaultDragSensitivity);
 
         /// <summary>
         /// Puts every loaded value back into its range (a hand-edited or damaged save may hold a
@@ -17,6 +26,7 @@ public static partial class User
             GachaCoin = Amount("GachaCoin", GachaCoin);
             HighScore = Amount("HighScore", HighScore);
             StageID = Count("StageID", StageID, 0, int.MaxValue);
+            DragSensitivity = Count("DragSensitivity", DragSensitivity, MinDragSensitivity, DefaultDragSensitivity);
             BonusProgress = Count("BonusProgress", BonusProgress, 0, global::Assets.Jelly.Scripts.Jelly.ChaseItem.BonusProgress.Max);
         }
 

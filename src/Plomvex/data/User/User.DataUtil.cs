@@ -1,72 +1,32 @@
 using System;
 using System.Collections.Generic;
-using System.Reflection;
 using Plomvex.Platform;
 
 public static partial class User
 {
     /// <summary>
-    /// Persists every public field of a record under a preference key of its own:
+    /// Persists every public field of a record, as the record's table lists it (<see cref="ISavedRecord{T}"/>),
+    /// under a preference key of its own:
     /// record type's full name + "_" + [suffix + "_"] + field name. Floats, ints, enumerations,
     /// strings and bools (as int 1/0) are stored as themselves, longs as decimal text, lists of
     /// float or int as comma-joined plain decimal text under key + "_key", maps of float to bool as
     /// their key list under key + "_key" and one int 1/0 per entry under key + "_" + map key.
     /// </summary>
-    public class DataUtil<T> where T : DataUtil<T>, new()
+    public class DataUtil<T> where T : DataUtil<T>, ISavedRecord<T>, new()
     {
         public static bool isDataLoaded;
         public static char ListKeySeparator = ',';
 
-        static readonly FieldInfo[] s_fields = DeclaredFields();
-
-        static FieldInfo[] DeclaredFields()
-        {
-            var fields = typeof(T).GetFields(BindingFlags.Public | BindingFlags.Static | BindingFlags.Instance | BindingFlags.DeclaredOnly);
-            var kept = new List<FieldInfo>();
-            foreach (var f in fields) if (!f.IsLiteral) kept.Add(f);
-            // metadata order is declaration order
-            kept.Sort((a, b) => a.MetadataToken.CompareTo(b.MetadataToken));
-            return kept.ToArray();
-        }
+        // the record's own table of its public fields, in declaration order
+        static readonly SavedField<T>[] s_fields = T.SavedFields();
 
         static readonly string Prefix = typeof(T).FullName + "_";
         static readonly string s_loadLine = "load data key : " + Prefix;
         static readonly string s_saveLine = "save data key : " + Prefix;
-        // per field: a typed reader made once, so writing a record boxes nothing
-        static readonly Delegate[] s_readers = MakeReaders();
         // the keys of every field for each key start used so far (a record's keys never change)
         static readonly Dictionary<string, string[]> s_keys = new Dictionary<string, string[]>();
         // the last text written for each list key, and the values it was made from
         static readonly Dictionary<string, (object values, string joined, string line)> s_lists = new Dictionary<string, (object, string, string)>();
-
-        // each reader is a few instructions of IL (load the field, hand it back), so no expression
-        // compiler is loaded for them: that costs megabytes of resident memory
-        static Delegate[] MakeReaders()
-        {
-            var readers = new Delegate[s_fields.Length];
-            for (int i = 0; i < s_fields.Length; i++)
-            {
-                var f = s_fields[i];
-                Type t = f.FieldType;
-                // an enumeration is read as its int, as it is stored
-                if (t.IsEnum) t = typeof(int);
-                else if (!t.IsValueType) t = typeof(object);
-                else if (t != typeof(float) && t != typeof(bool) && t != typeof(int) && t != typeof(long)) continue;
-                var method = new System.Reflection.Emit.DynamicMethod("Read" + f.Name, t, new[] { typeof(T) }, typeof(T), true);
-                var il = method.GetILGenerator();
-                if (f.IsStatic) il.Emit(System.Reflection.Emit.OpCodes.Ldsfld, f);
-                else
-                {
-                    il.Emit(System.Reflection.Emit.OpCodes.Ldarg_0);
-                    il.Emit(System.Reflection.Emit.OpCodes.Ldfld, f);
-                }
-                if (f.FieldType.IsEnum && Type.GetTypeCode(Enum.GetUnderlyingType(f.FieldType)) is TypeCode.Int64 or TypeCode.UInt64)
-                    il.Emit(System.Reflection.Emit.OpCodes.Conv_I4);
-                il.Emit(System.Reflection.Emit.OpCodes.Ret);
-                readers[i] = method.CreateDelegate(typeof(Func<,>).MakeGenericType(typeof(T), t));
-            }
-            return readers;
-        }
 
         static string[] KeysFor(string keyStart)
         {
@@ -150,21 +110,16 @@ public static partial class User
                 if (staticOnly && !f.IsStatic) continue;
                 if (!f.IsStatic && target == null) continue;
                 string key = keys[i];
-                switch (s_readers[i])
+                switch (f.Kind)
                 {
-                    case Func<T, float> r: PreferenceStore.SetFloat(key, r(target)); break;
-                    case Func<T, bool> r: PreferenceStore.SetInt(key, r(target) ? 1 : 0); break;
-                    case Func<T, int> r: PreferenceStore.SetInt(key, r(target)); break;
-                    case Func<T, long> r: PreferenceStore.SetString(key, r(target).ToString(System.Globalization.CultureInfo.InvariantCulture)); break;
-                    case Func<T, object> r:
-                        switch (r(target))
-                        {
-                            case string v: PreferenceStore.SetString(key, v); break;
-                            case List<float> v: WriteFloats(key, v); break;
-                            case List<int> v: WriteInts(key, v); break;
-                            case Dictionary<float, bool> v: WriteFlagMap(key, v); break;
-                        }
-                        break;
+                    case SavedFieldKind.Float: PreferenceStore.SetFloat(key, f.GetFloat(target)); break;
+                    case SavedFieldKind.Bool: PreferenceStore.SetInt(key, f.GetBool(target) ? 1 : 0); break;
+                    case SavedFieldKind.Int: PreferenceStore.SetInt(key, f.GetInt(target)); break;
+                    case SavedFieldKind.Long: PreferenceStore.SetString(key, f.GetLong(target).ToString(System.Globalization.CultureInfo.InvariantCulture)); break;
+                    case SavedFieldKind.Text: { var v = f.GetText(target); if (v != null) PreferenceStore.SetString(key, v); break; }
+                    case SavedFieldKind.FloatList: { var v = f.GetFloats(target); if (v != null) WriteFloats(key, v); break; }
+                    case SavedFieldKind.IntList: { var v = f.GetInts(target); if (v != null) WriteInts(key, v); break; }
+                    case SavedFieldKind.FlagMap: { var v = f.GetFlags(target); if (v != null) WriteFlagMap(key, v); break; }
                 }
             }
         }
@@ -233,57 +188,56 @@ public static partial class User
 
         static void LoadFields(T target, string keyStart, bool staticOnly)
         {
-            foreach (var f in s_fields)
+            var keys = KeysFor(keyStart);
+            for (int i = 0; i < s_fields.Length; i++)
             {
+                var f = s_fields[i];
                 if (staticOnly && !f.IsStatic) continue;
                 if (!f.IsStatic && target == null) continue;
-                string key = keyStart + f.Name;
+                string key = keys[i];
                 if (!PreferenceStore.HasKey(key) && !PreferenceStore.HasKey(key + ListKeySuffix)) continue;
-                object owner = f.IsStatic ? null : target;
-                object current = f.GetValue(owner);
-                Type t = f.FieldType;
-                // a value stored with another type keeps the field's current value
-                if (t == typeof(float)) Assign(f, owner, PreferenceStore.GetFloat(key, (float)current));
-                else if (t == typeof(bool)) Assign(f, owner, PreferenceStore.GetInt(key, (bool)current ? 1 : 0) != 0);
-                else if (t == typeof(string)) Assign(f, owner, PreferenceStore.GetString(key, (string)current));
-                else if (t == typeof(long))
+                // a value stored with another type keeps the field's current value; a field without
+                // a setter (read-only) keeps its value, a list or map of its is filled in place
+                switch (f.Kind)
                 {
-                    if (long.TryParse(PreferenceStore.GetString(key), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var l)) Assign(f, owner, l);
+                    case SavedFieldKind.Float: f.SetFloat?.Invoke(target, PreferenceStore.GetFloat(key, f.GetFloat(target))); break;
+                    case SavedFieldKind.Bool: f.SetBool?.Invoke(target, PreferenceStore.GetInt(key, f.GetBool(target) ? 1 : 0) != 0); break;
+                    case SavedFieldKind.Text: f.SetText?.Invoke(target, PreferenceStore.GetString(key, f.GetText(target))); break;
+                    case SavedFieldKind.Long:
+                        if (long.TryParse(PreferenceStore.GetString(key), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var l)) f.SetLong?.Invoke(target, l);
+                        break;
+                    case SavedFieldKind.Int: f.SetInt?.Invoke(target, PreferenceStore.GetInt(key, f.GetInt(target))); break;
+                    case SavedFieldKind.FloatList: FillFloats(f, target, PreferenceStore.GetString(key + ListKeySuffix)); break;
+                    case SavedFieldKind.IntList: FillInts(f, target, PreferenceStore.GetString(key + ListKeySuffix)); break;
+                    case SavedFieldKind.FlagMap: FillFlagMap(f, target, key); break;
                 }
-                else if (t.IsEnum) Assign(f, owner, Enum.ToObject(t, PreferenceStore.GetInt(key, Convert.ToInt32(current, System.Globalization.CultureInfo.InvariantCulture))));
-                else if (t == typeof(int)) Assign(f, owner, PreferenceStore.GetInt(key, (int)current));
-                else if (t == typeof(List<float>)) FillFloats(f, owner, (List<float>)current, PreferenceStore.GetString(key + ListKeySuffix));
-                else if (t == typeof(List<int>)) FillInts(f, owner, (List<int>)current, PreferenceStore.GetString(key + ListKeySuffix));
-                else if (t == typeof(Dictionary<float, bool>)) FillFlagMap(f, owner, (Dictionary<float, bool>)current, key);
             }
         }
 
-        static void Assign(FieldInfo f, object owner, object value)
+        static void FillFloats(SavedField<T> f, T target, string text)
         {
-            if (!f.IsInitOnly) f.SetValue(owner, value);
-        }
-
-        static void FillFloats(FieldInfo f, object owner, List<float> list, string text)
-        {
-            if (list == null) { list = new List<float>(); Assign(f, owner, list); }
+            var list = f.GetFloats(target);
+            if (list == null) { list = new List<float>(); f.SetFloats?.Invoke(target, list); }
             list.Clear();
             if (text.Length == 0) return;
             foreach (var piece in text.Split(User.ListKeyseparator))
                 list.Add(PlainNumber.TryParse(piece, out float v) ? v : 0f);
         }
 
-        static void FillInts(FieldInfo f, object owner, List<int> list, string text)
+        static void FillInts(SavedField<T> f, T target, string text)
         {
-            if (list == null) { list = new List<int>(); Assign(f, owner, list); }
+            var list = f.GetInts(target);
+            if (list == null) { list = new List<int>(); f.SetInts?.Invoke(target, list); }
             list.Clear();
             if (text.Length == 0) return;
             foreach (var piece in text.Split(User.ListKeyseparator))
                 list.Add(PlainNumber.TryParse(piece, out int v) ? v : 0);
         }
 
-        static void FillFlagMap(FieldInfo f, object owner, Dictionary<float, bool> map, string key)
+        static void FillFlagMap(SavedField<T> f, T target, string key)
         {
-            if (map == null) { map = new Dictionary<float, bool>(); Assign(f, owner, map); }
+            var map = f.GetFlags(target);
+            if (map == null) { map = new Dictionary<float, bool>(); f.SetFlags?.Invoke(target, map); }
             map.Clear();
             string keys = PreferenceStore.GetString(key + ListKeySuffix);
             if (keys.Length == 0) return;

@@ -4,7 +4,7 @@ using Plomvex.Platform;
 public static partial class User
 {
     /// <summary>The shop items bought: entry i of both lists is one purchase (tab, zero-based item id).</summary>
-    public class ShopUnlockData : DataUtil<ShopUnlockData>
+    public class ShopUnlockData : DataUtil<ShopUnlockData>, ISavedRecord<ShopUnlockData>
     {
         public static List<float> Type = new List<float>();
         public static List<float> Id = new List<float>();
@@ -33,11 +33,19 @@ public static partial class User
             return false;
         }
 
-        [ProcessReset]
+        static ShopUnlockData() => ProcessState.OnReset(Reset);
+
         static void Reset()
         {
             Type = new List<float>();
             Id = new List<float>();
         }
+
+        /// <summary>The saved fields, in declaration order.</summary>
+        public static SavedField<ShopUnlockData>[] SavedFields() => new[]
+        {
+            SavedField<ShopUnlockData>.FloatList(nameof(Type), () => Type, v => Type = v),
+            SavedField<ShopUnlockData>.FloatList(nameof(Id), () => Id, v => Id = v),
+        };
     }
 }

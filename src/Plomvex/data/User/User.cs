@@ -12,7 +12,8 @@ public static partial class User
     /// <summary>Set once the start-up load has run, so a scene reload does not load again.</summary>
     public static bool isDataLoaded;
 
-    [ProcessReset]
+    static User() => ProcessState.OnReset(Reset);
+
     static void Reset()
     {
         ListKeySuffix = "_key";

@@ -19,7 +19,7 @@ namespace Vantrel.VTUL.Utils
             }
         }
 
-        public static T Instance<T>() where T : Singleton
+        public static T Instance<[System.Diagnostics.CodeAnalysis.DynamicallyAccessedMembers(System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.PublicParameterlessConstructor | System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.NonPublicConstructors)] T>() where T : Singleton
         {
             lock (_lockObject)
             {
@@ -29,7 +29,8 @@ namespace Vantrel.VTUL.Utils
             }
         }
 
-        [ProcessReset]
+        static Singleton() => ProcessState.OnReset(Reset);
+
         static void Reset()
         {
             lock (_lockObject) _singletonInstances.Clear();

@@ -16,6 +16,7 @@ public class QxDontDestroySingleObject : Component
         SceneObject.DontDestroyOnLoad(SceneObject);
     }
 
-    [ProcessReset]
+    static QxDontDestroySingleObject() => ProcessState.OnReset(Reset);
+
     static void Reset() => Instance = null;
 }

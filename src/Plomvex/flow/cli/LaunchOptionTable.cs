@@ -16,6 +16,7 @@ namespace Plomvex.Flow
         public static readonly LaunchOption[] Rows =
         {
             Switch("--help", "show this help and exit", o => o.Help = true, "-h"),
+            Switch("--version", "print the version and the commit it was built from, and exit", o => o.Version = true),
             Switch("--headless", "no window and no sound: frames are stepped at 60 per second of game time as fast as the machine allows", o => o.Headless = true),
             Value("--frames", "N", "exit after N frames", PositiveInt, (o, v) => o.Frames = v),
             Value("--screenshot", "PATH", "save the last frame as a PNG at PATH before exiting (needs a window)", NonEmpty, (o, v) => o.ScreenshotPath = v),

@@ -202,6 +202,7 @@ public class QxCommon : BehaviourBase
         });
     }
 
-    [ProcessReset]
+    static QxCommon() => ProcessState.OnReset(Reset);
+
     static void Reset() => Inst = null;
 }

@@ -95,9 +95,10 @@ namespace Plomvex.Flow
                 RedirectStandardError = true,
                 UseShellExecute = false,
             };
-            // run through the dotnet host, the game is its entry assembly
+            // run through the dotnet host, the game's .dll is the first of its arguments (a native
+            // build is its own executable)
             if (Path.GetFileNameWithoutExtension(psi.FileName) == "dotnet")
-                psi.ArgumentList.Add(System.Reflection.Assembly.GetEntryAssembly()?.Location ?? "");
+                psi.ArgumentList.Add(Environment.GetCommandLineArgs()[0]);
             foreach (var a in new[] { "--headless", "--autoplay", stages.ToString(CultureInfo.InvariantCulture), "--bot", bot, "--spend", "--seed", "1", "--data-dir", dir })
                 psi.ArgumentList.Add(a);
             if (claim) psi.ArgumentList.Add("--claim");

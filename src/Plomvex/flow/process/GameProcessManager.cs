@@ -21,7 +21,8 @@ namespace Vantrel.VTUL.Utils
 
         public BaseGameProcessBehaviour ActiveProcess => _activeProcess;
 
-        [ProcessReset]
+        static GameProcessManager() => ProcessState.OnReset(Reset);
+
         static void Reset()
         {
             OnProcFixedUpdate = null;

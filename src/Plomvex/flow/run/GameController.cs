@@ -172,10 +172,10 @@ public class GameController : Component, IStageFlow
     List<AnalyticsParameter> GetAdsParam(AdsType type, string placement) =>
         new List<AnalyticsParameter> { new AnalyticsParameter("placement", placement ?? "") };
 
-    /// <summary>Vibrates when the saved vibration switch is on.</summary>
+    /// <summary>Vibrates when the saved vibration switch is on; the desktop's vibration shakes the view, which reduced motion leaves out.</summary>
     public static void Vibrate(int androidVibrateMilliSeconds, int iosSoundID)
     {
-        if (User.Data.IsVibrationActive) Vibrator.Vibrate(androidVibrateMilliSeconds, iosSoundID);
+        if (User.Data.IsVibrationActive && !User.Data.IsReduceMotion) Vibrator.Vibrate(androidVibrateMilliSeconds, iosSoundID);
     }
 
     /// <summary>A pulse each time the progress has advanced more than the interval since the last one, over totalTime seconds.</summary>
@@ -195,7 +195,8 @@ public class GameController : Component, IStageFlow
     public void VibrateOnlyLoopAndroid(int activeTime, int iosID, float interval, float totalTime) =>
         VibrateLoop(activeTime, iosID, interval, totalTime);
 
-    [ProcessReset]
+    static GameController() => ProcessState.OnReset(Reset);
+
     static void Reset()
     {
         Inst = null;

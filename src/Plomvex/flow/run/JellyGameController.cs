@@ -80,7 +80,8 @@ public class JellyGameController : Component
 
     public void EndGoalAction() => _state.ChangeState(State.Result);
 
-    [ProcessReset]
+    static JellyGameController() => ProcessState.OnReset(Reset);
+
     static void Reset() => Inst = null;
 
     public void EndResult() => _isEndResult = true;

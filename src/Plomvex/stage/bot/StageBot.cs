@@ -67,8 +67,8 @@ public sealed class StageBot : IInputSource
             {
                 // one quick tap on the close button, then a frame's pause before the next
                 _tapping = true;
-                var c = AdOverlay.CloseButtonRect;
-                var at = new Vector2((c.X + c.Width * 0.5f) * screen.Width, (c.Y + c.Height * 0.5f) * screen.Height);
+                var c = AdOverlay.OnScreen(AdOverlay.CloseButtonRect, screen.DesignArea);
+                var at = new Vector2(c.X + c.Width * 0.5f, c.Y + c.Height * 0.5f);
                 into.QueuePointer(PointerAction.Press, at, FingerId);
                 into.QueuePointer(PointerAction.Release, at, FingerId);
                 return;
@@ -120,7 +120,8 @@ public sealed class StageBot : IInputSource
         float now = Time.TimeSinceStart;
         float dt = Time.DeltaTime;
         TargetScale = _style == Style.Careless ? CarelessTarget(now, stage, player) : TargetFor(stage, player);
-        float radius = TouchBase.DragRadius(screen);
+        // the finger moves farther at a lower drag sensitivity, so the jelly's shape follows the same course
+        float radius = TouchBase.DragRadius(screen) / User.Data.DragFactor;
         if (_lifting || !_held)
         {
             // put the finger down again in the middle of the screen

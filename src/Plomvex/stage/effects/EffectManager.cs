@@ -161,6 +161,7 @@ public sealed class EffectManager : Component
         if (eff != null) eff.ValueText.Text = text;
     }
 
-    [ProcessReset]
+    static EffectManager() => ProcessState.OnReset(Reset);
+
     static void Reset() => Inst = null;
 }

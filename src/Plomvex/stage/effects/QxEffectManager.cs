@@ -46,6 +46,7 @@ public sealed class QxEffectManager : Component
         yield return new WaitSeconds(0.9f);
     }
 
-    [ProcessReset]
+    static QxEffectManager() => ProcessState.OnReset(Reset);
+
     static void Reset() => Inst = null;
 }

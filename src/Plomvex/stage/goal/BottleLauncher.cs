@@ -25,7 +25,7 @@ public sealed class BottleLauncher : Component
         Launched = true;
         _base = Transform.LocalScale;
         _t = 0f;
-        if (Confetti != null) Confetti.SetActive(true);
+        if (Confetti != null && !User.Data.IsReduceMotion) Confetti.SetActive(true);
     }
 
     protected internal override void Update()

@@ -95,15 +95,16 @@ public sealed class Player : Component
         if (windlines != null)
         {
             float fr = game.GetFeverRatio();
-            windlines.MaxParticles = (int)MathF.Floor(15f * fr);
+            // reduced motion: no speed lines at all
+            windlines.MaxParticles = User.Data.IsReduceMotion ? 0 : (int)MathF.Floor(15f * fr);
             windlines.SpeedFactor = 1f + 2f * fr;
         }
     }
 
-    /// <summary>A finger move: the vertical screen delta over the trailing radius reshapes the jelly.</summary>
-    public void TouchMove(TouchInfo e)
+    /// <summary>A finger move: the vertical screen delta over the trailing radius, times the gain (the drag sensitivity, 1 in full), reshapes the jelly.</summary>
+    public void TouchMove(TouchInfo e, float gain = 1f)
     {
-        _scaleValue = JellyShape.AfterDrag(_scaleValue, e.ScreenLastPos.Y - e.ScreenBeforePos.Y, e.ScreenModLength);
+        _scaleValue = JellyShape.AfterDrag(_scaleValue, (e.ScreenLastPos.Y - e.ScreenBeforePos.Y) * gain, e.ScreenModLength);
     }
 
     public void CheckScaleValue() => _scaleValue = JellyShape.Clamp(_scaleValue);
@@ -538,6 +539,7 @@ public sealed class Player : Component
         return cache[n] ??= prefix + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    [ProcessReset]
+    static Player() => ProcessState.OnReset(Reset);
+
     static void Reset() => Inst = null;
 }

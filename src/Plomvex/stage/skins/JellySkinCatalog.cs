@@ -26,7 +26,8 @@ public static class JellySkinCatalog
         }
     }
 
-    [Plomvex.Platform.ProcessReset]
+    static JellySkinCatalog() => Plomvex.Platform.ProcessState.OnReset(Reset);
+
     static void Reset() => s_tabs = null;
 
     public static int TabCount => TabNames.Length;

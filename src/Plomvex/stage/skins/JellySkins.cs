@@ -37,6 +37,7 @@ public static class JellySkins
         return true;
     }
 
-    [ProcessReset]
+    static JellySkins() => ProcessState.OnReset(Reset);
+
     static void Reset() => Changed = null;
 }

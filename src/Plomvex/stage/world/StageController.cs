@@ -328,6 +328,7 @@ public sealed class StageController : Component
     public static float VerticalFov(float horizontal, float aspect) =>
         2f * MathF.Atan(MathF.Tan(horizontal * MathUtil.Deg2Rad * 0.5f) / aspect) * MathUtil.Rad2Deg;
 
-    [ProcessReset]
+    static StageController() => ProcessState.OnReset(Reset);
+
     static void Reset() => Inst = null;
 }

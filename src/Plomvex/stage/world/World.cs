@@ -128,6 +128,7 @@ public sealed class World : Component
     static Color LerpUnclamped(Color a, Color b, float t) =>
         new Color(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
 
-    [ProcessReset]
+    static World() => ProcessState.OnReset(Reset);
+
     static void Reset() => Inst = null;
 }

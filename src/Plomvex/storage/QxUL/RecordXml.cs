@@ -1,8 +1,6 @@
 using System;
-using System.Collections;
 using System.Collections.Generic;
 using System.Globalization;
-using System.Reflection;
 
 namespace QxUL.Utils
 {
@@ -12,23 +10,63 @@ namespace QxUL.Utils
     /// or read-write property, base class first, in declaration order; a list or array is an
     /// "ArrayOfX" of item elements). Reading never follows a DTD or an outside entity, and only ever
     /// builds the declared type; unknown elements are skipped and a missing one keeps the default.
-    /// Written by reflection with a small reader and writer of its own: the object serialiser
-    /// generates and compiles code at run time and the XML library is megabytes of resident
-    /// memory, for one small record.
+    /// Written with a small reader and writer of its own: the object serialiser generates and
+    /// compiles code at run time and the XML library is megabytes of resident memory, for one small
+    /// record. The types it knows are the values (numbers, bools, chars, strings), the records and
+    /// enumerations registered (the game's in <see cref="RecordXmlTypes"/>), and lists and arrays of
+    /// any of them; each is written and read by code built ahead of time, without reflection.
     /// </summary>
     public static class RecordXml
     {
-        const string XsiNamespace = "http://www.w3.org/2001/XMLSchema-instance";
+        internal const string XsiNamespace = "http://www.w3.org/2001/XMLSchema-instance";
         const string XsdNamespace = "http://www.w3.org/2001/XMLSchema";
+
+        static readonly Dictionary<Type, RecordXmlKind> s_kinds = new Dictionary<Type, RecordXmlKind>();
+
+        static RecordXml()
+        {
+            Value<bool>(); Value<byte>(); Value<sbyte>(); Value<short>(); Value<ushort>(); Value<int>(); Value<uint>();
+            Value<long>(); Value<ulong>(); Value<float>(); Value<double>(); Value<decimal>(); Value<char>(); Value<string>();
+            RecordXmlTypes.RegisterAll();
+        }
+
+        static void Value<TValue>() => Add(new RecordXmlValue<TValue>());
+
+        /// <summary>Makes a record type known, with its lists and arrays; its shape lists its members in order.</summary>
+        public static void Register<T>(RecordXmlShape<T> shape) where T : new() => Add(shape);
+
+        /// <summary>Makes an enumeration known (written as its member names), with its lists and arrays.</summary>
+        public static void RegisterEnum<TEnum>() where TEnum : struct, Enum => Add(new RecordXmlValue<TEnum>());
+
+        static void Add<TValue>(RecordXmlKind<TValue> kind)
+        {
+            lock (s_kinds)
+            {
+                s_kinds[typeof(TValue)] = kind;
+                s_kinds[typeof(List<TValue>)] = new RecordXmlList<TValue>(kind);
+                s_kinds[typeof(TValue[])] = new RecordXmlArray<TValue>(kind);
+            }
+        }
+
+        /// <summary>How values of the type are written; a type not known is refused.</summary>
+        public static RecordXmlKind<TValue> KindOf<TValue>()
+        {
+            lock (s_kinds)
+            {
+                if (s_kinds.TryGetValue(typeof(TValue), out var kind)) return (RecordXmlKind<TValue>)kind;
+            }
+            throw new NotSupportedException(typeof(TValue).Name + " is not a known record type: register its shape with RecordXml.Register");
+        }
 
         public static string Write<T>(T obj)
         {
+            var kind = KindOf<T>();
             var w = new RecordXmlWriter();
-            w.StartElement(ElementName(typeof(T)));
+            w.StartElement(kind.ElementName);
             w.Attribute("xmlns:xsi", XsiNamespace);
             w.Attribute("xmlns:xsd", XsdNamespace);
             if (obj == null) w.Attribute("xsi:nil", "true");
-            else WriteContent(w, typeof(T), obj);
+            else kind.WriteContent(w, obj);
             w.EndElement();
             return w.ToString();
         }
@@ -36,23 +74,21 @@ namespace QxUL.Utils
         /// <summary>Reads a document written by <see cref="Write{T}"/>, with or without a byte-order mark.</summary>
         public static T Read<T>(string text)
         {
+            var kind = KindOf<T>();
             var root = RecordXmlElement.Parse(text);
-            string name = ElementName(typeof(T));
+            string name = kind.ElementName;
             if (root.Name != name) throw new InvalidOperationException("the record is a <" + root.Name + ">, not a <" + name + ">");
-            return (T)ReadValue(root, typeof(T));
+            return kind.ReadElement(root);
         }
 
         // ---- names ----
 
-        /// <summary>The element a value of the type is written as: its name, "int" for a primitive, "ArrayOfX" for a list.</summary>
-        static string ElementName(Type t)
+        /// <summary>The element a list of items named so is written as.</summary>
+        internal static string ArrayName(string item) => "ArrayOf" + char.ToUpperInvariant(item[0]) + item.Substring(1);
+
+        /// <summary>The element a value of the type is written as: "int" for a primitive, its name for an enumeration.</summary>
+        internal static string ValueElementName(Type t)
         {
-            var item = ItemType(t);
-            if (item != null)
-            {
-                string n = ElementName(item);
-                return "ArrayOf" + char.ToUpperInvariant(n[0]) + n.Substring(1);
-            }
             switch (Type.GetTypeCode(t))
             {
                 case TypeCode.Boolean: return "boolean";
@@ -73,82 +109,9 @@ namespace QxUL.Utils
             }
         }
 
-        /// <summary>The item type of an array or a List&lt;T&gt;; null for anything else.</summary>
-        static Type ItemType(Type t)
-        {
-            if (t.IsArray) return t.GetElementType();
-            if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>)) return t.GetGenericArguments()[0];
-            return null;
-        }
+        // ---- values ----
 
-        static bool IsSimple(Type t) => t.IsPrimitive || t.IsEnum || t == typeof(string) || t == typeof(decimal);
-
-        /// <summary>The public instance fields and read-write properties of a record, base class first, each in declaration order.</summary>
-        static List<MemberInfo> Members(Type t)
-        {
-            var chain = new List<Type>();
-            for (var b = t; b != null && b != typeof(object); b = b.BaseType) chain.Insert(0, b);
-            var members = new List<MemberInfo>();
-            foreach (var level in chain)
-            {
-                var fields = new List<MemberInfo>();
-                foreach (var f in level.GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly))
-                    if (!f.IsInitOnly && !f.IsLiteral) fields.Add(f);
-                var props = new List<MemberInfo>();
-                foreach (var p in level.GetProperties(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly))
-                    if (p.CanRead && p.CanWrite && p.GetIndexParameters().Length == 0 && p.GetMethod.IsPublic && p.SetMethod.IsPublic) props.Add(p);
-                fields.Sort((a, b) => a.MetadataToken.CompareTo(b.MetadataToken));
-                props.Sort((a, b) => a.MetadataToken.CompareTo(b.MetadataToken));
-                members.AddRange(fields);
-                members.AddRange(props);
-            }
-            return members;
-        }
-
-        static Type MemberType(MemberInfo m) => m is FieldInfo f ? f.FieldType : ((PropertyInfo)m).PropertyType;
-        static object Get(MemberInfo m, object o) => m is FieldInfo f ? f.GetValue(o) : ((PropertyInfo)m).GetValue(o);
-        static void Set(MemberInfo m, object o, object v)
-        {
-            if (m is FieldInfo f) f.SetValue(o, v);
-            else ((PropertyInfo)m).SetValue(o, v);
-        }
-
-        // ---- writing ----
-
-        /// <summary>What goes inside a value's element: its text, its items or its members.</summary>
-        static void WriteContent(RecordXmlWriter w, Type t, object value)
-        {
-            if (IsSimple(t))
-            {
-                w.Text(Text(value));
-                return;
-            }
-            var item = ItemType(t);
-            if (item != null)
-            {
-                foreach (var x in (IEnumerable)value) WriteElement(w, ElementName(item), item, x, writeNull: true);
-                return;
-            }
-            foreach (var m in Members(t)) WriteElement(w, m.Name, MemberType(m), Get(m, value), writeNull: false);
-        }
-
-        static void WriteElement(RecordXmlWriter w, string name, Type t, object value, bool writeNull)
-        {
-            if (value == null)
-            {
-                // a member that is null is left out; an item that is null keeps its place
-                if (!writeNull) return;
-                w.StartElement(name);
-                w.Attribute("xsi:nil", "true");
-                w.EndElement();
-                return;
-            }
-            w.StartElement(name);
-            WriteContent(w, t, value);
-            w.EndElement();
-        }
-
-        static string Text(object value)
+        internal static string Text(object value)
         {
             switch (value)
             {
@@ -163,40 +126,7 @@ namespace QxUL.Utils
             }
         }
 
-        // ---- reading ----
-
-        /// <summary>The element read as a value of the type.</summary>
-        static object ReadValue(RecordXmlElement e, Type t)
-        {
-            if (e.Attribute("nil", XsiNamespace) == "true") return null;
-            if (IsSimple(t))
-            {
-                if (e.Children.Count > 0) throw new FormatException("<" + e.Name + "> holds elements where a value was expected");
-                return Parse(e.Text, t);
-            }
-            var item = ItemType(t);
-            if (item != null)
-            {
-                var items = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(item));
-                string itemName = ElementName(item);
-                foreach (var child in e.Children)
-                    if (child.Name == itemName) items.Add(ReadValue(child, item));
-                if (!t.IsArray) return items;
-                var array = Array.CreateInstance(item, items.Count);
-                items.CopyTo(array, 0);
-                return array;
-            }
-            var record = Activator.CreateInstance(t);
-            var members = Members(t);
-            foreach (var child in e.Children)
-            {
-                var m = members.Find(x => x.Name == child.Name);
-                if (m != null) Set(m, record, ReadValue(child, MemberType(m)));
-            }
-            return record;
-        }
-
-        static object Parse(string text, Type t)
+        internal static object Parse(string text, Type t)
         {
             if (t == typeof(string)) return text;
             if (t.IsEnum) return Enum.Parse(t, text.Trim().Replace(' ', ','), false);

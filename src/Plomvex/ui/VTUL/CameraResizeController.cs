@@ -46,7 +46,8 @@ namespace Vantrel.VTUL.Utils
         public Camera targetCamera;
         public Size screenSize = Size.Invalid;
 
-        [ProcessReset]
+        static CameraResizeController() => ProcessState.OnReset(Reset);
+
         static void Reset()
         {
             targetResolution = Size.Landscape.HD;

@@ -57,7 +57,8 @@ namespace Vantrel.VTUL.Utils
         bool _isOpening;
         int _openCount;
 
-        [ProcessReset]
+        static Dialog() => ProcessState.OnReset(Reset);
+
         static void Reset() => defaultMain = "サーバとの通信に失敗しました\n電波の良いところで再度お試しください\n\nエラーコード：500";
 
         public bool IsOpening => _isOpening;

@@ -29,10 +29,10 @@ public class BonusResultView : UIResultViewBase
     {
         if (_busy) return;
         _busy = true;
+        // a game that ends during the advertisement has paid the base already: the video pays nothing more
         StartRoutine(QxCommon.Inst.AdsManager.ShowRewardedVideo(watched =>
         {
-            User.Data.AddCoins((watched ? RewardMultiplier : 1) * Score);
-            ToNextStage();
+            if (Settle((watched ? RewardMultiplier : 1) * Score)) ToNextStage();
         }, null));
     }
 
@@ -40,20 +40,23 @@ public class BonusResultView : UIResultViewBase
     {
         if (_busy) return;
         _busy = true;
-        User.Data.AddCoins(Score);
+        Settle(Score);
         ToNextStage();
+    }
+
+    protected override void Pay(float coins)
+    {
+        if (IsBonusStage) JellyDataWrapper.BonusProgress.Reset();
+        User.Data.AdvanceStage();
+        User.Data.AddCoins(coins);
     }
 
     void ToNextStage()
     {
-        if (IsBonusStage) JellyDataWrapper.BonusProgress.Reset();
-        User.Data.AdvanceStage();
         UIManager.Inst.removeUI(UIList.Result);
         AudioManager.PlaySE(AudioManager.SE.BtnPush);
-        KeepHighScore();
         JellyGameController.Inst.EndResult();
         ResultNextLog();
-        JellyParam.Game.ClearCount += 1;
         User.DataUtil<User.Data>.StaticSave("");
     }
 }

@@ -3,8 +3,9 @@ using Assets.Jelly.Scripts.Jelly.ChaseItem;
 using Plomvex.Platform;
 
 /// <summary>
-/// The UI pictures of the chase items, made once per item and state: a disc in the item's colour
-/// when caught, a pale outline of it when not yet caught.
+/// The UI pictures of the chase items, made once per item and state: a solid disc in the item's
+/// colour when caught, an empty grey ring when not yet caught, so the caught ones can be counted
+/// at a glance (not told apart by a paler colour alone).
 /// </summary>
 public static class ChaseItemSprites
 {
@@ -16,11 +17,12 @@ public static class ChaseItemSprites
         var color = Color.FromHex(info.ModelColor);
         s = isGot
             ? Sprite.Disc(info.LoadUISprite(true) ?? "item", color, Color.White, 96f)
-            : Sprite.Disc(info.LoadUISprite(false) ?? "item-yet", new Color(1f, 1f, 1f, 0.35f), color, 96f);
+            : Sprite.Disc(info.LoadUISprite(false) ?? "item-yet", new Color(1f, 1f, 1f, 0f), Color.FromHex("#B9B3CF"), 96f);
         _cache[(info, isGot)] = s;
         return s;
     }
 
-    [ProcessReset]
+    static ChaseItemSprites() => ProcessState.OnReset(Reset);
+
     static void Reset() => _cache.Clear();
 }

@@ -42,20 +42,23 @@ public class NormalResultView : UIResultViewBase
         _holdCoinText.Text = ScreenText.Coins(from + payout);
     }
 
+    protected override void Pay(float coins)
+    {
+        if (IsBonusStage) JellyDataWrapper.BonusProgress.Reset();
+        else User.Data.AdvanceStage();
+        User.Data.AddCoins(coins);
+    }
+
     /// <summary>Pays the score, advances the stage, keeps the high score and saves; once.</summary>
     public void Next()
     {
         if (_done) return;
         _done = true;
-        if (IsBonusStage) JellyDataWrapper.BonusProgress.Reset();
-        else User.Data.AdvanceStage();
+        Settle(Score);
         UIManager.Inst.removeUI(UIList.Result);
         AudioManager.PlaySE(AudioManager.SE.BtnPush);
-        User.Data.AddCoins(Score);
-        KeepHighScore();
         JellyGameController.Inst.EndResult();
         ResultNextLog();
-        JellyParam.Game.ClearCount += 1;
         User.DataUtil<User.Data>.StaticSave("");
     }
 }

@@ -92,6 +92,7 @@ public class UIGaming : Component, IRunHud
 
     public void ActiveFeverGauge(bool isActive) => FeverGaugeRoot.SetActive(isActive);
 
-    [ProcessReset]
+    static UIGaming() => ProcessState.OnReset(Reset);
+
     static void Reset() => Inst = null;
 }

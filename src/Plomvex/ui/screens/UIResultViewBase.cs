@@ -1,10 +1,32 @@
 using Plomvex.Platform;
 
-/// <summary>One view of the result screen: it wires its buttons and fills its labels.</summary>
+/// <summary>
+/// One view of the result screen: it wires its buttons and fills its labels. Its payout and
+/// stage advance are made once, by its next button or, when the game ends first, by
+/// <see cref="UIResult.SettleOnEnding"/>.
+/// </summary>
 public abstract class UIResultViewBase : Component
 {
-    public abstract void Construct();
+    bool _settled;
+
     public abstract void UpdateView();
+    public abstract void Construct();
+
+    /// <summary>The payout (the base score, whatever advertisement was up) and the stage advance; nothing on the screen changes.</summary>
+    protected abstract void Pay(float coins);
+
+    /// <summary>Pays once: false when the result was paid already.</summary>
+    protected internal bool Settle(float coins)
+    {
+        if (_settled) return false;
+        _settled = true;
+        Pay(coins);
+        KeepHighScore();
+        JellyParam.Game.ClearCount += 1;
+        return true;
+    }
+
+    protected internal static float Score => JellyParam.Game.Inst.Score;
 
     public void SetActive(bool active) => SceneObject.SetActive(active);
 
@@ -15,8 +37,6 @@ public abstract class UIResultViewBase : Component
         KoruLog.Send(LogKey.ID0250_ReturnHome);
         KoruLog.Send(LogKey.ID0350_ReturnHome);
     }
-
-    protected static float Score => JellyParam.Game.Inst.Score;
 
     protected static bool IsBonusStage => StageController.Inst != null && StageController.Inst.IsBonus;
 

@@ -47,7 +47,8 @@ public class UIReward : Component
         if (Inst == this) Inst = null;
     }
 
-    [ProcessReset]
+    static UIReward() => ProcessState.OnReset(Reset);
+
     static void Reset() => Inst = null;
 
     protected internal override void OnFirstFrame()
@@ -60,13 +61,6 @@ public class UIReward : Component
         OutcomeRoot?.SetActive(false);
         RefreshCount();
         RefreshButtons();
-    }
-
-    protected internal override void Update()
-    {
-        if (_ended || Opening) return;
-        var input = Engine.Input;
-        if (input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)) EndReward();
     }
 
     /// <summary>
@@ -132,6 +126,12 @@ public class UIReward : Component
         _resetCount += 1;
         RefreshButtons();
         AudioManager.PlaySE(AudioManager.SE.BtnPush);
+    }
+
+    /// <summary>The keys' NEXT (Esc, Enter or Space, the gamepad's B or A with no button focused): leaves whenever no capsule is opening.</summary>
+    public void Back()
+    {
+        if (!_ended && !Opening) EndReward();
     }
 
     /// <summary>After a result the run flow goes on; opened from the title, the title comes back.</summary>

@@ -1,8 +1,9 @@
 using Plomvex.Platform;
 
 /// <summary>
-/// The settings screen: sound and vibration switches saved at once, three document buttons that
-/// open the configured addresses in the desktop's browser, quit, and close (also by tapping
+/// The settings screen: sound, vibration and reduce-motion switches and the drag sensitivity, saved at once, three document buttons that
+/// open the configured addresses in the desktop's browser (or, when none opens, copy the address
+/// and show it), quit, and close (also by tapping
 /// outside). Opened from the title it returns to the title; opened over a run
 /// (<see cref="PauseRun"/>) the run stands still until the screen closes and then goes on.
 /// </summary>
@@ -10,6 +11,11 @@ public class UISettings : Component
 {
     public BtnOnOff _btnSound;
     public BtnOnOff _btnVibration;
+    /// <summary>Leaves out screen shake, speed lines and confetti.</summary>
+    public BtnOnOff _btnReduceMotion;
+    /// <summary>The drag sensitivity: a step down, a step up, and the percentage shown between them.</summary>
+    public Button _btnDragLess, _btnDragMore;
+    public Label _dragText;
     public Button _btnPP;
     public Button _btnToU;
     public Button _btnLisence;
@@ -29,13 +35,24 @@ public class UISettings : Component
     {
         _btnSound.Btn.OnClick.AddListener(ToggleSound);
         _btnVibration.Btn.OnClick.AddListener(ToggleVibration);
-        _btnPP?.OnClick.AddListener(() => UrlOpener.Current.Open(URL_PP));
-        _btnToU?.OnClick.AddListener(() => UrlOpener.Current.Open(URL_TOU));
-        _btnLisence?.OnClick.AddListener(() => UrlOpener.Current.Open(URL_LISENCE));
+        _btnReduceMotion?.Btn.OnClick.AddListener(ToggleReduceMotion);
+        _btnDragLess?.OnClick.AddListener(() => StepDragSensitivity(-1));
+        _btnDragMore?.OnClick.AddListener(() => StepDragSensitivity(1));
+        _btnPP?.OnClick.AddListener(() => OpenDocument(URL_PP));
+        _btnToU?.OnClick.AddListener(() => OpenDocument(URL_TOU));
+        _btnLisence?.OnClick.AddListener(() => OpenDocument(URL_LISENCE));
         _btnClose.OnClick.AddListener(BtnClose);
         _tapGuard?.OnClick.AddListener(BtnClose);
         _btnQuit?.OnClick.AddListener(() => Engine.Application.Quit());
         UpdateDisp();
+    }
+
+    /// <summary>Opens a document in the browser; when none opens, the address is copied and shown, so the player can open it by hand.</summary>
+    public static void OpenDocument(string url)
+    {
+        if (UrlOpener.Current.Open(url)) return;
+        Clipboard.Current.SetText(url);
+        SystemMessage.Start(url + "\n(copied to the clipboard)", 4f, 0.5f, 0.92f);
     }
 
     public void ToggleSound()
@@ -52,6 +69,21 @@ public class UISettings : Component
     public void ToggleVibration()
     {
         User.Data.IsVibrationActive = !User.Data.IsVibrationActive;
+        User.DataUtil<User.Data>.StaticSave("");
+        UpdateDisp();
+    }
+
+    public void ToggleReduceMotion()
+    {
+        User.Data.IsReduceMotion = !User.Data.IsReduceMotion;
+        User.DataUtil<User.Data>.StaticSave("");
+        UpdateDisp();
+    }
+
+    /// <summary>One step (10 %) less or more of the full drag mapping, saved at once.</summary>
+    public void StepDragSensitivity(int direction)
+    {
+        User.Data.StepDragSensitivity(direction);
         User.DataUtil<User.Data>.StaticSave("");
         UpdateDisp();
     }
@@ -81,5 +113,9 @@ public class UISettings : Component
     {
         _btnSound.SetBtnActive(User.Data.IsSoundActive);
         _btnVibration.SetBtnActive(User.Data.IsVibrationActive);
+        _btnReduceMotion?.SetBtnActive(User.Data.IsReduceMotion);
+        if (_dragText != null) _dragText.Text = PlainNumber.Format(User.Data.DragSensitivity) + "%";
+        if (_btnDragLess != null) _btnDragLess.Interactable = User.Data.DragSensitivity > User.Data.MinDragSensitivity;
+        if (_btnDragMore != null) _btnDragMore.Interactable = User.Data.DragSensitivity < User.Data.DefaultDragSensitivity;
     }
 }

@@ -89,6 +89,7 @@ public class UITitle : Component
         foreach (var o in _waitInitList) o.SetActive(isActive);
     }
 
-    [ProcessReset]
+    static UITitle() => ProcessState.OnReset(Reset);
+
     static void Reset() => Inst = null;
 }

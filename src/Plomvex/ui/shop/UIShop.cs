@@ -59,7 +59,15 @@ public class UIShop : Component
     readonly Dictionary<int, List<Sprite>> _sprites = new Dictionary<int, List<Sprite>>();
 
     public int TabID => _tabID;
-    public int PageID => _pageIDList.TryGetValue(_tabID, out var p) ? p : 0;
+    /// <summary>The page shown of the current tab, wrapped round into the tab's pages (the page buttons count on past the ends).</summary>
+    public int PageID => WrappedPage(_tabID);
+
+    int WrappedPage(int type)
+    {
+        int p = _pageIDList.TryGetValue(type, out var stored) ? stored : 0;
+        int pages = PageCount(type);
+        return pages == 0 ? p : Util.GetLoopID(p, pages);
+    }
     public SceneObject ViewingObj => _viewingObj;
 
     protected internal override void OnCreate() => Inst = this;
@@ -71,7 +79,8 @@ public class UIShop : Component
         if (PreviewRoot != null && !PreviewRoot.IsDestroyed) SceneObject.Destroy(PreviewRoot);
     }
 
-    [ProcessReset]
+    static UIShop() => ProcessState.OnReset(Reset);
+
     static void Reset()
     {
         Inst = null;
@@ -110,8 +119,9 @@ public class UIShop : Component
                 int index = j;
                 ItemLists[k].List[j].Btn.OnClick.AddListener(() => OnItem(index));
             }
-        foreach (var b in PageBackBtnList) b.OnClick.AddListener(() => { _pageIDList[_tabID] -= 1; UpdateDisp(); });
-        foreach (var b in PageSendBtnList) b.OnClick.AddListener(() => { _pageIDList[_tabID] += 1; UpdateDisp(); });
+        // the page is wrapped as it turns, so the items and the lit dot always agree
+        foreach (var b in PageBackBtnList) b.OnClick.AddListener(() => { _pageIDList[_tabID] = PageID - 1; _pageIDList[_tabID] = PageID; UpdateDisp(); });
+        foreach (var b in PageSendBtnList) b.OnClick.AddListener(() => { _pageIDList[_tabID] = PageID + 1; _pageIDList[_tabID] = PageID; UpdateDisp(); });
         foreach (var b in UnlockBtnList) b.Btn.OnClick.AddListener(Unlock);
         foreach (var b in AdsBtnList) b.OnClick.AddListener(WatchForCoins);
         RefreshAdsLeft();
@@ -173,7 +183,7 @@ public class UIShop : Component
             }
         }
         int pages = PageCount(t);
-        Paging?.UpdatePaging(pages, pages == 0 ? p : Util.GetLoopID(p, pages));
+        Paging?.UpdatePaging(pages, p);
         CoinText.Text = ScreenText.Coins(User.Data.Coin);
         RefreshUnlockButtons();
         RedrawSelection();
@@ -299,6 +309,9 @@ public class UIShop : Component
             if (r >= 1f) UpdateDisp();
         }, 3f));
     }
+
+    /// <summary>Esc or the gamepad's B: back to the title, as the back button.</summary>
+    public void Back() => Home();
 
     void Home()
     {
