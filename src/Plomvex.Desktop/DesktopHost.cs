@@ -84,7 +84,7 @@ namespace Plomvex.Desktop
                 engine.RenderStats.PassesFinished = _renderer.Timer.Finish = _options.BenchPasses;
                 if (full) engine.Screen.IsFullScreen = SetFullScreen(true);
                 UpdateScreen(engine);
-                _renderer.Load();
+                _renderer.Load(engine);
                 foreach (var o in _overlays) o.Load();
                 if (_options.Bench > 0) return Bench(engine);
                 GameBoot.Start(engine, _options);
@@ -185,9 +185,15 @@ namespace Plomvex.Desktop
         {
             var stats = engine.RenderStats;
             _drawWatch.Restart();
+            var timer = _renderer.Timer;
+            for (int i = 0; i < _overlays.Count; i++)
+            {
+                timer.Begin(stats, _overlays[i].Pass);
+                _overlays[i].BeforeDraw(engine);
+                timer.End();
+            }
             _multisample?.Begin(engine.Screen.Width, engine.Screen.Height);
             _renderer.Render(engine);
-            var timer = _renderer.Timer;
             for (int i = 0; i < _overlays.Count; i++)
             {
                 timer.Begin(stats, _overlays[i].Pass);

@@ -40,12 +40,13 @@ namespace Plomvex.Desktop
             MachineOutput.Sink = line => { Console.Out.WriteLine(line); Console.Out.Flush(); };
             try
             {
-                if (options.CheckStages)
+                if (options.CheckStages != null)
                 {
                     // the bots' runs log every contact; only warnings and errors are worth reading here
                     var sink = Debug.Sink;
                     Debug.Sink = (level, text) => { if (level != LogLevel.Info) sink(level, text); };
-                    return Plomvex.Content.StageChecker.Run(Plomvex.Content.StageCatalog.DefaultFolder, Console.Out);
+                    return Plomvex.Content.StageChecker.Run(Plomvex.Content.StageCatalog.DefaultFolder, Console.Out,
+                        options.CheckStages, options.Json, Plomvex.Content.StageCheckWorkers.ThisProcess());
                 }
                 if (options.CheckEconomy)
                     return EconomyCheck.Run(options.EconomyStages ?? EconomyCheck.DefaultStages, options.Json, Console.Out, Console.Error);

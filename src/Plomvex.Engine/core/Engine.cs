@@ -194,6 +194,7 @@ namespace Plomvex.Platform
             if (update) _updaters.Add(c);
             if (late) _lateUpdaters.Add(c);
             c.OnCreate();
+            Drawables.ComponentCreated(c);
             if (!c.IsDestroyed && c.Enabled && c.SceneObject.ActiveInHierarchy && !c.Live)
             {
                 SetLive(c, true);

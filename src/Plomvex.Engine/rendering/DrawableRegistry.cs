@@ -15,6 +15,26 @@ namespace Plomvex.Platform
         readonly Tracked<TextLabel> _labels = new Tracked<TextLabel>(256);
         readonly Tracked<Camera> _cameras = new Tracked<Camera>(4);
 
+        readonly List<MeshRenderer> _created = new List<MeshRenderer>(256);
+
+        /// <summary>
+        /// Keep a list of the mesh renderers created since the last <see cref="ClearCreated"/>, live or
+        /// not, so a renderer can get their programs and meshes ready before they are first shown. Off
+        /// unless a renderer drains the list each frame.
+        /// </summary>
+        public bool ListsCreated { get; set; }
+
+        /// <summary>Mesh renderers created (hidden ones too) since the last <see cref="ClearCreated"/>, when <see cref="ListsCreated"/> is on.</summary>
+        public IReadOnlyList<MeshRenderer> Created => _created;
+
+        public void ClearCreated() => _created.Clear();
+
+        /// <summary>Called by the engine as a component is created.</summary>
+        internal void ComponentCreated(Component c)
+        {
+            if (ListsCreated && c is MeshRenderer r) _created.Add(r);
+        }
+
         /// <summary>Live mesh renderers, in the order they went live.</summary>
         public IReadOnlyList<MeshRenderer> Renderers => _renderers.Read();
         /// <summary>Live world labels, in the order they went live.</summary>

@@ -12,6 +12,7 @@ namespace Plomvex.Content
     public static class GateBuilder
     {
         const float ColliderDepth = 0.1f;
+        public const string TallColor = "#5A2BD8", WideColor = "#2FD9C4", SquareColor = "#FF7A59", MarkColor = "#FFFFFF";
 
         public static Gate Build(SceneObject parent, GateData d, int index, IReadOnlyList<IRoad> roads)
         {
@@ -24,20 +25,19 @@ namespace Plomvex.Content
             gate.RoadTime = d.At;
 
             gate.ThroughArea = StageScene.Child(o, "ThroughArea");
-            var through = Collider(gate.ThroughArea, "ThroughCol", JellyParam.Tag.GateThrough, new Vector3(0f, 0.15f, 0f), new Vector3(0.3f, 0.3f, 0.04f));
-            var info = through.AddComponent<ColliderInfo>();
-            info.RootObj = o;
+            Collider(gate.ThroughArea, "ThroughCol", JellyParam.Tag.GateThrough, new Vector3(0f, 0.15f, 0f), new Vector3(0.3f, 0.3f, 0.04f), o);
 
             gate.PillerL = StageScene.Child(o, "PillerL");
-            Collider(gate.PillerL, "Col", JellyParam.Tag.Gate, new Vector3(-0.16f, 0.15f, 0f), new Vector3(0.32f, 0.3f, ColliderDepth));
+            Collider(gate.PillerL, "Col", JellyParam.Tag.Gate, new Vector3(-0.16f, 0.15f, 0f), new Vector3(0.32f, 0.3f, ColliderDepth), o);
             gate.PillerR = StageScene.Child(o, "PillerR");
-            Collider(gate.PillerR, "Col", JellyParam.Tag.Gate, new Vector3(0.16f, 0.15f, 0f), new Vector3(0.32f, 0.3f, ColliderDepth));
+            Collider(gate.PillerR, "Col", JellyParam.Tag.Gate, new Vector3(0.16f, 0.15f, 0f), new Vector3(0.32f, 0.3f, ColliderDepth), o);
             gate.Ceil = StageScene.Child(o, "Ceil");
-            Collider(gate.Ceil, "Col", JellyParam.Tag.GateCeil, new Vector3(0f, 0.5f, 0f), new Vector3(0.3f, 1f, ColliderDepth));
+            Collider(gate.Ceil, "Col", JellyParam.Tag.GateCeil, new Vector3(0f, 0.5f, 0f), new Vector3(0.3f, 1f, ColliderDepth), o);
             Collider(o, "Enter", JellyParam.Tag.GateEnter, new Vector3(0f, 0f, -0.09f), new Vector3(GateWall.OuterWidth, 0.3f, 0.02f));
 
-            // the wall: tall gates are violet, wide gates teal; a bonus gate has a golden frame
-            string wallColor = d.Shape >= 0.05f ? "#8A5CFF" : d.Shape <= -0.05f ? "#1FC7B6" : "#FF7A59";
+            // the wall: tall gates are deep violet, wide gates bright teal (over 3:1 apart in
+            // lightness, so they differ in grey too) and each kind has its stripes; a bonus gate has a golden frame
+            string wallColor = d.Shape >= 0.05f ? TallColor : d.Shape <= -0.05f ? WideColor : SquareColor;
             string frameColor = d.IsBonus ? "#FFE14D" : "#FFFFFF";
             var wallObj = StageScene.Child(o, "Wall");
             var wall = wallObj.AddComponent<GateWall>();
@@ -53,6 +53,14 @@ namespace Plomvex.Content
             wall.FrameL = Part(gate, wallObj, "FrameL", frameMat);
             wall.FrameR = Part(gate, wallObj, "FrameR", frameMat);
             wall.FrameTop = Part(gate, wallObj, "FrameTop", frameMat);
+            var markMat = Looks.Gate(MarkColor);
+            markMat.Transparent = true;
+            if (d.Shape > -0.05f)
+            {
+                wall.MarkL = Part(gate, wallObj, "MarkL", markMat);
+                wall.MarkR = Part(gate, wallObj, "MarkR", markMat);
+            }
+            if (d.Shape < 0.05f) wall.MarkTop = Part(gate, wallObj, "MarkTop", markMat);
             gate.Wall = wall;
 
             gate.ThroughModel = StageScene.Child(o, "ThroughModel");
@@ -71,7 +79,8 @@ namespace Plomvex.Content
             return gate;
         }
 
-        static SceneObject Collider(SceneObject parent, string name, string tag, Vector3 center, Vector3 size)
+        /// <summary>A trigger box; with an obstacle root it names that root, as the jelly's judging needs of every obstacle collider.</summary>
+        public static SceneObject Collider(SceneObject parent, string name, string tag, Vector3 center, Vector3 size, SceneObject obstacle = null)
         {
             var o = StageScene.Child(parent, name);
             o.Tag = tag;
@@ -79,6 +88,7 @@ namespace Plomvex.Content
             box.IsTrigger = true;
             box.Center = center;
             box.Size = size;
+            if (obstacle != null) o.AddComponent<ColliderInfo>().RootObj = obstacle;
             return o;
         }
 

@@ -12,6 +12,7 @@ namespace Plomvex.Content
         public float Speed = 1f;
         public readonly List<RoadPieceData> Road = new List<RoadPieceData>();
         public readonly List<GateData> Gates = new List<GateData>();
+        public readonly List<BarData> Bars = new List<BarData>();
         public readonly List<ItemData> Items = new List<ItemData>();
         public readonly List<ItemData> GoalCoins = new List<ItemData>();
         public readonly List<PraiseData> Praise = new List<PraiseData>();
@@ -35,6 +36,16 @@ namespace Plomvex.Content
         public float At;
         public float Shape;
         public bool IsBonus = true;
+    }
+
+    /// <summary>A bar across the road that swings between two heights (jelly units) once a period (game seconds).</summary>
+    public sealed class BarData
+    {
+        public float At;
+        public float Low, High;
+        public float Period = 2f;
+        /// <summary>Where in the swing it starts: 0 at the top, 0.5 at the bottom.</summary>
+        public float Phase;
     }
 
     public sealed class ItemData

@@ -12,7 +12,7 @@ namespace Plomvex.Content
     /// </summary>
     public static class StageFileReader
     {
-        static readonly string[] TopFields = { "name", "bonus", "speed", "road", "gates", "items", "coins", "praise" };
+        static readonly string[] TopFields = { "name", "bonus", "speed", "road", "gates", "bars", "items", "coins", "praise" };
 
         /// <summary>The most a stage file (or the stage list) may hold; the longest stage shipped is about 8 KB.</summary>
         public const long MaxFileBytes = 4 * 1024 * 1024;
@@ -54,6 +54,20 @@ namespace Plomvex.Content
                 for (int i = 1; i < s.Gates.Count; i++)
                     if (s.Gates[i].At <= s.Gates[i - 1].At)
                         throw new StageFileException(file, "gates[" + i + "].at", "must come after the gate before it");
+                foreach (var (b, f) in Items(root, "bars", false, file))
+                {
+                    CheckFields(b, new[] { "at", "low", "high", "period", "phase" }, f, file);
+                    var bar = new BarData
+                    {
+                        At = RequiredNumber(b, "at", f + ".at", file, 0f, runEnd),
+                        Low = RequiredNumber(b, "low", f + ".low", file, 0.3f, 3f),
+                        High = RequiredNumber(b, "high", f + ".high", file, 0.3f, 3f),
+                        Period = OptionalNumber(b, "period", f + ".period", file, 2f, 0.5f, 10f),
+                        Phase = OptionalNumber(b, "phase", f + ".phase", file, 0f, 0f, 1f),
+                    };
+                    if (bar.High < bar.Low) throw new StageFileException(file, f + ".high", "must not lie below low");
+                    s.Bars.Add(bar);
+                }
                 foreach (var (it, f) in Items(root, "items", false, file))
                 {
                     CheckFields(it, new[] { "at", "side" }, f, file);

@@ -63,6 +63,7 @@ namespace Plomvex.Content
 
             var gates = StageScene.Child(root, "Gates");
             for (int i = 0; i < data.Gates.Count; i++) GateBuilder.Build(gates, data.Gates[i], i, roads);
+            for (int i = 0; i < data.Bars.Count; i++) SwingBarBuilder.Build(gates, data.Bars[i], i, roads);
 
             var items = StageScene.Child(root, "Items");
             for (int i = 0; i < data.Items.Count; i++)

@@ -28,7 +28,10 @@ namespace Plomvex.Flow
         /// <summary>The bot takes the input (a real pointer still wins) and a director presses through the screens.</summary>
         static void StartAutoplay(Engine engine, LaunchOptions options)
         {
-            engine.InputSource = new StageBot(options.Bot, engine.InputSource, options.Seed ?? 1);
+            engine.InputSource = new StageBot(options.Bot, engine.InputSource, options.Seed ?? 1)
+            {
+                ReactionSeconds = options.Reaction ?? StageBot.DefaultReactionSeconds,
+            };
             var obj = new SceneObject("Autoplay");
             var director = obj.AddComponent<AutoplayDirector>();
             director.Stages = options.Autoplay;

@@ -28,6 +28,8 @@ namespace Plomvex.Flow
         /// <summary>Stages the bot plays from the title tap through the result; 0: a person plays.</summary>
         public int Autoplay;
         public StageBot.Style Bot = StageBot.Style.Perfect;
+        /// <summary>The late bot's reaction time in seconds; null: its default.</summary>
+        public float? Reaction;
         /// <summary>On a bonus result the autoplay presses claim (watch an advertisement) instead of next.</summary>
         public bool Claim;
         /// <summary>With --autoplay: after each stage every capsule coin is opened and the cheapest affordable skins bought.</summary>
@@ -35,6 +37,7 @@ namespace Plomvex.Flow
         /// <summary>--check-economy: the six players' economy over <see cref="EconomyStages"/> stages; --json for one JSON line each.</summary>
         public bool CheckEconomy;
         public int? EconomyStages;
+        /// <summary>The stage or economy check prints JSON lines (one per file or player) instead of its table.</summary>
         public bool Json;
         /// <summary>With --screenshot: the moment of the game to capture (one of <see cref="Moments"/>).</summary>
         public string At;
@@ -47,8 +50,8 @@ namespace Plomvex.Flow
         public int? Fps;
         /// <summary>Start this launch at this saved stage number; null: the saved one.</summary>
         public int? Stage;
-        /// <summary>Measure every stage file with the bots and print the checker's table instead of playing.</summary>
-        public bool CheckStages;
+        /// <summary>Measure the stage files with the bots and print the checker's table instead of playing: null no, "" every file, else the one file.</summary>
+        public string CheckStages;
         public string SettingsPath;
         /// <summary>Headless only: the chance (0 to 1) that each save, analytics write and time request fails, drawn from the seed.</summary>
         public double FaultRate;
@@ -63,7 +66,7 @@ namespace Plomvex.Flow
         /// <summary>With the reward scene: the capsule coins held when the capsule machine opens; null: the saved ones.</summary>
         public int? Capsules;
 
-        public static readonly string[] Moments = { "title", "run", "fever", "cut", "goal", "result" };
+        public static readonly string[] Moments = { "title", "run", "fever", "cut", "pass", "goal", "result" };
 
         /// <summary>The frames a --bench run plays unless --frames says otherwise.</summary>
         public const int BenchFrames = 3600;

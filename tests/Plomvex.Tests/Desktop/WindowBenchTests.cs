@@ -24,6 +24,9 @@ namespace Plomvex.Tests.Desktop
             var j = doc.RootElement;
             Assert.Equal(240, j.GetProperty("frames").GetInt32());
             Assert.True(j.GetProperty("render_alloc_frames").GetInt32() == 0, line);
+            // every program and mesh the stage shows (the fever dissolve and the clean-pass ghost
+            // included) was made ready while it loaded: nothing stalls a frame of the run
+            Assert.True(j.GetProperty("run_loads").GetInt32() == 0, line);
             double draws = j.GetProperty("draws").GetDouble();
             Assert.True(draws > 20 && draws <= 120, line);
             Assert.True(j.GetProperty("triangles").GetDouble() > 1000, line);

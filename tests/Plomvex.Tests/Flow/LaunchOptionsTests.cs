@@ -43,7 +43,13 @@ namespace Plomvex.Tests.Flow
         [InlineData("--scene reward --capsules 999", "Capsules=999")]
         [InlineData("--stage 0", "Stage=0")]
         [InlineData("--stage 21", "Stage=21")]
-        [InlineData("--check-stages", "CheckStages=True")]
+        [InlineData("--check-stages", "CheckStages=")]
+        [InlineData("--check-stages stage_07.json", "CheckStages=stage_07.json")]
+        [InlineData("--check-stages --json", "Json=True")]
+        [InlineData("--check-stages stage_07.json --json", "CheckStages=stage_07.json")]
+        [InlineData("--bot late", "Bot=Late")]
+        [InlineData("--bot swipe", "Bot=Swipe")]
+        [InlineData("--bot late --reaction 0.7", "Reaction=0.7")]
         [InlineData("--headless --fault-rate 0.25", "FaultRate=0.25")]
         [InlineData("--claim", "Claim=True")]
         [InlineData("--screenshot p.png --at goal", "At=goal")]
@@ -80,6 +86,8 @@ namespace Plomvex.Tests.Flow
             Assert.Null(o.Scene);
             Assert.Null(o.Stage);
             Assert.Null(o.Fps);
+            Assert.Null(o.CheckStages);
+            Assert.Null(o.Reaction);
             Assert.Equal(StageBot.Style.Perfect, o.Bot);
             Assert.Equal(AdsMode.On, o.Ads);
             Assert.Equal(4, o.Msaa);
@@ -98,7 +106,11 @@ namespace Plomvex.Tests.Flow
         [InlineData("--frames 2 --frames 3", "--frames")]
         [InlineData("--seed 1.5", "whole number")]
         [InlineData("--scene nowhere", "sandbox")]
-        [InlineData("--bot sloppy", "perfect, careless or idle")]
+        [InlineData("--bot sloppy", "perfect, careless, idle, late or swipe")]
+        [InlineData("--reaction 0.5", "--reaction needs --bot late")]
+        [InlineData("--bot late --reaction -1", "seconds from 0 to 10")]
+        [InlineData("--bot late --reaction soon", "seconds from 0 to 10")]
+        [InlineData("--json", "--json needs --check-stages or --check-economy")]
         [InlineData("--fault-rate 0.1", "--fault-rate needs --headless")]
         [InlineData("--headless --fault-rate 1.5", "a chance from 0 to 1")]
         [InlineData("--headless --fault-rate x", "a chance from 0 to 1")]
@@ -115,7 +127,7 @@ namespace Plomvex.Tests.Flow
         [InlineData("--headless --fps 0", "above 0")]
         [InlineData("--headless --fps 5000", "1 to 1000")]
         [InlineData("--at run", "--screenshot")]
-        [InlineData("--screenshot p.png --at noon", "title, run, fever, cut, goal, result")]
+        [InlineData("--screenshot p.png --at noon", "title, run, fever, cut, pass, goal, result")]
         [InlineData("--screenshot p.png --headless", "--headless")]
         [InlineData("--ads sometimes", "on, off, fail or slow")]
         [InlineData("--data-dir ''", "--data-dir")]
@@ -124,7 +136,6 @@ namespace Plomvex.Tests.Flow
         [InlineData("--msaa 8", "--msaa is 0, 2 or 4")]
         [InlineData("--vsync maybe", "--vsync is on or off")]
         [InlineData("--spend", "--spend needs --autoplay")]
-        [InlineData("--json", "--json needs --check-economy")]
         [InlineData("--stages 5", "--stages needs --check-economy")]
         [InlineData("--check-economy --stages 0", "above 0")]
         public void An_unusable_command_line_is_refused_with_a_message(string commandLine, string messagePart)

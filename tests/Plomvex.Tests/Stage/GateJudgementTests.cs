@@ -46,6 +46,29 @@ namespace Plomvex.Tests.Stage
         }
 
         [Theory]
+        // the resting jelly is 1 high; an opening of 0.99 is grazed (cut 0.01, within the tolerance), one of 1.2 passed untouched
+        [InlineData("0", 5, true)]
+        [InlineData("-0.3", 5, false)]
+        public void AGrazeCutsNothingButStartsTheRunOfCleanPassesAgain(string third, int cleanPasses, bool fever)
+        {
+            var stage = StageFileReader.Parse(@"{ ""name"": ""Graze"",
+                ""road"": [ {""kind"":""I""},{""kind"":""I""},{""kind"":""I""},{""kind"":""I""},{""kind"":""I""},{""kind"":""I""},{""kind"":""I""},{""kind"":""I""},{""kind"":""I""},{""kind"":""I""},{""kind"":""Goal1""},{""kind"":""Goal2""} ],
+                ""gates"": [ {""at"":1.5,""shape"":0}, {""at"":2.5,""shape"":0}, {""at"":3.5,""shape"":" + third + @"},
+                             {""at"":4.5,""shape"":0}, {""at"":5.5,""shape"":0}, {""at"":6.5,""shape"":0} ] }", "graze.json");
+            var f = StageFixture.Start(stage, StageBot.Style.Idle);
+            int clean = 0, feverStarts = 0;
+            f.Player.OnCleanPass += _ => clean++;
+            f.Player.OnFeverStart += () => feverStarts++;
+            f.PlayToEnd();
+            Assert.Equal(0, f.Cuts);
+            Assert.Equal(2f, f.Player.Volume);
+            // five untouched passes either way; with the graze in the middle no five come in a row
+            Assert.Equal(cleanPasses, clean);
+            Assert.Equal(fever ? 1 : 0, feverStarts);
+            Assert.Equal(fever ? 5 : 6, f.Throughs);
+        }
+
+        [Theory]
         [InlineData(10)]
         [InlineData(15)]
         [InlineData(24)]
@@ -58,8 +81,9 @@ namespace Plomvex.Tests.Stage
                 foreach (var bot in new[] { StageBot.Style.Idle, StageBot.Style.Careless })
                 {
                     var run = StagePlayer.Play(catalog, stage, bot, 1, fps);
-                    Assert.True(stage.Gates.Count == run.Clean + run.Cuts + run.Dissolved,
-                        stage.File + " at " + fps + " fps, " + bot + ": " + stage.Gates.Count + " gates but " + run.Judgements);
+                    int obstacles = stage.Gates.Count + stage.Bars.Count;
+                    Assert.True(obstacles == run.Clean + run.Cuts + run.Dissolved,
+                        stage.File + " at " + fps + " fps, " + bot + ": " + obstacles + " gates and bars but " + run.Judgements);
                 }
             }
         }
@@ -78,7 +102,7 @@ namespace Plomvex.Tests.Stage
             Assert.NotNull(stage);
             var at60 = StagePlayer.Play(catalog, stage, StageBot.Style.Perfect, 1, 60);
             Assert.Equal(0, at60.Cuts);
-            Assert.Equal(stage.Gates.Count, at60.Clean + at60.Dissolved);
+            Assert.Equal(stage.Gates.Count + stage.Bars.Count, at60.Clean + at60.Dissolved);
             foreach (int fps in new[] { 10, 30, 144 })
                 Assert.Equal(at60.Judgements, StagePlayer.Play(catalog, stage, StageBot.Style.Perfect, 1, fps).Judgements);
         }

@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using System.IO;
 using Plomvex.Content;
+using Plomvex.Tests.Desktop;
 using Xunit;
 using Xunit.Abstractions;
 
@@ -15,8 +16,10 @@ namespace Plomvex.Tests.Stage
 
         public StageCheckerTests(ITestOutputHelper output) { _out = output; }
 
-        /// <summary>Measured once for the whole class: each row is three bots' runs of one file.</summary>
-        static List<StageCheckRow> Rows => _rows ??= StageChecker.Measure(StageFixture.Shipped);
+        /// <summary>Measured once for the whole class, the files side by side in worker processes of the built game.</summary>
+        static List<StageCheckRow> Rows => _rows ??= StageChecker.Measure(StageFixture.Shipped, Workers);
+
+        static StageCheckWorkers Workers => new StageCheckWorkers("dotnet", DesktopProcess.ExecutablePath);
 
         public static IEnumerable<object[]> ShippedFiles()
         {
@@ -39,7 +42,7 @@ namespace Plomvex.Tests.Stage
         }
 
         [Fact]
-        public void TheFixedListRisesMostStagesReachFeverAndTheBestPaysFourHundred()
+        public void TheFixedListMeetsItsTargetsAsAWhole()
         {
             _out.WriteLine(StageChecker.Table(Rows));
             var failures = StageChecker.ListFailures(Rows);
@@ -83,6 +86,22 @@ namespace Plomvex.Tests.Stage
             return sb.ToString();
         }
 
+        [Fact]
+        public void OneFileIsCheckedAloneAndItsJsonLineHasEveryMeasure()
+        {
+            var r = DesktopProcess.Run(new[] { "--check-stages", "stage_02.json", "--json" });
+            Assert.True(r.ExitCode == 0, r.ToString());
+            var lines = DesktopProcess.JsonLines(r.StdOut);
+            var line = Assert.Single(lines);
+            foreach (var field in new[] { "file", "gates", "gate_seconds", "gap_min_s", "gap_median_s", "perfect_score", "careless_score",
+                "idle_score", "late_score", "swipe_score", "idle_fever", "late_fever" })
+                Assert.True(line.TryGetProperty(field, out _), "no " + field + " in " + r.StdOut);
+            Assert.Equal("stage_02.json", line.GetProperty("file").GetString());
+            // the same file measured in this process gives the same figures
+            var here = StageChecker.MeasureOne(StageFixture.Shipped, StageFixture.Shipped.Series.Find(s => s.File.EndsWith("stage_02.json")));
+            Assert.Equal(here.ToJson(), StageCheckRow.FromJson(r.StdOut.Trim()).ToJson());
+        }
+
         [Theory]
         [InlineData("stage_07.json", StageKind.Fixed, 7)]
         [InlineData("table2_c.json", StageKind.Table, 2)]
@@ -97,14 +116,15 @@ namespace Plomvex.Tests.Stage
         [Fact]
         public void AStageThatMissesItsTargetsIsNamedWithTheTargetItMisses()
         {
-            // a short flat stage with one gentle gate: too short, nothing to lose by idling, no fever
+            // a short flat stage with two gentle gates close together: too short, nothing to lose by idling, no time to react
             var stage = StageFileReader.Parse(@"{ ""name"": ""Too easy"",
                 ""road"": [ {""kind"":""I""},{""kind"":""I""},{""kind"":""I""},{""kind"":""I""},{""kind"":""Goal1""},{""kind"":""Goal2""} ],
-                ""gates"": [ {""at"": 2.0, ""shape"": 0.1} ], ""items"": [ {""at"": 1.0} ] }", "stage_05.json");
+                ""gates"": [ {""at"": 2.0, ""shape"": 0.1}, {""at"": 2.5, ""shape"": 0.1} ], ""items"": [ {""at"": 1.0} ] }", "stage_05.json");
             var failures = StageChecker.StageFailures(StageChecker.MeasureOne(StageFixture.Shipped, stage));
             string all = string.Join("\n", failures);
             Assert.Contains("gate section lasts", all);
-            Assert.Contains("more than half", all);
+            Assert.Contains("more than 30% of the perfect bot's", all);
+            Assert.Contains("two gates come", all);
         }
     }
 }

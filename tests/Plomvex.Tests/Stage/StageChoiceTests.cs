@@ -65,6 +65,37 @@ namespace Plomvex.Tests.Stage
         }
 
         [Theory]
+        [InlineData(4)]
+        [InlineData(6)]
+        public void ATableDrawAvoidsItsLastThreeAndBonusStagesNeverComeTwiceInARow(int tableSize)
+        {
+            ProcessState.ResetAll();
+            var c = Container(2, tableSize, 3);
+            var drawn = new List<string>();
+            // stage numbers 2, 4, 6 ... all draw from the first table; the second table's draws do not count against it
+            for (int i = 0; i < 60; i++)
+            {
+                drawn.Add(c.GetStage(2 + 2 * i).Name);
+                c.GetStage(3 + 2 * i);
+            }
+            for (int i = 1; i < drawn.Count; i++)
+                for (int back = 1; back <= 3 && back <= i; back++)
+                    Assert.True(drawn[i] != drawn[i - back], drawn[i] + " drawn again " + back + " draws later: " + string.Join(" ", drawn));
+            c.BonusStageList.Add(new Template("B2", () => new SceneObject()));
+            string last = null;
+            var counts = new Dictionary<string, int>();
+            for (int i = 0; i < 30; i++)
+            {
+                var b = c.GetBonusStage().Name;
+                Assert.NotEqual(last, b);
+                counts[b] = counts.GetValueOrDefault(b) + 1;
+                last = b;
+            }
+            // a bag of three: each comes ten times in thirty
+            Assert.All(counts.Values, n => Assert.Equal(10, n));
+        }
+
+        [Theory]
         [InlineData(4, World.SkyBox.Normal)]
         [InlineData(5, World.SkyBox.Pink)]
         [InlineData(6, World.SkyBox.Yellow)]

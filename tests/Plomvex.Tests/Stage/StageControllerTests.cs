@@ -52,7 +52,8 @@ namespace Plomvex.Tests.Stage
             float t0 = f.Stage.ElapsedTime;
             f.Host.Step(30);
             JellyParam.Game.Inst.feverCount = fever;
-            Assert.Equal(piecesPerSecond * 0.5f, f.Stage.ElapsedTime - t0, 2);
+            // at the stage's own speed factor
+            Assert.Equal(piecesPerSecond * f.Stage.Speed * 0.5f, f.Stage.ElapsedTime - t0, 2);
         }
 
         [Fact]

@@ -32,7 +32,7 @@ namespace Plomvex.Tests.Stage
             var f = StageFixture.Start(stage, StageBot.Style.Perfect);
             f.PlayToEnd();
             Assert.True(f.Cuts == 0, stage.File + ": the perfect bot was cut " + f.Cuts + " times");
-            Assert.Equal(stage.Gates.Count, f.Throughs + CountDissolved(f));
+            Assert.Equal(stage.Gates.Count + stage.Bars.Count, f.Throughs + CountDissolved(f));
             Assert.Equal(2f, f.Player.Volume);
             Assert.True(JellyParam.Game.Inst.Score >= 20f);
         }
@@ -52,7 +52,7 @@ namespace Plomvex.Tests.Stage
         static int CountDissolved(StageFixture f)
         {
             int n = 0;
-            foreach (var g in f.Stage.Gates) if (g.IsDissolved) n++;
+            foreach (var g in f.Stage.Obstacles) if (g.IsDissolved) n++;
             return n;
         }
     }

@@ -1,31 +1,85 @@
+using System;
+using System.IO;
+using System.Text;
+using System.Text.Json;
+
 namespace Plomvex.Content
 {
-    /// <summary>One stage file measured by the stage checker.</summary>
+    /// <summary>
+    /// One stage file measured by the stage checker. It travels as one JSON line (the checker's
+    /// --json output, and the answer of a worker process that measured one file), so only what the
+    /// targets and the table read is kept.
+    /// </summary>
     public sealed class StageCheckRow
     {
         public StageKind Kind;
         /// <summary>The number in the file name: NN of stage_NN, N of tableN_x or bonus_N.</summary>
         public int Number;
-        public StageData Stage;
         public string File;
+        public int Gates, Items;
         /// <summary>The gate section in stage units (road pieces before the goal, less 2.5).</summary>
         public float Length;
-        public StageRun Perfect, Idle;
-        /// <summary>The careless bot's runs, one per seed.</summary>
-        public StageRun[] Careless;
-
-        public float CarelessMeanScore
-        {
-            get
-            {
-                if (Careless == null || Careless.Length == 0) return 0f;
-                float sum = 0f;
-                foreach (var r in Careless) sum += r.Score;
-                return sum / Careless.Length;
-            }
-        }
+        public StageRun Perfect, Idle, Late, Swipe;
+        /// <summary>The careless bot's mean score over its seeds.</summary>
+        public float CarelessScore;
 
         public bool FeverReachable => Perfect.Fever > 0;
+
+        public string ToJson()
+        {
+            using var ms = new MemoryStream();
+            using (var w = new Utf8JsonWriter(ms))
+            {
+                w.WriteStartObject();
+                w.WriteString("file", File);
+                w.WriteNumber("gates", Gates);
+                w.WriteNumber("gate_seconds", R(Perfect.GateSeconds));
+                w.WriteNumber("gap_min_s", R(Perfect.GapMinSeconds));
+                w.WriteNumber("gap_median_s", R(Perfect.GapMedianSeconds));
+                w.WriteNumber("perfect_score", Perfect.Score);
+                w.WriteNumber("careless_score", R(CarelessScore));
+                w.WriteNumber("idle_score", Idle.Score);
+                w.WriteNumber("late_score", Late.Score);
+                w.WriteNumber("swipe_score", Swipe.Score);
+                w.WriteNumber("idle_fever", Idle.Fever);
+                w.WriteNumber("late_fever", Late.Fever);
+                // the rest of what the targets and the table read
+                w.WriteNumber("length", R(Length));
+                w.WriteNumber("items", Items);
+                w.WriteNumber("perfect_cuts", Perfect.Cuts);
+                w.WriteNumber("perfect_fever", Perfect.Fever);
+                w.WriteNumber("idle_gate_seconds", R(Idle.GateSeconds));
+                w.WriteNumber("run_seconds", R(Perfect.RunSeconds));
+                w.WriteEndObject();
+            }
+            return Encoding.UTF8.GetString(ms.ToArray());
+        }
+
+        /// <summary>A row read back from its JSON line; the kind and number come from the file name.</summary>
+        public static StageCheckRow FromJson(string line)
+        {
+            using var doc = JsonDocument.Parse(line);
+            var e = doc.RootElement;
+            float F(string name) => e.GetProperty(name).GetSingle();
+            int I(string name) => e.GetProperty(name).GetInt32();
+            var file = e.GetProperty("file").GetString();
+            var (kind, number) = StageChecker.KindOf(file);
+            return new StageCheckRow
+            {
+                Kind = kind, Number = number, File = file, Gates = I("gates"), Items = I("items"), Length = F("length"),
+                CarelessScore = F("careless_score"),
+                Perfect = new StageRun
+                {
+                    GateSeconds = F("gate_seconds"), GapMinSeconds = F("gap_min_s"), GapMedianSeconds = F("gap_median_s"),
+                    Score = F("perfect_score"), Cuts = I("perfect_cuts"), Fever = I("perfect_fever"), RunSeconds = F("run_seconds"),
+                },
+                Idle = new StageRun { Score = F("idle_score"), Fever = I("idle_fever"), GateSeconds = F("idle_gate_seconds") },
+                Late = new StageRun { Score = F("late_score"), Fever = I("late_fever") },
+                Swipe = new StageRun { Score = F("swipe_score") },
+            };
+        }
+
+        static double R(float v) => Math.Round(v, 2);
     }
 
     /// <summary>Which list a stage file belongs to, by its name.</summary>

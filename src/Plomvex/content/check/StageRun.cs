@@ -10,12 +10,16 @@ namespace Plomvex.Content
         public float Score;
         public int Clean;
         public int Cuts;
+        /// <summary>Passes that touched neither ceiling nor pillar.</summary>
+        public int CleanPasses;
         public int Dissolved;
         /// <summary>How many times fever started.</summary>
         public int Fever;
         /// <summary>Items picked up (the stack).</summary>
         public int Items;
         public float Volume;
+        /// <summary>Game seconds between one gate's judgement and the next gate's, where the next is met outside fever: the least and the median (0 with none).</summary>
+        public float GapMinSeconds, GapMedianSeconds;
 
         /// <summary>The judgements only, for comparing runs at different frame rates.</summary>
         public string Judgements => Clean + " clean, " + Cuts + " cut, " + Dissolved + " dissolved, score " + Score;

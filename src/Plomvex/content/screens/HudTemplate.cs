@@ -16,6 +16,8 @@ namespace Plomvex.Content
             var hud = root.SceneObject.AddComponent<UIGaming>();
             hud._chaseItemDB = chaseItems;
             hud._stageIDText = ScreenStyle.Title(t, "StageText", "STAGE 1", new Vector2(-230, 860), new Vector2(560, 120), 84f, Color.White, ScreenStyle.Ink);
+            // the stage's own name under its number, so a player knows which stage this is at a glance
+            hud._stageNameText = ScreenStyle.Title(t, "StageName", "", new Vector2(-230, 785), new Vector2(560, 60), 44f, Color.White, ScreenStyle.Ink);
             hud._coinText = ScreenStyle.CoinPill(t, new Vector2(330, 860));
 
             // progress bar: the icons and both end markers share one parent, so their local positions agree
@@ -48,6 +50,13 @@ namespace Plomvex.Content
             hud.FeverGaugeRoot = fever.SceneObject;
             var back = UiBuilder.Panel(fever, "Back", new Vector2(0, -30), new Vector2(800, 60), ScreenStyle.ShadeColor, 30f);
             back.CatchesPointer = false;
+            // what a cut took from the gauge, shown in red under the fill as it drains away
+            var lost = UiBuilder.Panel(fever, "Lost", new Vector2(0, -30), new Vector2(780, 44), UIGaming.LostColor, 22f);
+            lost.Type = ImageType.Filled;
+            lost.FillMethod = FillMethod.Horizontal;
+            lost.FillAmount = 0f;
+            lost.CatchesPointer = false;
+            hud.LostGauge = lost;
             var fill = UiBuilder.Panel(fever, "Fill", new Vector2(0, -30), new Vector2(780, 44), ScreenStyle.Orange, 22f);
             fill.Type = ImageType.Filled;
             fill.FillMethod = FillMethod.Horizontal;

@@ -108,6 +108,7 @@ namespace Plomvex.Flow
             var report = _report;
             player.OnCut += _ => report.Cuts++;
             player.OnThrough += _ => report.Gates++;
+            player.OnCleanPass += _ => report.CleanPasses++;
             player.OnFeverStart += () => report.Fever++;
             player.OnDissolve += _ => report.Dissolved++;
         }

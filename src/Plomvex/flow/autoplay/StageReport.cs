@@ -20,6 +20,8 @@ namespace Plomvex.Flow
         public int Gates;
         public bool Clean;
         public int Cuts;
+        /// <summary>Gates passed without touching the ceiling or a pillar (the passes that fill the fever gauge).</summary>
+        public int CleanPasses;
         public int Items;
         public bool ChaseCaught;
         public int Frames;
@@ -60,6 +62,7 @@ namespace Plomvex.Flow
                 w.WriteNumber("gates", Gates);
                 w.WriteBoolean("clean", Clean);
                 w.WriteNumber("cuts", Cuts);
+                w.WriteNumber("clean_passes", CleanPasses);
                 w.WriteNumber("items", Items);
                 w.WriteBoolean("chase_caught", ChaseCaught);
                 w.WriteNumber("frames", Frames);

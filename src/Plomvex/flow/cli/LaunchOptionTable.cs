@@ -26,7 +26,8 @@ namespace Plomvex.Flow
             Value("--seed", "N", "seed the game's random source with N", Int, (o, v) => o.Seed = v),
             Value("--data-dir", "DIR", "keep the save data and logs in DIR", NonEmpty, (o, v) => o.DataDir = v),
             Value("--autoplay", "N", "the stage bot plays N stages from the title tap through the result, printing one JSON line per stage, then exits", PositiveInt, (o, v) => o.Autoplay = v),
-            Value("--bot", "STYLE", "how the bot plays: perfect (passes every gate cleanly), careless (plays along, but its finger slips in a random direction at random moments, seeded by --seed) or idle (never touches the screen)", BotStyle, (o, v) => o.Bot = v),
+            Value("--bot", "STYLE", "how the bot plays: perfect (passes every gate cleanly), careless (plays along, but its finger slips in a random direction at random moments, seeded by --seed), idle (never touches the screen), late (plays like perfect, but reacts to each next gate --reaction seconds late) or swipe (drags fully up or down by the sign of the next gate's shape)", BotStyle, (o, v) => o.Bot = v),
+            Value("--reaction", "S", "with --bot late: the seconds the bot keeps steering for the previous gate after the next one comes up (default 0.4)", Seconds, (o, v) => o.Reaction = v),
             Switch("--claim", "on a bonus result the bot presses claim (a rewarded advertisement) instead of next", o => o.Claim = true),
             Switch("--spend", "with --autoplay: after each stage the bot opens every capsule coin and buys the cheapest skin its coins pay for, as a player hungry for skins would", o => o.Spend = true),
             Value("--at", "STATE", "with --screenshot: capture when the game reaches " + string.Join(", ", LaunchOptions.Moments) + ", then exit", Moment, (o, v) => o.At = v),
@@ -40,10 +41,10 @@ namespace Plomvex.Flow
             Value("--fault-rate", "P", "headless only: each save, analytics write and time request fails with chance P (0 to 1, drawn from --seed); failed writes are made good at the next save moment", Rate, (o, v) => o.FaultRate = v),
             Value("--fps", "N", "step the game at N frames per second of game time (headless: default 60); in a window the frames then follow each other as fast as they are drawn, so a low N plays faster than real time", FrameRate, (o, v) => o.Fps = v),
             Value("--stage", "N", "start this launch at stage number N (from 0); the rest of the saved progress is kept", NonNegativeInt, (o, v) => o.Stage = v),
-            Switch("--check-stages", "play every stage file with the perfect, idle and careless bots, print a table of lengths, times, scores and fever, and exit 1 when a stage misses its targets", o => o.CheckStages = true),
+            Value("--check-stages", "[FILE]", "play every stage file (or only FILE, a name in the stages folder or a path) with the perfect, idle, careless, late and swipe bots, print a table of lengths, gaps, scores and fever, and exit 1 when a stage misses its targets", (_, s) => s ?? "", (o, v) => o.CheckStages = v),
             Switch("--check-economy", "play --stages N stages (default 200) with each bot (perfect, careless, idle, each with and without --claim), spending like a player hungry for skins, print where the coins came from, when skins were owned and how often advertisements came, and exit 1 when a target is missed", o => o.CheckEconomy = true),
             Value("--stages", "N", "with --check-economy: how many stages each player plays (default 200)", PositiveInt, (o, v) => o.EconomyStages = v),
-            Switch("--json", "with --check-economy: one JSON line per player instead of the table", o => o.Json = true),
+            Switch("--json", "with --check-stages or --check-economy: one JSON line per stage file or player instead of the table", o => o.Json = true),
             Switch("--reset-save", "start again from nothing: the save file is moved aside (nothing is asked, nothing else is deleted)", o => o.ResetSave = true),
         };
 
@@ -55,8 +56,9 @@ namespace Plomvex.Flow
             if (o.FaultRate > 0 && !o.Headless) return "--fault-rate needs --headless";
             if (o.Tab.HasValue && o.Scene != GameScenes.ShopSceneName) return "--tab needs --scene " + GameScenes.ShopSceneName;
             if (o.Capsules.HasValue && o.Scene != GameScenes.RewardSceneName) return "--capsules needs --scene " + GameScenes.RewardSceneName;
+            if (o.Reaction.HasValue && o.Bot != StageBot.Style.Late) return "--reaction needs --bot late";
             if (o.Spend && o.Autoplay == 0) return "--spend needs --autoplay N";
-            if (o.Json && !o.CheckEconomy) return "--json needs --check-economy";
+            if (o.Json && o.CheckStages == null && !o.CheckEconomy) return "--json needs --check-stages or --check-economy";
             if (o.EconomyStages.HasValue && !o.CheckEconomy) return "--stages needs --check-economy";
             return null;
         }
@@ -136,8 +138,17 @@ namespace Plomvex.Flow
             "perfect" => StageBot.Style.Perfect,
             "idle" => StageBot.Style.Idle,
             "careless" => StageBot.Style.Careless,
-            _ => throw new FormatException(flag + " is perfect, careless or idle, not \"" + s + "\""),
+            "late" => StageBot.Style.Late,
+            "swipe" => StageBot.Style.Swipe,
+            _ => throw new FormatException(flag + " is perfect, careless, idle, late or swipe, not \"" + s + "\""),
         };
+
+        static float Seconds(string flag, string s)
+        {
+            if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) || !(v >= 0f && v <= 10f))
+                throw new FormatException(flag + " needs seconds from 0 to 10, not \"" + s + "\"");
+            return v;
+        }
 
         static int Samples(string flag, string s) => s switch
         {

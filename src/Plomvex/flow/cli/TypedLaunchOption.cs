@@ -6,7 +6,8 @@ namespace Plomvex.Flow
     /// <summary>
     /// A row whose value is read by its own function; the function throws a
     /// <see cref="FormatException"/> with the message the player sees when the value is unusable.
-    /// A switch reads no value and is given its value of true.
+    /// A switch reads no value and is given its value of true; a value named in brackets ("[FILE]")
+    /// may be left out, and its function is then given null.
     /// </summary>
     public sealed class TypedLaunchOption<T> : LaunchOption
     {
@@ -20,7 +21,8 @@ namespace Plomvex.Flow
             _symbol = alias == null ? new Option<T>(flag) : new Option<T>(flag, alias);
             _symbol.Description = help;
             _symbol.HelpName = valueName;
-            _symbol.Arity = valueName == null ? ArgumentArity.Zero : ArgumentArity.ExactlyOne;
+            _symbol.Arity = valueName == null ? ArgumentArity.Zero
+                : valueName.StartsWith('[') ? ArgumentArity.ZeroOrOne : ArgumentArity.ExactlyOne;
             _symbol.CustomParser = r =>
             {
                 string token = r.Tokens.Count > 0 ? r.Tokens[0].Value : null;

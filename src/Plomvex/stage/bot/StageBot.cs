@@ -9,14 +9,17 @@ using Plomvex.Platform;
 /// "perfect" style shapes the jelly for each coming gate so it passes cleanly; the "idle" style never
 /// touches the screen; the "careless" style plays along, but at random moments its finger slips in a
 /// random direction for a moment, as a distracted player's does, from its own random stream seeded
-/// by --seed. It reads the stage and the jelly, and never sets the shape itself. Its finger moves at
+/// by --seed; the "late" style plays like the perfect one but keeps steering for the gate it has
+/// just passed for its reaction time after the next gate becomes the one to shape for, as a
+/// person's reaction does; the "swipe" style drags fully up or down by the sign of the next gate's
+/// shape, never in between. It reads the stage and the jelly, and never sets the shape itself. Its finger moves at
 /// a speed per second of game time, so it plays the same at any frame rate. While an advertisement
 /// or a loading overlay covers the game the finger is lifted, as a player's would be, and an
 /// advertisement is closed with a tap on its close button once it shows.
 /// </summary>
 public sealed class StageBot : IInputSource
 {
-    public enum Style { Perfect, Idle, Careless }
+    public enum Style { Perfect, Idle, Careless, Late, Swipe }
 
     readonly IInputSource _device;
     readonly Style _style;
@@ -28,6 +31,13 @@ public sealed class StageBot : IInputSource
     float _carelessSlipEnd;
     float _carelessNext;
     bool _tapping;
+    IObstacle _lateSeen, _latePrevious;
+    float _lateSwitchAt = float.NegativeInfinity;
+    float _swipeTarget;
+
+    /// <summary>The late style's reaction time: game seconds it keeps aiming at the previous gate.</summary>
+    public float ReactionSeconds = DefaultReactionSeconds;
+    public const float DefaultReactionSeconds = 0.4f;
 
     /// <summary>Largest pointer move per second of game time, in trailing radii (a quick but human swipe).</summary>
     public float MaxRadiiPerSecond = 7.2f;
@@ -119,7 +129,13 @@ public sealed class StageBot : IInputSource
         if (at != StageController.Stage.ItemRunStart && at != StageController.Stage.Play) { _held = false; return; }
         float now = Time.TimeSinceStart;
         float dt = Time.DeltaTime;
-        TargetScale = _style == Style.Careless ? CarelessTarget(now, stage, player) : TargetFor(stage, player);
+        TargetScale = _style switch
+        {
+            Style.Careless => CarelessTarget(now, stage, player),
+            Style.Late => LateTarget(now, stage, player),
+            Style.Swipe => SwipeTarget(stage),
+            _ => TargetFor(stage, player),
+        };
         // the finger moves farther at a lower drag sensitivity, so the jelly's shape follows the same course
         float radius = TouchBase.DragRadius(screen) / User.Data.DragFactor;
         if (_lifting || !_held)
@@ -163,14 +179,61 @@ public sealed class StageBot : IInputSource
         return now < _carelessSlipEnd ? JellyShape.Clamp(right + _carelessSlip) : right;
     }
 
+    /// <summary>The previous gate's shape until the reaction time has passed since the next gate became the one ahead (the rest shape before the first).</summary>
+    float LateTarget(float now, StageController stage, Player player)
+    {
+        var next = NextObstacle(stage);
+        if (next != _lateSeen)
+        {
+            _latePrevious = _lateSeen;
+            _lateSeen = next;
+            _lateSwitchAt = now;
+        }
+        var aim = now - _lateSwitchAt < ReactionSeconds ? _latePrevious : next;
+        return TargetFor(aim, stage, player);
+    }
+
+    /// <summary>All the way up for a tall gate, all the way down for a wide one; between gates the last one's side.</summary>
+    float SwipeTarget(StageController stage)
+    {
+        var next = NextObstacle(stage);
+        if (next != null)
+        {
+            var o = next.OpeningIn(SecondsTo(next, stage));
+            _swipeTarget = o.Height >= o.Width ? JellyShape.MaxScale : JellyShape.MinScale;
+        }
+        return _swipeTarget;
+    }
+
     float NextCalm() => 0.5f + (float)_random.NextDouble() * 1.5f;
 
     /// <summary>The shape that centres the jelly in the next gate's opening (or a rounded 0 when no gate is ahead).</summary>
-    public static float TargetFor(StageController stage, Player player)
+    public static float TargetFor(StageController stage, Player player) => TargetFor(NextObstacle(stage), stage, player);
+
+    /// <summary>
+    /// The shape that centres the jelly in this obstacle's opening as it will be when the jelly gets
+    /// there; with none left, as wide as it goes, to sweep up the goal coins across the road.
+    /// </summary>
+    public static float TargetFor(IObstacle obstacle, StageController stage, Player player)
     {
-        var gates = stage.Gates;
+        if (obstacle == null) return JellyShape.MinScale;
+        return obstacle.OpeningIn(SecondsTo(obstacle, stage)).CentringShape(player.Volume);
+    }
+
+    /// <summary>Game seconds until the jelly reaches the obstacle at the present speed (0 once there).</summary>
+    public static float SecondsTo(IObstacle obstacle, StageController stage)
+    {
+        float fr = JellyParam.Game.Inst.GetFeverRatio();
+        float perSecond = stage.Speed * 1.2f * (1f + 0.8f * fr);
+        return MathF.Max(0f, obstacle.RoadTime - stage.ElapsedTime) / MathF.Max(perSecond, 0.01f);
+    }
+
+    /// <summary>The first obstacle not yet dissolved that the jelly has not passed by more than the hold.</summary>
+    public static IObstacle NextObstacle(StageController stage)
+    {
+        var gates = stage.Obstacles;
         float t = stage.ElapsedTime;
-        Gate next = null;
+        IObstacle next = null;
         for (int i = 0; i < gates.Count; i++)
         {
             var g = gates[i];
@@ -178,8 +241,6 @@ public sealed class StageBot : IInputSource
             if (g.RoadTime + 0.12f < t) continue;
             if (next == null || g.RoadTime < next.RoadTime) next = g;
         }
-        if (next == null) return 0f;
-        // width and height leave equal room in the opening: V·s = 1.4·g
-        return JellyShape.Clamp(1.4f * next.ScaleValue / Math.Max(player.Volume, 0.1f));
+        return next;
     }
 }

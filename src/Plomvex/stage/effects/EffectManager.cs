@@ -44,6 +44,34 @@ public sealed class EffectManager : Component
         Prewarm(EffGoal, 1);
         // the fever counts live on the camera's layer: made there, so showing one moves nothing between parents
         Prewarm(TextPerfect, 3, EffectStage2D);
+        if (EffectStage != null)
+            for (int i = 0; i < _cutCues.Length; i++) _cutCues[i] = BuildCutCue(EffectStage);
+    }
+
+    // a side cut shows two at once, one on each side
+    readonly CutCue[] _cutCues = new CutCue[2];
+    int _nextCutCue;
+
+    static CutCue BuildCutCue(SceneObject parent)
+    {
+        var o = new SceneObject("CutCue");
+        o.Transform.SetParent(parent.Transform, false);
+        var label = o.AddComponent<TextLabel>();
+        label.Text = CutCue.Text;
+        label.Size = 0.075f;
+        label.OutlineColor = SliceLook.Outline;
+        var cue = o.AddComponent<CutCue>();
+        cue.Label = label;
+        o.SetActive(false);
+        return cue;
+    }
+
+    /// <summary>A short "CUT" at the place the jelly was cut (a slice's starting point), a little above it.</summary>
+    public void ShowCut(Vector3 worldPos)
+    {
+        var cue = _cutCues[_nextCutCue];
+        _nextCutCue = (_nextCutCue + 1) % _cutCues.Length;
+        cue?.Show(worldPos + new Vector3(0f, 0.06f, 0f));
     }
 
     void Prewarm(Template template, int count, SceneObject parent = null)
@@ -141,16 +169,16 @@ public sealed class EffectManager : Component
         return fly;
     }
 
-    /// <summary>The fever count over a bonus gate, at the gate's first dissolve effect.</summary>
     /// <summary>Where the fever count shows on the camera's layer: 2.5 units in front of the camera, in the upper middle of the view.</summary>
     public static readonly System.Numerics.Vector3 FeverTextPosition = new System.Numerics.Vector3(0f, 0.5f, 1.5f);
 
-    public void ShowTextPerfect(Gate gate, string text)
+    /// <summary>The fever count after a bonus gate (placed at <paramref name="at"/> only when there is no camera layer).</summary>
+    public void ShowTextPerfect(System.Numerics.Vector3 at, string text)
     {
         if (TextPerfect == null) return;
         // kept for the next use like the pick-up effects; it stands on the camera's layer in the upper
         // middle of the view, so the camera never runs through it as it would through a text in the world
-        var obj = SetEffect(TextPerfect, gate.DisolveEff[0].Transform.Position, 1.5f);
+        var obj = SetEffect(TextPerfect, at, 1.5f);
         if (EffectStage2D != null)
         {
             if (obj.Transform.Parent != EffectStage2D.Transform) obj.Transform.SetParent(EffectStage2D.Transform, false);

@@ -59,8 +59,10 @@ public sealed class Player : Component
 
     /// <summary>Raised after a cut with the amount cut (jelly units); read by tests and bots.</summary>
     public event Action<float> OnCut;
-    /// <summary>Raised after a clean pass through a gate.</summary>
-    public event Action<Gate> OnThrough;
+    /// <summary>Raised after a pass through a gate without a cut (a graze within the tolerance included).</summary>
+    public event Action<IObstacle> OnThrough;
+    /// <summary>Raised after a pass that touched neither the ceiling nor a pillar: the passes that fill the fever gauge.</summary>
+    public event Action<IObstacle> OnCleanPass;
 
     protected internal override void OnCreate() => Inst = this;
 
@@ -290,10 +292,10 @@ public sealed class Player : Component
         if (tag == JellyParam.Tag.Item) HitItem(other);
         else if (tag == JellyParam.Tag.GateThrough || tag == JellyParam.Tag.Gate || tag == JellyParam.Tag.GateCeil)
         {
-            // a contact belongs to its gate: one with a gate already judged (a reshape just after
-            // passing it) is dropped, so it is never applied at the next gate
-            var gate = GateOf(other);
-            if (gate != null && gate == _judgedGate) return;
+            // a contact belongs to its obstacle: one with an obstacle already judged (a reshape just
+            // after passing it) is dropped, so it is never applied at the next one
+            var gate = ObstacleOf(other);
+            if (gate == null || gate == _judgedGate) return;
             if (tag == JellyParam.Tag.GateThrough) { _throughCol = other; _throughGate = gate; }
             else if (tag == JellyParam.Tag.Gate) { _gateSideCol = other; _sideGate = gate; }
             else { _gateCeilCol = other; _ceilGate = gate; }
@@ -302,33 +304,24 @@ public sealed class Player : Component
         Debug.Log(NumberedLine(ref s_stackLines, "stackJelly : ", JellyParam.Game.Inst.stackJelly));
     }
 
-    /// <summary>The gate a contact collider is part of (its own object or one of the two above it).</summary>
-    static Gate GateOf(Collider c)
+    /// <summary>The obstacle a contact collider belongs to: the root its collider info names.</summary>
+    static IObstacle ObstacleOf(Collider c)
     {
         var info = c.SceneObject.GetComponent<ColliderInfo>();
-        if (info != null && info.RootObj != null)
-        {
-            var g = info.RootObj.GetComponent<Gate>();
-            if (g != null) return g;
-        }
-        var t = c.Transform;
-        for (int i = 0; i < 3 && t != null; i++, t = t.Parent)
-        {
-            var g = t.SceneObject.GetComponent<Gate>();
-            if (g != null) return g;
-        }
-        return null;
+        return info != null && info.RootObj != null ? info.RootObj.GetComponent<IObstacle>() : null;
     }
 
-    Gate _judgedGate, _throughGate, _sideGate, _ceilGate;
+    IObstacle _judgedGate, _throughGate, _sideGate, _ceilGate;
 
     /// <summary>The stage time of the last cut, -1 before the first.</summary>
     public float LastCutAt = -1f;
+    /// <summary>The stage time of the last clean pass outside fever, -1 before the first.</summary>
+    public float LastPassAt = -1f;
 
     /// <summary>Raised when fever starts.</summary>
     public event Action OnFeverStart;
     /// <summary>Raised when a gate is dissolved in fever.</summary>
-    public event Action<Gate> OnDissolve;
+    public event Action<IObstacle> OnDissolve;
 
     /// <summary>Judges the contacts found since the last judgement; the run calls it after each of its ticks.</summary>
     public void JudgeContacts() => UpdateDetectedCollision();
@@ -349,7 +342,7 @@ public sealed class Player : Component
         float cutAmount = 0f;
         // only the contacts of the gate being passed count; another gate's wait for that gate
         Collider laterCeil = null, laterSide = null;
-        Gate laterCeilGate = null, laterSideGate = null;
+        IObstacle laterCeilGate = null, laterSideGate = null;
         if (_gateCeilCol != null && _ceilGate != _throughGate) { laterCeil = _gateCeilCol; laterCeilGate = _ceilGate; _gateCeilCol = null; }
         if (_gateSideCol != null && _sideGate != _throughGate) { laterSide = _gateSideCol; laterSideGate = _sideGate; _gateSideCol = null; }
         _judgedGate = _throughGate;
@@ -366,14 +359,18 @@ public sealed class Player : Component
             ClearContacts();
             return;
         }
-        // a contact forgiven by the tolerance is a clean pass: only a real cut breaks the run of clean gates
+        // any contact with a ceiling or a pillar ends the run of clean passes, a graze within the
+        // cut tolerance too: it costs no volume, but fever is for gates passed without a touch
+        bool touched = _gateCeilCol != null || _gateSideCol != null;
+        if (touched) game.ResetFeverCount();
+        // the opening as the obstacle has it now, whatever its objects look like
+        var opening = _throughGate.OpeningIn(0f);
         if (_gateCeilCol != null)
         {
-            float h = MathF.Abs(_gateCeilCol.Transform.Parent.LocalPosition.Y) / GateLayout.SizeScale;
+            float h = opening.Height;
             float cut = JellyShape.CeilCut(h, ref _volume, ref _scaleValue);
             if (cut > JellyShape.CutTolerance)
             {
-                game.ResetFeverCount();
                 UpdateScale();
                 CreateSliceJellyY(_lastWidth, cut);
                 _isSliced = true;
@@ -382,11 +379,10 @@ public sealed class Player : Component
         }
         else if (_gateSideCol != null)
         {
-            float w = MathF.Abs(_gateSideCol.Transform.Parent.LocalPosition.X) / (GateLayout.SizeScale * 0.5f);
+            float w = opening.Width;
             float cut = JellyShape.SideCut(w, ref _volume, ref _scaleValue);
             if (cut > JellyShape.CutTolerance)
             {
-                game.ResetFeverCount();
                 UpdateScale();
                 CreateSliceJellyX(cut, _lastHeight);
                 _isSliced = true;
@@ -395,18 +391,18 @@ public sealed class Player : Component
         }
         if (!_isSliced)
         {
-            var info = _throughCol.SceneObject.GetComponent<ColliderInfo>();
-            var gate = info != null && info.RootObj != null ? info.RootObj.GetComponent<Gate>() : null;
-            if (gate != null)
+            var gate = _throughGate;
             {
                 if (gate.IsBonus)
                 {
                     game.AddFeverCount(1f);
-                    if (game.feverCount > 1f && EffectManager.Inst != null && gate.DisolveEff.Count > 0)
-                        EffectManager.Inst.ShowTextPerfect(gate, NumberedLine(ref s_feverTexts, "x ", (int)MathF.Floor(game.feverCount)));
+                    if (game.feverCount > 1f && EffectManager.Inst != null)
+                        EffectManager.Inst.ShowTextPerfect(gate.Transform.Position, NumberedLine(ref s_feverTexts, "x ", (int)MathF.Floor(game.feverCount)));
                 }
                 gate.Through(PurupuruMtList[0].GetColor("_AlbedoColor"));
+                LastPassAt = StageController.Inst != null ? StageController.Inst.ElapsedTime : 0f;
                 OnThrough?.Invoke(gate);
+                if (!touched) OnCleanPass?.Invoke(gate);
             }
             bool wasFever = game.IsFever;
             game.IsFever = game.GetFeverRatio() >= 1f;
@@ -432,9 +428,7 @@ public sealed class Player : Component
 
     void DisolveGate()
     {
-        var parent = _throughCol.Transform.Parent;
-        var grand = parent != null ? parent.Parent : null;
-        var gate = grand != null ? grand.SceneObject.GetComponent<Gate>() : null;
+        var gate = _throughGate;
         if (gate == null || gate.IsDissolved) return;
         gate.Disolve();
         OnDissolve?.Invoke(gate);
@@ -479,9 +473,13 @@ public sealed class Player : Component
         var mat = new Material(slice.Mesh.Material ?? TrainList[0].Mesh.Material);
         foreach (var kv in TrainList[0].Mesh.Material.Colors) mat.SetColor(kv.Key, kv.Value);
         SkinLook.Copy(TrainList[0].Mesh.Material, mat);
-        // a cut-off slice is paler than the jelly, so it reads as a piece that came off
-        mat.SetColor("_AlbedoColor", Color.Lerp(mat.GetColor("_AlbedoColor"), Color.White, 0.35f));
+        // a cut-off slice keeps the skin, a little deeper, with a dark rim: it reads on every skin and on the white road
+        mat.SetColor("_AlbedoColor", SliceLook.Body(mat.GetColor("_AlbedoColor")));
         slice.Mesh.Material = mat;
+        var rim = SliceLook.AddOutline(slice, scale);
+        // the cue stands over the middle of the slice, a little out to its side for a side cut
+        var sideways = Vector3.Transform(new Vector3(MathF.Sign(localVelocity.X) * 0.05f, 0f, 0f), PlayerRoot.Transform.Rotation);
+        EffectManager.Inst?.ShowCut(spawn.Position + sideways + new Vector3(0f, 0.15f * scale.Y, 0f));
         var fall = obj.RequireComponent<SliceFall>();
         fall.Velocity = Vector3.Transform(localVelocity, PlayerRoot.Transform.Rotation);
         fall.GroundY = _groundPosY;
@@ -489,6 +487,7 @@ public sealed class Player : Component
         StartRoutine(Util.PlayFuncAnimationRoutine(p =>
         {
             mat.SetFloat("_PointY", 0.5f - 8f * p);
+            rim?.SetFloat("_PointY", 0.5f - 8f * p);
             if (p >= 1f) SceneObject.Destroy(obj);
         }, 2f));
     }

@@ -46,6 +46,8 @@ public sealed class StageController : Component
     public Util.StateMachine<Stage> State = new Util.StateMachine<Stage>(Stage.Start);
     readonly List<IRoad> _roadList = new List<IRoad>();
     List<Gate> _gateList = new List<Gate>();
+    List<IObstacle> _obstacles = new List<IObstacle>();
+    List<ITickedObstacle> _ticked = new List<ITickedObstacle>();
     Util.MoveAnimator _cameraMoveAnimator;
     Util.ValueAnimator _fovAnimator;
     public bool IsPassingItem;
@@ -56,6 +58,8 @@ public sealed class StageController : Component
 
     public IReadOnlyList<IRoad> Roads => _roadList;
     public IReadOnlyList<Gate> Gates => _gateList;
+    /// <summary>Everything the jelly is judged against, the gates among them, in road order.</summary>
+    public IReadOnlyList<IObstacle> Obstacles => _obstacles;
     public int PieceCount => RoadList.Count;
 
     public static bool IsInstInitialized => Inst != null && Inst.IsInitialized;
@@ -81,6 +85,9 @@ public sealed class StageController : Component
         _roadList.Clear();
         for (int i = 0; i < RoadList.Count; i++) _roadList.Add(RoadList[i].GetComponent<IRoad>());
         _gateList = SceneObject.GetComponentsInChildren<Gate>(true);
+        _obstacles = SceneObject.GetComponentsInChildren<IObstacle>(true);
+        _obstacles.Sort((a, b) => a.RoadTime.CompareTo(b.RoadTime));
+        _ticked = SceneObject.GetComponentsInChildren<ITickedObstacle>(true);
         Player = World.Inst.Player;
         Player.UpdatePosition(0f, _getPlayerPos);
         Player.UpdateScale();
@@ -119,8 +126,8 @@ public sealed class StageController : Component
     public void UpdateGateSize()
     {
         float e = JellyShape.Expansion(JellyParam.Game.Inst.GetStackRatio());
-        for (int i = 0; i < _gateList.Count; i++)
-            if (!_gateList[i].IsDissolved) _gateList[i].Transform.LocalScale = new Vector3(e, e, 1f);
+        for (int i = 0; i < _obstacles.Count; i++)
+            if (!_obstacles[i].IsDissolved) _obstacles[i].Transform.LocalScale = new Vector3(e, e, 1f);
     }
 
     public float GetStageLength() => RoadList.Count - 2.5f;
@@ -228,7 +235,7 @@ public sealed class StageController : Component
     public const float RunTick = 1f / 240f;
     double _tickCarry;
 
-    /// <summary>One tick of the run: the jelly advances (faster in fever), its contacts are found and judged, the fever runs down.</summary>
+    /// <summary>One tick of the run: moving obstacles move, the jelly advances (faster in fever), its contacts are found and judged, the fever runs down.</summary>
     void StepRun(float h, int n)
     {
         var game = JellyParam.Game.Inst;
@@ -256,6 +263,7 @@ public sealed class StageController : Component
                 Debug.Log("end boost ");
             }
         }
+        for (int i = 0; i < _ticked.Count; i++) _ticked[i].Tick(h);
         Player.UpdatePosition(ElapsedTime, _getPlayerPos);
         Engine.Physics.StepTriggers();
         Player.JudgeContacts();
