@@ -49,11 +49,13 @@ trap 'kill "$xvfb" 2>/dev/null; rm -rf "$dir"' EXIT
 while [ ! -s "$dir/display" ]; do kill -0 "$xvfb" || { echo "test.sh: Xvfb did not start" >&2; exit 1; }; sleep 0.1; done
 export DISPLAY=":$(head -1 "$dir/display")"
 pids=()
+# a background job of a script ignores SIGINT and SIGQUIT, and so would every game the tests start
+# (the signal tests send them): each job takes the default handling back before it starts
 for i in "${!filters[@]}"; do
-  dotnet test tests/Plomvex.Tests --no-build -nologo --filter "${filters[$i]}" >"$dir/$i.log" 2>&1 &
+  ( trap - INT QUIT; exec dotnet test tests/Plomvex.Tests --no-build -nologo --filter "${filters[$i]}" ) >"$dir/$i.log" 2>&1 &
   pids+=($!)
 done
-DOTNET_TieredCompilation=0 dotnet test tests/Plomvex.Tests --no-build -nologo --filter Category=Allocation >"$dir/alloc.log" 2>&1 &
+( trap - INT QUIT; DOTNET_TieredCompilation=0 exec dotnet test tests/Plomvex.Tests --no-build -nologo --filter Category=Allocation ) >"$dir/alloc.log" 2>&1 &
 pids+=($!)
 
 status=0; total_passed=0; total_failed=0
