@@ -161,10 +161,11 @@ namespace Plomvex.Tests.Desktop
                 return game.Log.Contains("[UI] open Settings");
             }, "Esc to open the settings");
             // down the card, one button at a time: the last is QUIT GAME, where a further Down stays
-            for (int i = 0; i < 12; i++)
+            // more presses than buttons, a frame apart even on a busy machine (two presses in one frame count once)
+            for (int i = 0; i < 24; i++)
             {
                 game.Xdotool("key", "Down");
-                Thread.Sleep(150);
+                Thread.Sleep(300);
             }
             game.Xdotool("key", "Return");
             Assert.True(game.Process.WaitForExit(30000), "the game did not quit by the keyboard\n" + game.Log);
@@ -181,10 +182,11 @@ namespace Plomvex.Tests.Desktop
                 Thread.Sleep(1000);
                 return game.Log.Contains("[UI] open Settings");
             }, "Esc to open the settings");
-            for (int i = 0; i < 12; i++)
+            // more presses than buttons, a frame apart even on a busy machine (two presses in one frame count once)
+            for (int i = 0; i < 24; i++)
             {
                 game.Xdotool("key", "Down");
-                Thread.Sleep(150);
+                Thread.Sleep(300);
             }
             game.Xdotool("key", "Return");
             Assert.True(game.Process.WaitForExit(30000), "the game did not quit by the keyboard\n" + game.Log);
