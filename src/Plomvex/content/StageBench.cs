@@ -16,6 +16,9 @@ namespace Plomvex.Content
     {
         public const string SceneName = "StageBench";
         const int WarmUpFrames = 90;
+        // the first play-through only warms caches: it is drawn at four times the step, every part of
+        // the stage in a quarter of the frames (the gates are judged the same at any step)
+        const int WarmUpStepFactor = 4;
 
         readonly Engine _engine;
         readonly int _frames;
@@ -69,7 +72,7 @@ namespace Plomvex.Content
             bool inRun = Running() && _warm > 0;
             long a0 = GC.GetAllocatedBytesForCurrentThread();
             _watch.Restart();
-            _engine.BeginFrame(dt);
+            _engine.BeginFrame(_restarts == 0 ? dt * WarmUpStepFactor : dt);
             double u1 = _watch.Elapsed.TotalMilliseconds;
             long d0 = GC.GetAllocatedBytesForCurrentThread();
             render?.Invoke();

@@ -46,7 +46,7 @@ namespace Plomvex.Flow
         /// <summary>How the house advertisements behave: on, off, fail or slow.</summary>
         public AdsMode Ads = AdsMode.On;
         public string TimeUrl;
-        /// <summary>Frames per second of game time in a headless run; null: 60.</summary>
+        /// <summary>Frames per second of game time (a window then steps this fixed time a frame); null: 60 headless, the clock in a window.</summary>
         public int? Fps;
         /// <summary>Start this launch at this saved stage number; null: the saved one.</summary>
         public int? Stage;
@@ -61,6 +61,10 @@ namespace Plomvex.Flow
         public bool Vsync = true;
         /// <summary>The bench closes each drawing pass with a GPU finish and times it.</summary>
         public bool BenchPasses;
+        /// <summary>With the shop scene: the tab it opens on; null: the shop's own (patterns).</summary>
+        public int? Tab;
+        /// <summary>With the reward scene: the capsule coins held when the capsule machine opens; null: the saved ones.</summary>
+        public int? Capsules;
 
         public static readonly string[] Moments = { "title", "run", "fever", "cut", "pass", "goal", "result" };
 

@@ -13,9 +13,8 @@ namespace Plomvex.Tests.Desktop
         [InlineData("0")] // without the optimiser, which hides some allocations
         public void TheDrawnFramesAllocateNothingAndTheBenchReportsTheDrawing(string tiered)
         {
-            DesktopProcess.RequireDisplay();
             var data = Directory.CreateTempSubdirectory("plomvex-bench").FullName;
-            var r = DesktopProcess.Run(new[] { "--bench", "--frames", "240", "--msaa", "0", "--vsync", "off", "--data-dir", data },
+            var r = DesktopProcess.RunInWindow(new[] { "--bench", "--frames", "240", "--msaa", "0", "--vsync", "off", "--data-dir", data },
                 new Dictionary<string, string> { ["DOTNET_TieredCompilation"] = tiered }, 300);
             Assert.True(r.ExitCode == 0, r.ToString());
             string line = null;

@@ -13,8 +13,9 @@ namespace QxUL.Utils
     {
         readonly StringBuilder _sb = new StringBuilder(512);
         int _depth;
-        // the element started last still takes attributes; whether anything went inside it yet
-        bool _open, _hasChildren, _hasText;
+        // the element started last still takes attributes; whether text went inside it yet (the
+        // stack holds, for each open element, whether a child element went inside it)
+        bool _open, _hasText;
         readonly System.Collections.Generic.Stack<(string name, bool hasChildren)> _stack = new System.Collections.Generic.Stack<(string, bool)>();
 
         public RecordXmlWriter() => _sb.Append("<?xml version=\"1.0\" encoding=\"utf-8\"?>");
