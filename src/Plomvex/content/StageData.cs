@@ -25,18 +25,18 @@ namespace Plomvex.Content
         {
             StageField<StageData>.Text("name", "shown on the HUD and in the autoplay line", (s, v) => s.Name = v),
             StageField<StageData>.Flag("bonus", false, "a bonus stage (bonus sky, no chase item, ×5 claim on the result); must be `true` for a file in the `bonus` list", (s, v) => s.IsBonus = v),
-            StageField<StageData>.Number("speed", "factor", 0.3f, 3f, 1f, "multiplies the run speed of 1.2 pieces a second", (s, v) => s.Speed = v),
-            StageField<StageData>.List("road", "list of pieces", true, null, 3, "needs at least one piece before the two goal pieces",
+            StageField<StageData>.Number("speed", "factor", 0.3, 3, 1, "multiplies the run speed of 1.2 pieces a second", (s, v) => s.Speed = v),
+            StageField<StageData>.List("road", "list of pieces", true, null, 3, 2000, "needs at least one piece before the two goal pieces",
                 "the road in order", RoadPieceData.Fields, s => s.Road),
-            StageField<StageData>.List("gates", "list", true, null, 0, null, "the gates, each later than the one before it", GateData.Fields, s => s.Gates),
-            StageField<StageData>.List("bars", "list", false, "none", 0, null,
+            StageField<StageData>.List("gates", "list", true, null, 0, 1000, null, "the gates, each later than the one before it", GateData.Fields, s => s.Gates),
+            StageField<StageData>.List("bars", "list", false, "none", 0, 1000, null,
                 "swinging bars across the whole road; each cuts whatever of the jelly sticks out above its underside as the jelly passes, by the same rule as a gate's ceiling. A clean pass under a bar does not fill the fever gauge; a touch empties it",
                 BarData.Fields, s => s.Bars),
-            StageField<StageData>.List("items", "list", false, "none", 0, null,
+            StageField<StageData>.List("items", "list", false, "none", 0, 2000, null,
                 "the beans; each one picked up adds one to the stack, which grows the jelly (and the gates with it, up to 1.5 times at 20 beans) and the score",
                 ItemData.Fields, s => s.Items),
-            StageField<StageData>.List("coins", "list", false, "none", 0, null, "goal coins after the gate section", ItemData.CoinFields, s => s.GoalCoins),
-            StageField<StageData>.List("praise", "list", false, "the game's six words", 0, null, "the words on the goal tower", PraiseData.Fields, s => s.Praise),
+            StageField<StageData>.List("coins", "list", false, "none", 0, 200, null, "goal coins after the gate section", ItemData.CoinFields, s => s.GoalCoins),
+            StageField<StageData>.List("praise", "list", false, "the game's six words", 0, 50, null, "the words on the goal tower", PraiseData.Fields, s => s.Praise),
         };
     }
 
@@ -56,7 +56,7 @@ namespace Plomvex.Content
                     : i == n - 1 && p.Kind != RoadKind.Goal2 ? "must be Goal2 (the road ends with Goal1, Goal2)"
                     : i < n - 2 && (p.Kind == RoadKind.Goal1 || p.Kind == RoadKind.Goal2) ? "may only be used for the last two pieces"
                     : null),
-            StageField<RoadPieceData>.Number("turn", "degrees", -90f, 90f, null,
+            StageField<RoadPieceData>.Number("turn", "degrees", -90, 90, null,
                 "how far the curve turns; **positive turns right** (toward +x at the start), negative left", (p, v) => p.Turn = v)
                 .Only(p => p.Kind == RoadKind.L, "on `L` only", "is only for curved pieces (L)"),
         };
@@ -71,9 +71,9 @@ namespace Plomvex.Content
 
         public static readonly StageField<GateData>[] Fields =
         {
-            StageField<GateData>.Number("at", "stage time", 0f, StageBound.RunEnd(), null, "where the gate stands", (g, v) => g.At = v)
+            StageField<GateData>.Number("at", "stage time", 0, StageBound.RunEnd(), null, "where the gate stands", (g, v) => g.At = v)
                 .Rule("rising", (g, before, _, _) => before != null && g.At <= before.At ? "must come after the gate before it" : null),
-            StageField<GateData>.Number("shape", "shape value", -1f, 1f, null,
+            StageField<GateData>.Number("shape", "shape value", -1, 1, null,
                 "**positive: tall and narrow, negative: low and wide**; the opening is `1 - 0.7·shape + 0.2` jelly units wide and `1 + 0.7·shape + 0.2` high. A wall leaning tall is deep violet with an upright white stripe on each side, a wide one bright teal with a level stripe across its top, one near 0 orange with both",
                 (g, v) => g.Shape = v),
             StageField<GateData>.Flag("bonus", true,
@@ -93,12 +93,12 @@ namespace Plomvex.Content
 
         public static readonly StageField<BarData>[] Fields =
         {
-            StageField<BarData>.Number("at", "stage time", 0f, StageBound.RunEnd(), null, "where the bar stands", (b, v) => b.At = v),
-            StageField<BarData>.Number("low", "jelly units", 0.3f, 3f, null, "the lowest underside of its swing", (b, v) => b.Low = v),
-            StageField<BarData>.Number("high", "jelly units", 0.3f, 3f, null, "the highest underside of its swing", (b, v) => b.High = v)
+            StageField<BarData>.Number("at", "stage time", 0, StageBound.RunEnd(), null, "where the bar stands", (b, v) => b.At = v),
+            StageField<BarData>.Number("low", "jelly units", 0.3, 3, null, "the lowest underside of its swing", (b, v) => b.Low = v),
+            StageField<BarData>.Number("high", "jelly units", 0.3, 3, null, "the highest underside of its swing", (b, v) => b.High = v)
                 .Rule("not below `low`", (b, _, _, _) => b.High < b.Low ? "must not lie below low" : null),
-            StageField<BarData>.Number("period", "game seconds", 0.5f, 10f, 2f, "one swing down and up again", (b, v) => b.Period = v),
-            StageField<BarData>.Number("phase", "share of the period", 0f, 1f, 0f,
+            StageField<BarData>.Number("period", "game seconds", 0.5, 10, 2, "one swing down and up again", (b, v) => b.Period = v),
+            StageField<BarData>.Number("phase", "share of the period", 0, 1, 0,
                 "where it starts: 0 at the top, 0.5 at the bottom; the swing counts the run's game seconds from the end of the intro", (b, v) => b.Phase = v),
         };
     }
@@ -112,8 +112,8 @@ namespace Plomvex.Content
 
         public static readonly StageField<ItemData>[] Fields =
         {
-            StageField<ItemData>.Number("at", "stage time", 0f, StageBound.RunEnd(), null, "where the bean lies", (it, v) => it.At = v),
-            StageField<ItemData>.Number("side", "world units", -0.3f, 0.3f, 0f,
+            StageField<ItemData>.Number("at", "stage time", 0, StageBound.RunEnd(), null, "where the bean lies", (it, v) => it.At = v),
+            StageField<ItemData>.Number("side", "world units", -0.3, 0.3, 0,
                 "sideways from the middle of the road, **positive to the right** (the side a positive turn goes to). A bean at ±0.28 is reached only by a jelly squeezed wide; one at 0 by every jelly",
                 (it, v) => it.Side = v),
         };
@@ -122,7 +122,7 @@ namespace Plomvex.Content
         public static readonly StageField<ItemData>[] CoinFields =
         {
             StageField<ItemData>.Number("at", "stage time", StageBound.RunEnd(), StageBound.RunEnd(1f), null, "where the coin lies", (it, v) => it.At = v),
-            StageField<ItemData>.Number("side", "world units", -0.3f, 0.3f, 0f, "as for items", (it, v) => it.Side = v),
+            StageField<ItemData>.Number("side", "world units", -0.3, 0.3, 0, "as for items", (it, v) => it.Side = v),
         };
     }
 

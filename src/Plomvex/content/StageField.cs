@@ -69,15 +69,20 @@ namespace Plomvex.Content
             });
         }
 
-        /// <summary>A list of objects, each read by <paramref name="elements"/>; <paramref name="least"/> elements at least, else <paramref name="tooFew"/>.</summary>
-        public static StageField<T> List<E>(string name, string type, bool required, string dflt, int least, string tooFew, string meaning,
+        /// <summary>
+        /// A list of objects, each read by <paramref name="elements"/>: from <paramref name="least"/> entries (else
+        /// <paramref name="tooFew"/>) to <paramref name="most"/>, far beyond any designed stage and small enough to
+        /// build at once; the length is checked before any entry is read.
+        /// </summary>
+        public static StageField<T> List<E>(string name, string type, bool required, string dflt, int least, int most, string tooFew, string meaning,
             StageField<E>[] elements, Func<T, List<E>> list) where E : class, new()
         {
-            string range = least > 0 ? "at least " + least : required ? "may be empty" : "";
+            string range = least > 0 ? least + " to " + most + " entries" : "up to " + most + " entries";
             var field = new StageField<T>(name, type, range, required, dflt, meaning, (r, v, c, f) =>
             {
                 if (v.ValueKind != JsonValueKind.Array) throw new StageFileException(c.File, f, "must be a list");
                 int count = v.GetArrayLength();
+                if (count > most) throw new StageFileException(c.File, f, "holds " + count + " entries; at most " + most + " are allowed");
                 if (count < least) throw new StageFileException(c.File, f, tooFew);
                 var into = list(r);
                 E previous = null;

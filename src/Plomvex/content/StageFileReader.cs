@@ -1,3 +1,4 @@
+using System;
 using System.IO;
 
 namespace Plomvex.Content
@@ -16,7 +17,10 @@ namespace Plomvex.Content
         {
             string text;
             try { text = Platform.SafeFile.ReadAllText(path, MaxFileBytes); }
-            catch (IOException e) { throw new StageFileException(path, "(file)", "cannot be read: " + e.Message); }
+            catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
+            {
+                throw new StageFileException(path, "(file)", "cannot be read: " + e.Message);
+            }
             return Parse(text, path);
         }
 

@@ -23,7 +23,7 @@ namespace Plomvex.Content
             throw new StageFileException(file, field, "must be true or false");
         }
 
-        public static float Number(JsonElement v, string file, string field, float min, float max, bool whole)
+        public static float Number(JsonElement v, string file, string field, double min, double max, bool whole)
         {
             if (v.ValueKind != JsonValueKind.Number || !v.TryGetDouble(out var d) || double.IsNaN(d) || double.IsInfinity(d))
                 throw new StageFileException(file, field, "must be a number");
@@ -48,6 +48,6 @@ namespace Plomvex.Content
         }
 
         /// <summary>A number as messages and the README write it.</summary>
-        public static string Show(float value) => value.ToString(CultureInfo.InvariantCulture);
+        public static string Show(double value) => value.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -65,6 +65,18 @@ namespace Plomvex.Tests.Stage
             Assert.Contains(problem, e.Message);
         }
 
+        [Fact]
+        public void BoundsHoldAsWrittenAndAListLongerThanItsMostIsRefusedBeforeItsEntries()
+        {
+            // 0.3 is the least speed as the file writes it, though no float is exactly 0.3
+            Assert.Equal(0.3f, StageFileReader.Parse(Good.Replace(@"""name"": ""T"",", @"""name"": ""T"", ""speed"": 0.3,"), "t.json").Speed);
+            Assert.Equal(0.3f, StageFileReader.Parse(Good.Replace(@"""low"": 0.8", @"""low"": 0.3"), "t.json").Bars[0].Low);
+            // the thousand-and-first bar is refused by the count, though every entry is broken
+            var bars = "[" + string.Join(",", System.Linq.Enumerable.Repeat("1", 1001)) + "]";
+            var e = Assert.Throws<StageFileException>(() => StageFileReader.Parse(Good.Replace(@"[ {""at"": 1.5, ""low"": 0.8, ""high"": 1.6} ]", bars), "t.json"));
+            Assert.Equal(("bars", "t.json: field 'bars' holds 1001 entries; at most 1000 are allowed"), (e.Field, e.Message));
+        }
+
         [Theory]
         [InlineData("{ \"name\": ", "is not valid JSON")]
         [InlineData("[1, 2]", "must hold one object")]
