@@ -26,10 +26,10 @@ namespace Plomvex.Content
         /// <summary>The fields of the stage list, each a list of stage file names; the stages README's table is rendered from them.</summary>
         public static readonly StageField<StageCatalog>[] Fields =
         {
-            StageField<StageCatalog>.Files("series", "at least 1", "the fixed list, played in order", c => c.Series, "must be a list of stage files", 1, "must list at least one stage"),
+            StageField<StageCatalog>.Files("series", "the fixed list, played in order", c => c.Series, "must be a list of stage files", 1, "must list at least one stage"),
             StageField<StageCatalog>.FileTables("randomTables", "none", "the random tables, which take turns past the end of `series`", c => c.RandomTables),
-            StageField<StageCatalog>.Files("bonus", "may be empty; each file `\"bonus\": true`", "the bonus stages, one drawn after the third chase item of a cycle", c => c.Bonus, "must be a list of stage files",
-                each: s => s.IsBonus ? null : new StageFileException(s.File, "bonus", "must be true for a stage listed as a bonus stage")),
+            StageField<StageCatalog>.Files("bonus", "the bonus stages, one drawn after the third chase item of a cycle", c => c.Bonus, "must be a list of stage files",
+                eachText: "each file `\"bonus\": true`", each: s => s.IsBonus ? null : new StageFileException(s.File, "bonus", "must be true for a stage listed as a bonus stage")),
         };
 
         /// <summary>The folder the game ships its stages in.</summary>

@@ -102,10 +102,15 @@ namespace Plomvex.Content
             return field;
         }
 
-        /// <summary>A list of stage file names in the stages folder, each opened through the context; <paramref name="each"/> may refuse a stage it names.</summary>
-        public static StageField<T> Files(string name, string range, string meaning, Func<T, List<StageData>> list, string notAList,
-            int least = 0, string tooFew = null, Func<StageData, StageFileException> each = null) =>
-            new StageField<T>(name, "list of file names", range, true, null, meaning, (r, v, c, f) =>
+        /// <summary>
+        /// A list of stage file names in the stages folder, each opened through the context: <paramref name="least"/>
+        /// at least (else <paramref name="tooFew"/>); <paramref name="each"/>, which <paramref name="eachText"/>
+        /// describes, may refuse a stage it names.
+        /// </summary>
+        public static StageField<T> Files(string name, string meaning, Func<T, List<StageData>> list, string notAList,
+            int least = 0, string tooFew = null, string eachText = null, Func<StageData, StageFileException> each = null) =>
+            new StageField<T>(name, "list of file names", (least > 0 ? "at least " + least : "may be empty") + (eachText == null ? "" : "; " + eachText),
+                true, null, meaning, (r, v, c, f) =>
             {
                 var into = list(r);
                 StageValue.Files(v, c, f, notAList, into);
