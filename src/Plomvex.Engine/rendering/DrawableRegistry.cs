@@ -7,7 +7,8 @@ namespace Plomvex.Platform
     /// walking every scene tree each frame. The engine adds a component when it goes live and takes
     /// it out when it stops (disabled, an ancestor deactivated, destroyed, its scene unloaded).
     /// Each list keeps the order in which its items went live: a removal leaves a hole that is
-    /// closed up, in order, the next time the list is read, so draw order and sort ties never shift.
+    /// closed up, in order, the next time the list is read (or when a full list would otherwise
+    /// grow), so draw order and sort ties never shift.
     /// </summary>
     public sealed class DrawableRegistry
     {
@@ -52,6 +53,9 @@ namespace Plomvex.Platform
                 if (live)
                 {
                     if (c.DrawableSlot >= 0) return;
+                    // a full list with holes closes them instead of growing: without a reader (no
+                    // window) the holes would otherwise pile up, and the list would grow in play
+                    if (_holes > 0 && _items.Count == _items.Capacity) Compact();
                     c.DrawableSlot = _items.Count;
                     _items.Add(c);
                 }
@@ -67,7 +71,13 @@ namespace Plomvex.Platform
 
             public List<T> Read()
             {
-                if (_holes == 0) return _items;
+                if (_holes > 0) Compact();
+                return _items;
+            }
+
+            /// <summary>Closes the holes, keeping the order.</summary>
+            void Compact()
+            {
                 int w = 0;
                 for (int i = 0; i < _items.Count; i++)
                 {
@@ -78,7 +88,6 @@ namespace Plomvex.Platform
                 }
                 _items.RemoveRange(w, _items.Count - w);
                 _holes = 0;
-                return _items;
             }
         }
     }
