@@ -1,36 +1,74 @@
 #!/usr/bin/env bash
-# Runs every test of the game. The window tests start the real executable under a virtual
-# display and click it with xdotool, so Xvfb and xdotool are installed first when either is
+# Runs every test of the game. The window tests start the real executable, each on a virtual
+# display of its own (Xvfb) and drive it with xdotool, so both are installed first when they are
 # missing (with apt-get, as root or through sudo).
 set -euo pipefail
 cd "$(dirname "$0")"
 
-if ! command -v xvfb-run >/dev/null 2>&1 || ! command -v xdotool >/dev/null 2>&1; then
-  echo "test.sh: installing Xvfb and xdotool for the window tests" >&2
+missing=()
+command -v Xvfb >/dev/null 2>&1 || missing+=(xvfb)
+command -v xdotool >/dev/null 2>&1 || missing+=(xdotool)
+if [ ${#missing[@]} -gt 0 ]; then
+  echo "test.sh: installing ${missing[*]} for the window tests" >&2
   if [ "$(id -u)" = 0 ]; then SUDO=""; elif command -v sudo >/dev/null 2>&1; then SUDO="sudo"; else
-    echo "test.sh: xvfb-run or xdotool is missing and cannot be installed without root; install the xvfb and xdotool packages" >&2; exit 1; fi
+    echo "test.sh: ${missing[*]} missing and cannot be installed without root; install the package(s)" >&2; exit 1; fi
   $SUDO apt-get update -qq
-  DEBIAN_FRONTEND=noninteractive $SUDO apt-get install -y -qq xvfb xauth xdotool >/dev/null
+  DEBIAN_FRONTEND=noninteractive $SUDO apt-get install -y -qq "${missing[@]}" >/dev/null
 fi
 
-log=$(mktemp)
-trap 'rm -f "$log"' EXIT
-total_passed=0; total_failed=0
-count() {
-  local p f
-  p=$(grep -oE 'Passed: +[0-9]+' "$log" | tail -1 | grep -oE '[0-9]+' || echo 0)
-  f=$(grep -oE 'Failed: +[0-9]+' "$log" | tail -1 | grep -oE '[0-9]+' || echo 0)
-  total_passed=$((total_passed + p)); total_failed=$((total_failed + f))
-}
-
-dotnet build tests/Plomvex.Tests -nologo -v quiet
-status=0
+# the build's summary repeats every warning: each is printed once; the test runs below do not build
+dotnet build tests/Plomvex.Tests -nologo -v quiet 2>&1 | awk '!/: warning / || !seen[$0]++'
 mkdir -p artifacts/screenshots
-PLOMVEX_SHOT_DIR="$PWD/artifacts/screenshots" xvfb-run -a -s "-screen 0 1280x1024x24" dotnet test tests/Plomvex.Tests --no-build -nologo 2>&1 | tee "$log" || status=1
-count
-# the optimiser hides some allocations; the per-frame allocation checks run again without it
-DOTNET_TieredCompilation=0 dotnet test tests/Plomvex.Tests --no-build -nologo --filter Category=Allocation 2>&1 | tee "$log" || status=1
-count
-echo "screenshots of the game: artifacts/screenshots/{title,run,goal,result,fever,cut,tower,shop,reward,debug,run_skin}.png"
+export PLOMVEX_SHOT_DIR="$PWD/artifacts/screenshots"
+
+# The tests run in several test processes at once. Within one process the tests that touch
+# process-wide state (the "Process" collection) run one after another, so the long ones are
+# spread over processes: each name below (the start of full test names: a class, or a method of
+# one) is one process that leaves out the names before it, and a last one takes every test the
+# names leave. The per-frame allocation checks run again without the optimiser (which hides some
+# allocations) in a process of their own. Each process's output is shown whole, in this order,
+# once it ends.
+shards=(
+  Plomvex.Tests.Stage.StageCheckerTests
+  Plomvex.Tests.Stage.GateJudgementTests
+  Plomvex.Tests.Stage.StagePlayThroughTests.PerfectBot
+  Plomvex.Tests.Stage.
+)
+filters=(); others=""
+for s in "${shards[@]}"; do
+  filters+=("FullyQualifiedName~$s$others")
+  others="$others&FullyQualifiedName!~$s"
+done
+filters+=("${others#&}")
+
+dir=$(mktemp -d)
+# a virtual display for the window tests that use the run's own (most start one of their own)
+Xvfb -displayfd 3 -screen 0 1280x1024x24 -nolisten tcp 3>"$dir/display" 2>/dev/null &
+xvfb=$!
+trap 'kill "$xvfb" 2>/dev/null; rm -rf "$dir"' EXIT
+while [ ! -s "$dir/display" ]; do kill -0 "$xvfb" || { echo "test.sh: Xvfb did not start" >&2; exit 1; }; sleep 0.1; done
+export DISPLAY=":$(head -1 "$dir/display")"
+pids=()
+# a background job of a script ignores SIGINT and SIGQUIT, and so would every game the tests start
+# (the signal tests send them): each job takes the default handling back before it starts
+for i in "${!filters[@]}"; do
+  ( trap - INT QUIT; exec dotnet test tests/Plomvex.Tests --no-build -nologo --filter "${filters[$i]}" ) >"$dir/$i.log" 2>&1 &
+  pids+=($!)
+done
+( trap - INT QUIT; DOTNET_TieredCompilation=0 exec dotnet test tests/Plomvex.Tests --no-build -nologo --filter Category=Allocation ) >"$dir/alloc.log" 2>&1 &
+pids+=($!)
+
+status=0; total_passed=0; total_failed=0
+logs=()
+for i in "${!filters[@]}"; do logs+=("$dir/$i.log"); done
+logs+=("$dir/alloc.log")
+for i in "${!pids[@]}"; do
+  wait "${pids[$i]}" || status=1
+  cat "${logs[$i]}"
+  p=$(grep -oE 'Passed: +[0-9]+' "${logs[$i]}" | tail -1 | grep -oE '[0-9]+' || echo 0)
+  f=$(grep -oE 'Failed: +[0-9]+' "${logs[$i]}" | tail -1 | grep -oE '[0-9]+' || echo 0)
+  total_passed=$((total_passed + p)); total_failed=$((total_failed + f))
+done
+echo "screenshots of the game: artifacts/screenshots/{title,run,goal,result,fever,cut,tower,shop,shop_special,reward,debug,run_skin}.png"
 echo "$total_passed passed, $total_failed failed"
 exit $status

@@ -17,7 +17,8 @@ namespace Plomvex.Desktop
     /// whole on the monitor it opens on (window.txt in the data folder). Losing focus or being
     /// minimised sends the game to the background (time, sound and input stop until the window
     /// returns), except in runs for machines (--autoplay, --bench, --frames, --screenshot), which keep
-    /// going whatever the focus.
+    /// going whatever the focus. With --fps N each frame steps 1/N s of game time and the next frame
+    /// follows as soon as this one is drawn.
     /// </summary>
     public sealed class DesktopHost
     {
@@ -83,7 +84,7 @@ namespace Plomvex.Desktop
                 engine.RenderStats.PassesFinished = _renderer.Timer.Finish = _options.BenchPasses;
                 if (full) engine.Screen.IsFullScreen = SetFullScreen(true);
                 UpdateScreen(engine);
-                _renderer.Load();
+                _renderer.Load(engine);
                 foreach (var o in _overlays) o.Load();
                 if (_options.Bench > 0) return Bench(engine);
                 GameBoot.Start(engine, _options);
@@ -107,14 +108,17 @@ namespace Plomvex.Desktop
             bool reached = false;
             var moment = _options.At != null ? new FlowMoments(_options.At) : null;
             int appliedFps = -2;
+            // --fps N: a fixed step of game time each frame, drawn back to back (the game's own frame rate is not waited for)
+            float fixedStep = _options.Fps.HasValue ? 1f / _options.Fps.Value : 0f;
             // a run for machines may have no window manager to give it focus: it never stalls
             bool followsFocus = _options.Autoplay == 0 && _options.Bench == 0 && _options.Frames == 0 && _options.ScreenshotPath == null;
             // a signal ends the game as closing the window does, after the frame it came in
             while (!Raylib.WindowShouldClose() && !engine.Application.QuitRequested && !EndSignals.Received)
             {
-                if (engine.Time.TargetFrameRate != appliedFps)
+                int targetFps = fixedStep > 0f ? 0 : engine.Time.TargetFrameRate;
+                if (targetFps != appliedFps)
                 {
-                    appliedFps = engine.Time.TargetFrameRate;
+                    appliedFps = targetFps;
                     Raylib.SetTargetFPS(appliedFps > 0 ? appliedFps : 0);
                 }
                 // the last frame's keys: a tap shorter than a frame counts too
@@ -122,7 +126,7 @@ namespace Plomvex.Desktop
                 UpdateScreen(engine);
                 if (followsFocus) engine.Application.SetPaused(!Raylib.IsWindowFocused() || Raylib.IsWindowMinimized());
                 // a long stall (a dragged window) must not turn into one giant step
-                float dt = Math.Min(Raylib.GetFrameTime(), 0.1f);
+                float dt = fixedStep > 0f ? fixedStep : Math.Min(Raylib.GetFrameTime(), 0.1f);
                 engine.BeginFrame(dt);
                 AudioDevice.Current.Update();
                 Raylib.BeginDrawing();
@@ -181,9 +185,15 @@ namespace Plomvex.Desktop
         {
             var stats = engine.RenderStats;
             _drawWatch.Restart();
+            var timer = _renderer.Timer;
+            for (int i = 0; i < _overlays.Count; i++)
+            {
+                timer.Begin(stats, _overlays[i].Pass);
+                _overlays[i].BeforeDraw(engine);
+                timer.End();
+            }
             _multisample?.Begin(engine.Screen.Width, engine.Screen.Height);
             _renderer.Render(engine);
-            var timer = _renderer.Timer;
             for (int i = 0; i < _overlays.Count; i++)
             {
                 timer.Begin(stats, _overlays[i].Pass);

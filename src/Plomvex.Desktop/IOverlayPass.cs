@@ -7,6 +7,8 @@ namespace Plomvex.Desktop
     {
         /// <summary>Once, after the window opened.</summary>
         void Load();
+        /// <summary>Each frame before its drawing starts: the time to draw into the pass's own textures.</summary>
+        void BeforeDraw(Engine engine) { }
         void Draw(Engine engine);
         /// <summary>Which of the frame's passes the bench counts this one's time under.</summary>
         RenderPass Pass { get; }

@@ -9,14 +9,33 @@ using PShape = Plomvex.Platform.MeshShape;
 
 namespace Plomvex.Desktop.Rendering
 {
-    /// <summary>GPU copies of the game's meshes, made once per mesh (again when a custom mesh's data changes) and let go when no longer drawn.</summary>
+    /// <summary>
+    /// GPU copies of the game's meshes, made once per mesh (again when a custom mesh's data changes)
+    /// and let go when no longer drawn; those uploaded ahead for the scenes now loaded (<see cref="Prepare"/>)
+    /// are kept until other scenes load, drawn or not.
+    /// </summary>
     public sealed unsafe class MeshCache
     {
         const int SweepEvery = 120, StaleAfter = 300;
         readonly Dictionary<PMesh, (Mesh gpu, int version, long lastFrame)> _meshes = new Dictionary<PMesh, (Mesh, int, long)>(256);
         readonly List<PMesh> _stale = new List<PMesh>(256);
+        readonly HashSet<PMesh> _prepared = new HashSet<PMesh>(256);
         long _frame;
         Mesh _cube, _sphere, _cylinder, _plane;
+
+        /// <summary>Meshes uploaded so far: a frame that uploads one stalls.</summary>
+        public int Uploaded { get; private set; }
+
+        /// <summary>Uploads the mesh now, ahead of its first draw, and keeps it until <see cref="ForgetPrepared"/>.</summary>
+        public void Prepare(PMesh mesh)
+        {
+            if (mesh.Shape != PShape.Custom || mesh.Positions == null || mesh.Indices == null) return;
+            Custom(mesh);
+            _prepared.Add(mesh);
+        }
+
+        /// <summary>Other scenes are loading: what was uploaded ahead for the last ones may go once it is no longer drawn.</summary>
+        public void ForgetPrepared() => _prepared.Clear();
 
         public void Load()
         {
@@ -81,7 +100,7 @@ namespace Plomvex.Desktop.Rendering
             if (_frame % SweepEvery != 0) return;
             _stale.Clear();
             foreach (var kv in _meshes)
-                if (_frame - kv.Value.lastFrame > StaleAfter) _stale.Add(kv.Key);
+                if (_frame - kv.Value.lastFrame > StaleAfter && !_prepared.Contains(kv.Key)) _stale.Add(kv.Key);
             for (int i = 0; i < _stale.Count; i++)
             {
                 Raylib.UnloadMesh(_meshes[_stale[i]].gpu);
@@ -90,8 +109,9 @@ namespace Plomvex.Desktop.Rendering
             _stale.Clear();
         }
 
-        static Mesh Upload(PMesh m)
+        Mesh Upload(PMesh m)
         {
+            Uploaded++;
             var pos = m.Positions;
             var result = new Mesh { VertexCount = pos.Length, TriangleCount = m.Indices.Length / 3 };
             result.Vertices = (float*)NativeMemory.Alloc((nuint)(pos.Length * 3 * sizeof(float)));
@@ -124,6 +144,7 @@ namespace Plomvex.Desktop.Rendering
         {
             foreach (var e in _meshes.Values) Raylib.UnloadMesh(e.gpu);
             _meshes.Clear();
+            _prepared.Clear();
             Raylib.UnloadMesh(_cube); Raylib.UnloadMesh(_sphere); Raylib.UnloadMesh(_cylinder); Raylib.UnloadMesh(_plane);
         }
     }

@@ -45,8 +45,13 @@ namespace Plomvex.Desktop.Rendering
 
         public PassTimer Timer { get; } = new PassTimer();
 
-        public void Load()
+        readonly List<Scene> _scenes = new List<Scene>(4);
+
+        /// <summary>Loads what every frame draws with, and has the engine list the renderers it creates, to get them ready ahead (<see cref="PrepareCreated"/>).</summary>
+        public void Load(Engine engine)
         {
+            engine.Drawables.ListsCreated = true;
+            _shaders.LoadFixed();
             _meshes.Load();
             _cubes.Load(_meshes.Get(Plomvex.Platform.Mesh.Cube, out _));
             _copies.Load();
@@ -63,12 +68,44 @@ namespace Plomvex.Desktop.Rendering
 
         public void Render(Engine engine)
         {
+            int loadsBefore = _shaders.Compiled + _meshes.Uploaded;
+            PrepareCreated(engine);
             _meshes.EndFrame();
             Collect(engine);
             SortCameras();
             // clears the depth buffer too; each camera then paints its own background
             Raylib.ClearBackground(new Raylib_cs.Color(20, 20, 28, 255));
             for (int i = 0; i < _cameras.Count; i++) RenderCamera(engine, _cameras[i]);
+            engine.RenderStats.Loads += _shaders.Compiled + _meshes.Uploaded - loadsBefore;
+        }
+
+        /// <summary>
+        /// The programs (in every variant a material switches among during a run) and meshes of the
+        /// renderers created since the last frame, hidden ones included (a gate's ghost, effects kept
+        /// for later), are compiled and uploaded now: a stage is built while it loads, so nothing it
+        /// shows later stalls a frame of the run. Meshes uploaded ahead for scenes that are gone may go.
+        /// </summary>
+        void PrepareCreated(Engine engine)
+        {
+            var loaded = engine.Scenes.Loaded;
+            bool same = loaded.Count == _scenes.Count;
+            for (int i = 0; same && i < loaded.Count; i++) same = loaded[i] == _scenes[i];
+            if (!same)
+            {
+                _scenes.Clear();
+                for (int i = 0; i < loaded.Count; i++) _scenes.Add(loaded[i]);
+                _meshes.ForgetPrepared();
+            }
+            var created = engine.Drawables.Created;
+            if (created.Count == 0) return;
+            for (int i = 0; i < created.Count; i++)
+            {
+                var r = created[i];
+                if (r.IsDestroyed || r.Material == null || r.Mesh == null) continue;
+                _shaders.Prepare(r.Material);
+                _meshes.Prepare(r.Mesh);
+            }
+            engine.Drawables.ClearCreated();
         }
 
         /// <summary>The engine's live renderers (split by pass) and cameras that stand in a loaded scene or the kept one.</summary>

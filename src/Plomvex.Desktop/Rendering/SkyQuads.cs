@@ -69,8 +69,11 @@ namespace Plomvex.Desktop.Rendering
             Rlgl.Vertex3f(x, y, FarDepth);
         }
 
+        /// <summary>The sky's own program, which the shader library leaves to it.</summary>
+        public const string ProgramName = "SkyGrid";
+
         static Shader Load() =>
-            Raylib.LoadShader(System.IO.Path.Combine(ShaderLibrary.Folder, "SkyGrid.vs"), System.IO.Path.Combine(ShaderLibrary.Folder, "SkyGrid.fs"));
+            Raylib.LoadShader(System.IO.Path.Combine(ShaderLibrary.Folder, ProgramName + ".vs"), System.IO.Path.Combine(ShaderLibrary.Folder, ProgramName + ".fs"));
 
         public void Unload()
         {

@@ -30,6 +30,8 @@ namespace Plomvex.Platform
         internal bool Started;
         internal bool Live;
         internal bool FirstFramePending;
+        /// <summary>Waiting in the open build's list for its creation (a flag, so asking costs nothing however big the build).</summary>
+        internal bool CreatePending;
         internal int Order;
         internal bool DestroyRequested;
         /// <summary>Where the component sits in its list of the engine's drawables; -1 while not there.</summary>

@@ -149,6 +149,7 @@ namespace Plomvex.Platform
             for (int i = 0; i < _pendingCreate.Count; i++)
             {
                 var c = _pendingCreate[i];
+                c.CreatePending = false;
                 if (!c.IsDestroyed) ActiveChanged(c, true);
             }
             _pendingCreate.Clear();
@@ -156,7 +157,7 @@ namespace Plomvex.Platform
 
         internal void ComponentAdded(Component c)
         {
-            if (_buildDepth > 0) { _pendingCreate.Add(c); return; }
+            if (_buildDepth > 0) { _pendingCreate.Add(c); c.CreatePending = true; return; }
             ActiveChanged(c, true);
         }
 
@@ -167,7 +168,7 @@ namespace Plomvex.Platform
             if (c.IsDestroyed) return;
             if (!c.Created)
             {
-                if (!creating && _buildDepth > 0 && _pendingCreate.Contains(c)) return;
+                if (!creating && _buildDepth > 0 && c.CreatePending) return;
                 if (c.SceneObject.ActiveInHierarchy) Create(c);
                 return;
             }
@@ -194,6 +195,7 @@ namespace Plomvex.Platform
             if (update) _updaters.Add(c);
             if (late) _lateUpdaters.Add(c);
             c.OnCreate();
+            Drawables.ComponentCreated(c);
             if (!c.IsDestroyed && c.Enabled && c.SceneObject.ActiveInHierarchy && !c.Live)
             {
                 SetLive(c, true);

@@ -15,6 +15,8 @@ namespace Plomvex.Platform
 
         public int Draws;
         public int Triangles;
+        /// <summary>Programs compiled and meshes uploaded to the GPU in the frame: each stalls it.</summary>
+        public int Loads;
         public double RenderMs;
         /// <summary>Each pass was closed with a GPU finish, so its time is the pixels' time too.</summary>
         public bool PassesFinished;
@@ -28,7 +30,7 @@ namespace Plomvex.Platform
         /// <summary>At the start of a drawn frame.</summary>
         public void BeginFrame()
         {
-            Draws = 0; Triangles = 0; RenderMs = 0;
+            Draws = 0; Triangles = 0; RenderMs = 0; Loads = 0;
             for (int i = 0; i < PassCount; i++) _passMs[i] = 0;
         }
     }

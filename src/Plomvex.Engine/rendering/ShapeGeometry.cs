@@ -119,6 +119,26 @@ namespace Plomvex.Platform
             return mesh;
         }
 
+        /// <summary>
+        /// A copy of a custom mesh turned inside out: every triangle wound the other way and every
+        /// normal reversed, so drawn with its near faces culled it shows its far ones (a rim drawn
+        /// round a shape from the inside).
+        /// </summary>
+        public static Mesh InsideOut(Mesh source, string name)
+        {
+            var idx = (ushort[])source.Indices.Clone();
+            for (int i = 0; i + 2 < idx.Length; i += 3) (idx[i + 1], idx[i + 2]) = (idx[i + 2], idx[i + 1]);
+            Vector3[] normals = null;
+            if (source.Normals != null)
+            {
+                normals = new Vector3[source.Normals.Length];
+                for (int i = 0; i < normals.Length; i++) normals[i] = -source.Normals[i];
+            }
+            var mesh = new Mesh(name, MeshShape.Custom);
+            mesh.SetData(source.Positions, normals, source.UVs, source.Colors, idx);
+            return mesh;
+        }
+
         /// <summary>Adds the triangle, turned so its front faces the given way (a flat cap's outward normal).</summary>
         static void Facing(List<Vector3> pos, List<ushort> idx, int a, int b, int c, Vector3 outward)
         {

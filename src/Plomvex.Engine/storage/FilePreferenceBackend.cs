@@ -129,8 +129,8 @@ namespace Plomvex.Platform
                 if (_original != null) OriginalKeptAs = CopyAside(FilePath, _original, CorruptInfix);
                 _original = null;
             }
-            Debug.LogWarning("prefs.json: " + problem + "; the value is not used"
-                + (OriginalKeptAs != null ? " and the file as it was is kept as " + OriginalKeptAs : ""));
+            Debug.LogWarning("prefs.json: " + problem
+                + (OriginalKeptAs != null ? "; the file as it was is kept as " + OriginalKeptAs : ""));
         }
 
         static string CopyAside(string path, byte[] bytes, string infix)
@@ -230,7 +230,13 @@ namespace Plomvex.Platform
         void ReportUnusable(string key, PreferenceValue v, string wanted)
         {
             if (!_reported.Add(key)) return;
-            KeepOriginalAside("\"" + key + "\" holds " + PreferenceConversion.Describe(v) + ", which is not " + wanted);
+            KeepOriginalAside("\"" + key + "\" holds " + PreferenceConversion.Describe(v) + ", which is not " + wanted + ", so the value is not used");
+        }
+
+        public void ReportUnusable(string key, string problem)
+        {
+            if (!_reported.Add(key)) return;
+            KeepOriginalAside("\"" + key + "\" " + problem + ", so the value is not used");
         }
 
         public void SetInt(string key, int value) => Set(key, PreferenceValue.OfInt(value));

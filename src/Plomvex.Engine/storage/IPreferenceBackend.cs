@@ -16,6 +16,11 @@ namespace Plomvex.Platform
         void SetFloat(string key, float value);
         void SetString(string key, string value);
         void DeleteAll();
+        /// <summary>
+        /// The value at key was read but could not be used (a record that does not parse): it is
+        /// said once, and a store kept in a file keeps the file as it was aside before anything replaces it.
+        /// </summary>
+        void ReportUnusable(string key, string problem) => Debug.LogWarning("\"" + key + "\" " + problem + ", so the value is not used");
         /// <summary>Commits every pending write to durable storage; it may finish after the call returns.</summary>
         void Save();
         /// <summary>Waits until every commit asked for so far has reached durable storage or failed.</summary>

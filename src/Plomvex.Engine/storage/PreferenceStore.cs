@@ -17,6 +17,7 @@ namespace Plomvex.Platform
         public static void SetInt(string key, int value) => Backend.SetInt(key, value);
         public static void SetFloat(string key, float value) => Backend.SetFloat(key, value);
         public static void SetString(string key, string value) => Backend.SetString(key, value ?? "");
+        public static void ReportUnusable(string key, string problem) => Backend.ReportUnusable(key, problem);
         public static void Save() => Backend.Save();
         public static void Flush() => Backend.Flush();
 

@@ -10,7 +10,7 @@ namespace Plomvex.Content
     /// </summary>
     public static class MeshFactory
     {
-        static Mesh _jellySlab, _jellyHead, _jellyMiddle, _jellyTail, _sliceBox, _column;
+        static Mesh _jellySlab, _jellyHead, _jellyMiddle, _jellyTail, _sliceBox, _sliceBoxInside, _column;
         /// <summary>The grid of an end of a piece that the jelly program domes, and of one it leaves flat.</summary>
         const int DomedEnd = 10, FlatEnd = 3;
 
@@ -35,6 +35,9 @@ namespace Plomvex.Content
 
         /// <summary>A cut slice: 0.3 × 0.3 × 0.15, standing on y = 0.</summary>
         public static Mesh SliceBox => _sliceBox ??= Box("SliceBox", new Vector3(-0.15f, 0f, -0.075f), new Vector3(0.15f, 0.3f, 0.075f), 6, 6, 3);
+
+        /// <summary>The slice turned inside out, for the dark rim round a cut slice.</summary>
+        public static Mesh SliceBoxInside => _sliceBoxInside ??= ShapeGeometry.InsideOut(SliceBox, "SliceBoxInside");
 
         /// <summary>The goal column: a footprint of 0.3 (one jelly unit) at scale 1, one unit high, standing on y = 0; the face sits just in front of it.</summary>
         public static Mesh Column => _column ??= Box("Column", new Vector3(-0.15f, 0f, -0.15f), new Vector3(0.15f, 1f, 0.15f), 6, 12, 6);

@@ -16,6 +16,9 @@ namespace Plomvex.Content
     {
         public const string SceneName = "StageBench";
         const int WarmUpFrames = 90;
+        // the first play-through only warms caches: it is drawn at four times the step, every part of
+        // the stage in a quarter of the frames (the gates are judged the same at any step)
+        const int WarmUpStepFactor = 4;
 
         readonly Engine _engine;
         readonly int _frames;
@@ -29,6 +32,7 @@ namespace Plomvex.Content
         int _measured;
         int _warm;
         int _restarts;
+        int _runLoads;
 
         StageBench(Engine engine, int frames, StageCatalog catalog)
         {
@@ -63,9 +67,12 @@ namespace Plomvex.Content
             // the first play-through warms the process's one-time caches (number labels, the save's
             // field readers); measuring starts with the second, after its own warm-up frames
             bool measure = Running() && _warm >= WarmUpFrames && _restarts >= 1;
+            // from the second frame of every play-through, the first included: what loads while the
+            // run is on stalls a frame the player sees
+            bool inRun = Running() && _warm > 0;
             long a0 = GC.GetAllocatedBytesForCurrentThread();
             _watch.Restart();
-            _engine.BeginFrame(dt);
+            _engine.BeginFrame(_restarts == 0 ? dt * WarmUpStepFactor : dt);
             double u1 = _watch.Elapsed.TotalMilliseconds;
             long d0 = GC.GetAllocatedBytesForCurrentThread();
             render?.Invoke();
@@ -74,6 +81,7 @@ namespace Plomvex.Content
             _engine.EndFrame();
             double end = _watch.Elapsed.TotalMilliseconds;
             long a1 = GC.GetAllocatedBytesForCurrentThread();
+            if (inRun) _runLoads += _engine.RenderStats.Loads;
             if (measure)
             {
                 _frameMs[_measured] = end;
@@ -119,8 +127,8 @@ namespace Plomvex.Content
             json.AppendFormat(c,
                 "{{\"frames\":{0},\"frame_ms_median\":{1:0.0000},\"frame_ms_p99\":{2:0.0000},\"update_ms_median\":{3:0.0000},\"update_ms_p99\":{4:0.0000},\"alloc_bytes_per_frame\":{5:0.0},\"alloc_bytes_median\":{6},\"alloc_frames\":{7},\"stage\":\"{8}\",\"restarts\":{9}",
                 n, Pct(f, 0.5), Pct(f, 0.99), Pct(u, 0.5), Pct(u, 0.99), n == 0 ? 0 : (double)total / n, (long)Pct(a, 0.5), allocFrames, _stage.Name, _restarts);
-            json.AppendFormat(c, ",\"render_alloc_frames\":{0},\"draws\":{1:0.0},\"triangles\":{2:0},\"render_ms_median\":{3:0.0000}",
-                _renderAllocFrames, n == 0 ? 0 : (double)_drawSum / n, n == 0 ? 0 : (double)_triangleSum / n, Pct(Sorted(_renderMs, n), 0.5));
+            json.AppendFormat(c, ",\"render_alloc_frames\":{0},\"run_loads\":{4},\"draws\":{1:0.0},\"triangles\":{2:0},\"render_ms_median\":{3:0.0000}",
+                _renderAllocFrames, n == 0 ? 0 : (double)_drawSum / n, n == 0 ? 0 : (double)_triangleSum / n, Pct(Sorted(_renderMs, n), 0.5), _runLoads);
             for (int p = 0; p < _passMs.Length; p++)
                 json.AppendFormat(c, ",\"{0}_ms\":{1:0.0000}", PassNames[p], Pct(Sorted(_passMs[p], n), 0.5));
             json.AppendFormat(c, ",\"passes_finished\":{0},\"msaa\":{1},\"vsync\":{2},\"peak_rss_mb\":{3:0.0}}}",

@@ -32,7 +32,10 @@ namespace Plomvex.Content
             string path = Path.Combine(folder, FileName);
             string text;
             try { text = Platform.SafeFile.ReadAllText(path, StageFileReader.MaxFileBytes); }
-            catch (IOException e) { throw new StageFileException(path, "(file)", "cannot be read: " + e.Message); }
+            catch (System.Exception e) when (e is IOException || e is System.UnauthorizedAccessException)
+            {
+                throw new StageFileException(path, "(file)", "cannot be read: " + e.Message);
+            }
             var cat = new StageCatalog();
             var cache = new Dictionary<string, StageData>();
             StageData Get(string name, string field)

@@ -204,7 +204,9 @@ namespace Plomvex.Content
             r.Mesh = MeshFactory.SliceBox;
             r.Material = Looks.Jelly("#FF4FA3", 0.6f);
             r.Material.SetInt("_PosType", 0);
-            o.AddComponent<SubJelly>().Mesh = r;
+            var sub = o.AddComponent<SubJelly>();
+            sub.Mesh = r;
+            sub.OutlineMesh = MeshFactory.SliceBoxInside;
             return o;
         });
 

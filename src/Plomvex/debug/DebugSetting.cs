@@ -1,4 +1,3 @@
-using System.Text;
 using Plomvex.Platform;
 
 /// <summary>The debug panel's switch: on creation the panel and its switch button are hidden.</summary>
@@ -11,11 +10,6 @@ public class DebugSetting : Component
     public SceneObject _debugSwitchButton;
     public DebugButtonField _createDebugButtonField;
     public SceneObject _debugField;
-    // declared for a frame-rate read-out that nothing updates
-    float _fpsSum, _fpsMax, _fpsMin;
-    int _frames;
-    float _timeLeft;
-    readonly StringBuilder _sb = new StringBuilder();
 
     protected internal override void OnCreate()
     {

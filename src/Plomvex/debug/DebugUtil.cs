@@ -11,9 +11,14 @@ namespace QxUL.Utils
         public static int GetSelfLineNumber([CallerLineNumber] int sourceLineNumber = 0) => sourceLineNumber;
         public static string GetSelfMember([CallerMemberName] string memberName = "") => memberName;
 
-        /// <summary>The path relative to the application's folder, as a relative address.</summary>
+        /// <summary>
+        /// The path relative to the application's folder, as a relative address. A path that is
+        /// already relative is that address as it stands; no path (a frame without a file) is "".
+        /// </summary>
         public static string GetSelfPathFromAssets([CallerFilePath] string sourceFilePath = "")
         {
+            if (string.IsNullOrEmpty(sourceFilePath)) return "";
+            if (!System.IO.Path.IsPathRooted(sourceFilePath)) return sourceFilePath.Replace('\\', '/');
             var baseUri = new Uri(AppContext.BaseDirectory);
             return baseUri.MakeRelativeUri(new Uri(sourceFilePath)).ToString();
         }

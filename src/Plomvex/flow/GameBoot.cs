@@ -11,6 +11,8 @@ namespace Plomvex.Flow
         {
             if (options.Seed.HasValue) GameRandom.InitState(options.Seed.Value);
             GameController.StartStage = options.Stage;
+            ScreenOpener.StartTab = options.Tab;
+            ScreenOpener.StartCapsules = options.Capsules;
             GameScenes.RegisterAll(engine);
             engine.AddEndOfFrameHook(SaveFailureNotice.Poll);
             AnalyticsStage.Source = new RunStageIndexSource();

@@ -1,5 +1,5 @@
 using System;
-using System.CommandLine;
+using System.Collections.Generic;
 using System.Text;
 using Plomvex.Platform;
 using Plomvex.Services;
@@ -46,7 +46,7 @@ namespace Plomvex.Flow
         /// <summary>How the house advertisements behave: on, off, fail or slow.</summary>
         public AdsMode Ads = AdsMode.On;
         public string TimeUrl;
-        /// <summary>Frames per second of game time in a headless run; null: 60.</summary>
+        /// <summary>Frames per second of game time (a window then steps this fixed time a frame); null: 60 headless, the clock in a window.</summary>
         public int? Fps;
         /// <summary>Start this launch at this saved stage number; null: the saved one.</summary>
         public int? Stage;
@@ -61,56 +61,81 @@ namespace Plomvex.Flow
         public bool Vsync = true;
         /// <summary>The bench closes each drawing pass with a GPU finish and times it.</summary>
         public bool BenchPasses;
+        /// <summary>With the shop scene: the tab it opens on; null: the shop's own (patterns).</summary>
+        public int? Tab;
+        /// <summary>With the reward scene: the capsule coins held when the capsule machine opens; null: the saved ones.</summary>
+        public int? Capsules;
 
-        public static readonly string[] Moments = { "title", "run", "fever", "cut", "goal", "result" };
+        public static readonly string[] Moments = { "title", "run", "fever", "cut", "pass", "goal", "result" };
 
         /// <summary>The frames a --bench run plays unless --frames says otherwise.</summary>
         public const int BenchFrames = 3600;
 
         /// <summary>
         /// Reads a command line by the rows of <see cref="LaunchOptionTable"/>. Returns null with a
-        /// message for the player when an option is unknown, lacks its value, has an unusable value
-        /// or does not go with another.
+        /// message for the player when an option is unknown, given twice, lacks its value, has an
+        /// unusable value or does not go with another (<see cref="LaunchOptionTable.Rules"/>).
+        /// A value follows its option after a space or an "="; a word that starts with "--" is
+        /// never taken as a value unless written with "=" ("--data-dir=--odd"), and a flag is only
+        /// ever its whole word ("-headless" is not "-h").
         /// </summary>
         public static LaunchOptions Parse(string[] args, out string error)
         {
-            var result = Parser().Parse(args ?? Array.Empty<string>(), Configuration);
-            if (result.Errors.Count > 0)
-            {
-                error = Message(result);
-                return null;
-            }
+            args ??= Array.Empty<string>();
             var o = new LaunchOptions();
-            foreach (var row in LaunchOptionTable.Rows) row.Apply(result, o);
-            error = LaunchOptionTable.CheckCombination(o);
-            return error == null ? o : null;
-        }
-
-        /// <summary>The first error in the game's own words where it has them, else the parser's.</summary>
-        static string Message(ParseResult result)
-        {
-            if (result.UnmatchedTokens.Count > 0)
+            var given = new Dictionary<string, string>(StringComparer.Ordinal);
+            for (int i = 0; i < args.Length; i++)
             {
-                string token = result.UnmatchedTokens[0];
-                return (token.StartsWith('-') ? "unknown option " : "unexpected argument ") + token;
+                string word = args[i];
+                int eq = word.StartsWith("--", StringComparison.Ordinal) ? word.IndexOf('=') : -1;
+                string name = eq < 0 ? word : word.Substring(0, eq);
+                var row = LaunchOptionTable.Find(name);
+                if (row == null)
+                {
+                    error = (word.StartsWith('-') && word.Length > 1 ? "unknown option " : "unexpected argument ") + name;
+                    return null;
+                }
+                if (given.ContainsKey(row.Flag))
+                {
+                    error = row.Flag + " is given twice";
+                    return null;
+                }
+                string value = null;
+                if (row.ValueName == null)
+                {
+                    if (eq >= 0)
+                    {
+                        error = row.Flag + " takes no value, not \"" + word.Substring(eq + 1) + "\"";
+                        return null;
+                    }
+                }
+                else
+                {
+                    if (eq >= 0) value = word.Substring(eq + 1);
+                    else if (i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) value = args[++i];
+                    // a value named in brackets ("[FILE]") may be left out
+                    if (string.IsNullOrEmpty(value) && row.ValueName.StartsWith('[')) value = null;
+                    else if (string.IsNullOrEmpty(value))
+                    {
+                        error = row.Flag + " needs a value (" + row.Usage + ")";
+                        return null;
+                    }
+                }
+                try { row.Apply(value, o); }
+                catch (FormatException e)
+                {
+                    error = e.Message;
+                    return null;
+                }
+                given[row.Flag] = value;
             }
-            var first = result.Errors[0];
-            if (first.SymbolResult is System.CommandLine.Parsing.OptionResult given && given.Tokens.Count == 0)
-                foreach (var row in LaunchOptionTable.Rows)
-                    if (row.Symbol == given.Option && row.ValueName != null) return row.Flag + " needs a value (" + row.Usage + ")";
-            return first.Message;
-        }
-
-        // no response files: an argument that starts with @ is a value like any other
-        static readonly ParserConfiguration Configuration = new ParserConfiguration { ResponseFileTokenReplacer = null };
-
-        static RootCommand Parser()
-        {
-            var root = new RootCommand("Plomvex");
-            // the table has its own --help; the parser's built-in help and version rows go
-            root.Options.Clear();
-            foreach (var row in LaunchOptionTable.Rows) root.Options.Add(row.Symbol);
-            return root;
+            foreach (var rule in LaunchOptionTable.Rules)
+            {
+                error = rule.Check(given);
+                if (error != null) return null;
+            }
+            error = null;
+            return o;
         }
 
         public static string HelpText()

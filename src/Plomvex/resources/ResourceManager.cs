@@ -16,6 +16,8 @@ namespace QxUL.Manager
     {
         readonly Dictionary<string, object> _assets = new Dictionary<string, object>(StringComparer.Ordinal);
         readonly Dictionary<string, SpriteAtlas> _atlasAssets = new Dictionary<string, SpriteAtlas>(StringComparer.Ordinal);
+        // the switched-off model of each template a component was asked of
+        readonly Dictionary<string, SceneObject> _models = new Dictionary<string, SceneObject>(StringComparer.Ordinal);
 
         /// <summary>How many times an asset was actually read from the store (the cache's misses).</summary>
         public int StoreLoadCount { get; private set; }
@@ -63,10 +65,28 @@ namespace QxUL.Manager
         public Template GetTemplateObject(string path) => GetAsset<Template>(path);
 
         /// <summary>
-        /// The template under path as a T. A template here is a builder, so components exist only on
-        /// the objects it builds: ask for <see cref="Template"/>, or instantiate it and look there.
+        /// The component T of the template under path (the template itself when T is
+        /// <see cref="Template"/>); null when there is no template or its root has no T. A template
+        /// here is a builder, so the component is that of a model built once per path and kept
+        /// switched off (nothing of it runs), as a stored template's would be.
         /// </summary>
-        public T GetTemplateObject<T>(string path) where T : class => GetTemplateObject(path) as T;
+        public T GetTemplateObject<T>(string path) where T : class
+        {
+            var template = GetTemplateObject(path);
+            if (template == null || template is T) return template as T;
+            if (!_models.TryGetValue(path, out var model))
+            {
+                // built inside a build of our own, switched off before that build ends: its components are never created
+                using (Engine.BeginBuild())
+                {
+                    model = template.Instantiate();
+                    model.SetActive(false);
+                }
+                SceneObject.DontDestroyOnLoad(model);
+                _models[path] = model;
+            }
+            return model.GetComponent<T>();
+        }
 
         public SpriteAtlas GetSpriteAtlas(string path)
         {

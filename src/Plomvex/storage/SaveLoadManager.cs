@@ -10,7 +10,7 @@ namespace QxUL.Manager
     /// records write themselves through the preference store); kept as the framework's save queue.
     /// Deferred saves: data objects queue themselves (<see cref="QxUL.Utils.GameData.Enqueue"/>) and
     /// the manager writes every queued object once at the end of the frame. Lifecycle: on its first
-    /// frame it runs <see cref="StartWait"/> (the time manager's readiness wait, when one is wired) to
+    /// frame it runs <see cref="StartWait"/> (the time manager's readiness wait unless another is set) to
     /// its end and becomes <see cref="Initialized"/>; from then on, at the end of every frame, after
     /// all updates, it calls <see cref="SetSaveDataAll"/>. Objects queued before that wait.
     /// </summary>
@@ -25,8 +25,8 @@ namespace QxUL.Manager
 
         static List<IGameData> _saveQueue = new List<IGameData>();
 
-        /// <summary>What the start waits for before the first write (the time manager's InitWaitAsync); null waits for nothing.</summary>
-        public static Func<IEnumerator> StartWait;
+        /// <summary>What the start waits for before the first write: the time manager's readiness, so a saved time is a real one; null waits for nothing.</summary>
+        public static Func<IEnumerator> StartWait = TimeManager.InitWaitAsync;
 
         public bool Initialized { get; private set; }
 
@@ -98,7 +98,7 @@ namespace QxUL.Manager
         static void Reset()
         {
             _saveQueue = new List<IGameData>();
-            StartWait = null;
+            StartWait = TimeManager.InitWaitAsync;
         }
     }
 }

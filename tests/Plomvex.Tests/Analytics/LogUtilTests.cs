@@ -13,7 +13,7 @@ namespace Plomvex.Tests.Analytics
 
         sealed class Sample
         {
-#pragma warning disable CS0414, CS0169
+#pragma warning disable CS0414, CS0169, CS0649
             public int count = 3;
             string _label = "jelly";
             public object missing;
@@ -21,7 +21,7 @@ namespace Plomvex.Tests.Analytics
             public float Ratio { get; set; } = 0.5f;
             public List<int> gates = new List<int> { 4, 5 };
             public Inner inner = new Inner();
-#pragma warning restore CS0414, CS0169
+#pragma warning restore CS0414, CS0169, CS0649
         }
 
         sealed class Inner { public string name = "in"; }

@@ -61,12 +61,34 @@ namespace Plomvex.Tests.Data
             Assert.Equal(250, MasterShopData.Factory(2, 2).value);
         }
 
-        [Fact]
-        public void A_header_only_shop_file_leaves_no_rows()
+        [Theory]
+        [InlineData("type,id,value\n", 1)]
+        [InlineData("", 0)]
+        public void An_empty_or_header_only_shop_file_is_refused(string csv, int line)
         {
-            LoadRows(MasterShopData.AllData, "type,id,value\n");
-            MasterShopData.FormatData();
-            Assert.Empty(MasterShopData.AllData);
+            LoadRows(MasterShopData.AllData, csv);
+            var e = Assert.Throws<MasterDataException>(() => MasterShopData.FormatData());
+            Assert.Equal("MasterData/data_shop", e.File);
+            Assert.Equal(line, e.Line);
+            Assert.Contains("no item", e.Message);
+        }
+
+        [Theory]
+        [InlineData("en-US")]
+        [InlineData("tr-TR")]
+        [InlineData("ja-JP")]
+        [InlineData("")]
+        public void Quotes_are_stripped_by_character_whatever_the_culture(string culture)
+        {
+            var saved = System.Globalization.CultureInfo.CurrentCulture;
+            System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo(culture);
+            try
+            {
+                // a soft hyphen is ignored by a culture's comparison: the field does not start with a quote
+                Assert.Equal("[\u00AD\"x|y\u00AD]", Rows(CSVLoader.ReadLine("\u00AD\"x\",\"y\u00AD")));
+                Assert.Equal("[a\"b]", Rows(CSVLoader.ReadLine("\"a\"\"b\"")));
+            }
+            finally { System.Globalization.CultureInfo.CurrentCulture = saved; }
         }
 
         [Fact]

@@ -56,12 +56,13 @@ namespace Plomvex.Tests.Desktop
         }
 
         /// <summary>Runs the built game, or the copy of it at <paramref name="executable"/> (its .dll, or a native executable).</summary>
-        public static Result Run(IEnumerable<string> args, IDictionary<string, string> env = null, int timeoutSeconds = 120, string executable = null)
+        public static Result Run(IEnumerable<string> args, IDictionary<string, string> env = null, int timeoutSeconds = 120, string executable = null, string workingDirectory = null)
         {
             executable ??= ExecutablePath;
             // a .dll is started through the host; a native executable by itself
             bool managed = executable.EndsWith(".dll", StringComparison.Ordinal);
             var psi = new ProcessStartInfo(managed ? "dotnet" : executable) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            if (workingDirectory != null) psi.WorkingDirectory = workingDirectory;
             if (managed) psi.ArgumentList.Add(executable);
             foreach (var a in args) psi.ArgumentList.Add(a);
             if (env != null)
@@ -79,11 +80,34 @@ namespace Plomvex.Tests.Desktop
             return new Result { ExitCode = p.ExitCode, StdOut = stdout.Result, StdErr = stderr.Result };
         }
 
-        /// <summary>Fails with a clear hint when the tests run without a display.</summary>
+        /// <summary>
+        /// Command-line options for a window run that does not judge real-time pacing: each frame
+        /// steps a fifteenth of a second of game time and frames follow each other as fast as they are
+        /// drawn, so a stage plays several times faster than real time on the software renderer. The
+        /// gates are judged the same at any rate; the pictures at a moment are the same.
+        /// </summary>
+        public static readonly string[] FastClock = { "--fps", "15" };
+
+        /// <summary>
+        /// Runs the built game with a window on a virtual display of its own (see <see cref="VirtualDisplay"/>),
+        /// so the run may go on beside other window tests.
+        /// </summary>
+        public static Result RunInWindow(IEnumerable<string> args, IDictionary<string, string> env = null, int timeoutSeconds = 120)
+        {
+            using var display = VirtualDisplay.Start();
+            var all = new Dictionary<string, string>(display.Environment);
+            if (env != null) foreach (var kv in env) all[kv.Key] = kv.Value;
+            return Run(args, all, timeoutSeconds);
+        }
+
+        /// <summary>
+        /// Fails with a clear hint when the tests run without a display: for a window test that uses
+        /// the run's own display (test.sh starts one) instead of one of its own (<see cref="RunInWindow"/>).
+        /// </summary>
         public static void RequireDisplay()
         {
             if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-                throw new InvalidOperationException("The window tests need a display: run the tests with the README's test command (it uses xvfb-run).");
+                throw new InvalidOperationException("The window tests need a display: run the tests with the README's test command (it starts a virtual one).");
         }
     }
 }

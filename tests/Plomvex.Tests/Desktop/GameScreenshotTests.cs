@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.IO;
 using System.Threading.Tasks;
 using Xunit;
@@ -10,14 +11,12 @@ namespace Plomvex.Tests.Desktop
     /// tower and on the result screen. The pictures stay in PLOMVEX_SHOT_DIR (or a temporary folder)
     /// for a person to look at.
     /// </summary>
-    /// <remarks>Window tests run one at a time: a new window takes the focus, and a game out of focus stands still.</remarks>
-    [Collection("Window")]
+    /// <remarks>Each run has a virtual display of its own and the fast clock: none judges real-time pacing.</remarks>
     public class GameScreenshotTests
     {
         [Fact]
-        public void EveryMomentOfAStageIsCapturedAndNoneIsBlank()
+        public async Task EveryMomentOfAStageIsCapturedAndNoneIsBlank()
         {
-            DesktopProcess.RequireDisplay();
             var dir = Environment.GetEnvironmentVariable("PLOMVEX_SHOT_DIR");
             dir = string.IsNullOrEmpty(dir) ? Directory.CreateTempSubdirectory("plomvex-shots").FullName : Path.GetFullPath(dir);
             Directory.CreateDirectory(dir);
@@ -31,16 +30,14 @@ namespace Plomvex.Tests.Desktop
                 var path = Path.Combine(dir, m + ".png");
                 if (File.Exists(path)) File.Delete(path);
                 var data = Directory.CreateTempSubdirectory("plomvex-shot-data").FullName;
-                var args = new System.Collections.Generic.List<string> { "--autoplay", "1", "--screenshot", path, "--at", m == "tower" ? "goal" : m, "--data-dir", data };
+                var args = new List<string>(DesktopProcess.FastClock) { "--autoplay", "1", "--screenshot", path, "--at", m == "tower" ? "goal" : m, "--data-dir", data };
                 if (extra[i].Length > 0) args.AddRange(extra[i].Split(' '));
-                runs[i] = Task.Run(() => DesktopProcess.Run(args, null, 240));
-                // four windows at a time, so the software renderer is not shared by seven at once
-                if (i == 3) Task.WaitAll(runs[0], runs[1], runs[2], runs[3]);
+                runs[i] = Task.Run(() => DesktopProcess.RunInWindow(args, null, 240));
             }
-            Task.WaitAll(runs);
+            var results = await Task.WhenAll(runs);
             for (int i = 0; i < moments.Length; i++)
             {
-                var r = runs[i].Result;
+                var r = results[i];
                 var path = Path.Combine(dir, moments[i] + ".png");
                 Assert.True(r.ExitCode == 0, moments[i] + ": " + r);
                 Assert.True(File.Exists(path), moments[i] + ": no screenshot was saved");

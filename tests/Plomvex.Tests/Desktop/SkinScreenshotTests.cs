@@ -1,15 +1,16 @@
 using System;
+using System.Collections.Generic;
 using System.IO;
+using System.Threading.Tasks;
 using Xunit;
 
 namespace Plomvex.Tests.Desktop
 {
     /// <summary>
     /// The shop, the capsule machine, the debug scene and a run in a bought skin, each captured in a
-    /// real window into PLOMVEX_SHOT_DIR (or a temporary folder) for a person to look at. They run
-    /// alone, after the other window tests, so the machine's software renderer is not shared.
+    /// real window into PLOMVEX_SHOT_DIR (or a temporary folder) for a person to look at. Each run
+    /// has a virtual display of its own and the fast clock, so the scenes' frame counts are at 15 a second of game time.
     /// </summary>
-    [Collection("Window alone")]
     public class SkinScreenshotTests
     {
         /// <summary>A save with coins, capsule coins and the bumblebee skin bought and worn.</summary>
@@ -24,26 +25,34 @@ namespace Plomvex.Tests.Desktop
         }
 
         [Fact]
-        public void TheShopCapsuleAndDebugScenesAndARunInABoughtSkinAreCaptured()
+        public async Task TheShopCapsuleAndDebugScenesAndARunInABoughtSkinAreCaptured()
         {
-            DesktopProcess.RequireDisplay();
             var dir = Environment.GetEnvironmentVariable("PLOMVEX_SHOT_DIR");
             dir = string.IsNullOrEmpty(dir) ? Directory.CreateTempSubdirectory("plomvex-shots").FullName : Path.GetFullPath(dir);
             Directory.CreateDirectory(dir);
             var shots = new (string name, string[] args)[]
             {
-                ("shop", new[] { "--scene", "shop", "--frames", "240" }),
-                ("reward", new[] { "--scene", "reward", "--frames", "240" }),
-                ("debug", new[] { "--scene", "debug", "--frames", "120" }),
+                ("shop", new[] { "--scene", "shop", "--frames", "60" }),
+                ("shop_special", new[] { "--scene", "shop", "--tab", "2", "--frames", "60" }),
+                ("reward", new[] { "--scene", "reward", "--capsules", "9", "--frames", "60" }),
+                ("debug", new[] { "--scene", "debug", "--frames", "30" }),
                 ("run_skin", new[] { "--autoplay", "1", "--at", "run" }),
             };
-            // one after another: the other window tests run beside this one
+            var runs = new Task<DesktopProcess.Result>[shots.Length];
             for (int i = 0; i < shots.Length; i++)
             {
                 var path = Path.Combine(dir, shots[i].name + ".png");
                 if (File.Exists(path)) File.Delete(path);
-                var args = new System.Collections.Generic.List<string>(shots[i].args) { "--screenshot", path, "--data-dir", SaveWithSkin() };
-                var r = DesktopProcess.Run(args.ToArray(), null, 240);
+                var args = new List<string>(DesktopProcess.FastClock);
+                args.AddRange(shots[i].args);
+                args.AddRange(new[] { "--screenshot", path, "--data-dir", SaveWithSkin() });
+                runs[i] = Task.Run(() => DesktopProcess.RunInWindow(args, null, 240));
+            }
+            var results = await Task.WhenAll(runs);
+            for (int i = 0; i < shots.Length; i++)
+            {
+                var path = Path.Combine(dir, shots[i].name + ".png");
+                var r = results[i];
                 Assert.True(r.ExitCode == 0, shots[i].name + ": " + r);
                 Assert.True(File.Exists(path), shots[i].name + ": no screenshot was saved");
                 Assert.True(PngImage.Load(path).DistinctColours() > 80, shots[i].name + " looks blank");

@@ -13,9 +13,8 @@ namespace Plomvex.Tests.Desktop
         [InlineData("0")] // without the optimiser, which hides some allocations
         public void TheDrawnFramesAllocateNothingAndTheBenchReportsTheDrawing(string tiered)
         {
-            DesktopProcess.RequireDisplay();
             var data = Directory.CreateTempSubdirectory("plomvex-bench").FullName;
-            var r = DesktopProcess.Run(new[] { "--bench", "--frames", "240", "--msaa", "0", "--vsync", "off", "--data-dir", data },
+            var r = DesktopProcess.RunInWindow(new[] { "--bench", "--frames", "240", "--msaa", "0", "--vsync", "off", "--data-dir", data },
                 new Dictionary<string, string> { ["DOTNET_TieredCompilation"] = tiered }, 300);
             Assert.True(r.ExitCode == 0, r.ToString());
             string line = null;
@@ -25,6 +24,9 @@ namespace Plomvex.Tests.Desktop
             var j = doc.RootElement;
             Assert.Equal(240, j.GetProperty("frames").GetInt32());
             Assert.True(j.GetProperty("render_alloc_frames").GetInt32() == 0, line);
+            // every program and mesh the stage shows (the fever dissolve and the clean-pass ghost
+            // included) was made ready while it loaded: nothing stalls a frame of the run
+            Assert.True(j.GetProperty("run_loads").GetInt32() == 0, line);
             double draws = j.GetProperty("draws").GetDouble();
             Assert.True(draws > 20 && draws <= 120, line);
             Assert.True(j.GetProperty("triangles").GetDouble() > 1000, line);

@@ -14,40 +14,53 @@ namespace Plomvex.Tests.Desktop
     /// once), keys and focus changes with xdotool. Window pixels are those of the 540 × 960 window.
     /// </summary>
     /// <remarks>
-    /// These run alone, after every other test: any other window that opens meanwhile takes the
-    /// focus, and a game out of focus stands still.
+    /// Each game has a virtual display of its own, so no other window takes its focus or its pointer
+    /// (a game out of focus stands still). These judge real-time pacing: no fast clock.
     /// </remarks>
-    [Collection("Window alone")]
     public class WindowClickTests
     {
         sealed class Game : IDisposable
         {
             public readonly string Dir;
+            readonly VirtualDisplay _display = VirtualDisplay.Start();
             readonly Process _process;
             readonly StringBuilder _log = new StringBuilder();
             public readonly string Window;
 
             public Game(string dir = null)
             {
-                Dir = dir ?? Directory.CreateTempSubdirectory("plomvex-window").FullName;
-                if (Xdotool("version").Length == 0) throw new InvalidOperationException("The window tests drive the game with xdotool; install it (apt-get install xdotool).");
-                var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-                psi.ArgumentList.Add(DesktopProcess.ExecutablePath);
-                psi.ArgumentList.Add("--data-dir");
-                psi.ArgumentList.Add(Dir);
-                _process = Process.Start(psi);
-                _process.ErrorDataReceived += (_, e) => { lock (_log) _log.AppendLine(e.Data); };
-                _process.OutputDataReceived += (_, e) => { };
-                _process.BeginErrorReadLine();
-                _process.BeginOutputReadLine();
-                string found = null;
-                WaitFor(() => (found = Xdotool("search", "--name", "^Plomvex$")).Length > 0, "the window");
-                Window = found.Split('\n')[0];
-                Focus();
-                WaitFor(() => Analytics.Contains("HomeDisplay"), "the title screen");
+                // a game that never shows its title must not leave its process and display behind
+                try
+                {
+                    Dir = dir ?? Directory.CreateTempSubdirectory("plomvex-window").FullName;
+                    var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+                    // no picture is judged: drawn without multisampling, the frames come quicker on a busy machine
+                    foreach (var a in new[] { DesktopProcess.ExecutablePath, "--msaa", "0", "--data-dir", Dir }) psi.ArgumentList.Add(a);
+                    foreach (var kv in _display.Environment)
+                        if (kv.Value == null) psi.Environment.Remove(kv.Key); else psi.Environment[kv.Key] = kv.Value;
+                    _process = Process.Start(psi);
+                    _process.ErrorDataReceived += (_, e) => { lock (_log) _log.AppendLine(e.Data); };
+                    _process.OutputDataReceived += (_, e) => { };
+                    _process.BeginErrorReadLine();
+                    _process.BeginOutputReadLine();
+                    string found = null;
+                    WaitFor(() => (found = Xdotool("search", "--name", "^Plomvex$")).Length > 0, "the window");
+                    Window = found.Split('\n')[0];
+                    Focus();
+                    WaitFor(() => Analytics.Contains("HomeDisplay"), "the title screen");
+                }
+                catch
+                {
+                    Dispose();
+                    throw;
+                }
             }
 
             public Process Process => _process;
+
+            /// <summary>xdotool on this game's display.</summary>
+            public string Xdotool(params string[] args) => WindowClickTests.Xdotool(_display.Name, args);
+
             public string Log { get { lock (_log) return _log.ToString(); } }
 
             public string Analytics
@@ -74,16 +87,27 @@ namespace Plomvex.Tests.Desktop
 
             public void Dispose()
             {
-                if (!_process.HasExited) _process.Kill(true);
-                _process.Dispose();
+                if (_process != null)
+                {
+                    if (!_process.HasExited) _process.Kill(true);
+                    _process.Dispose();
+                }
+                _display.Dispose();
             }
         }
 
-        static string Xdotool(params string[] args)
+        static string Xdotool(string display, params string[] args)
         {
             var psi = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             foreach (var a in args) psi.ArgumentList.Add(a);
-            using var p = Process.Start(psi);
+            psi.Environment["DISPLAY"] = display;
+            Process p;
+            try { p = Process.Start(psi); }
+            catch (System.ComponentModel.Win32Exception e)
+            {
+                throw new InvalidOperationException("The window tests drive the game with xdotool: run them with the README's test command, which installs it.", e);
+            }
+            using var _ = p;
             string output = p.StandardOutput.ReadToEnd();
             p.StandardError.ReadToEnd();
             p.WaitForExit();
@@ -114,7 +138,6 @@ namespace Plomvex.Tests.Desktop
         [Fact]
         public void ClickingTheMenuThenSoundSavesSoundOffAndQuitEndsTheGame()
         {
-            DesktopProcess.RequireDisplay();
             using var game = new Game();
             OpenSettings(game);
             game.Click(370, 240);
@@ -128,23 +151,23 @@ namespace Plomvex.Tests.Desktop
         [Fact]
         public void TheKeyboardAloneReachesQuitGameInTheSettingsAndPressesIt()
         {
-            DesktopProcess.RequireDisplay();
             using var game = new Game();
             // Esc until the settings are up (the launch logo may still cover the title for a moment)
             WaitFor(() =>
             {
                 game.Focus();
-                Xdotool("key", "Escape");
+                game.Xdotool("key", "Escape");
                 Thread.Sleep(1000);
                 return game.Log.Contains("[UI] open Settings");
             }, "Esc to open the settings");
             // down the card, one button at a time: the last is QUIT GAME, where a further Down stays
-            for (int i = 0; i < 12; i++)
+            // more presses than buttons, a frame apart even on a busy machine (two presses in one frame count once)
+            for (int i = 0; i < 24; i++)
             {
-                Xdotool("key", "Down");
-                Thread.Sleep(150);
+                game.Xdotool("key", "Down");
+                Thread.Sleep(300);
             }
-            Xdotool("key", "Return");
+            game.Xdotool("key", "Return");
             Assert.True(game.Process.WaitForExit(30000), "the game did not quit by the keyboard\n" + game.Log);
             Assert.True(game.Process.ExitCode == 0, "exit " + game.Process.ExitCode + "\n" + game.Log);
         }
@@ -155,29 +178,29 @@ namespace Plomvex.Tests.Desktop
             WaitFor(() =>
             {
                 game.Focus();
-                Xdotool("key", "Escape");
+                game.Xdotool("key", "Escape");
                 Thread.Sleep(1000);
                 return game.Log.Contains("[UI] open Settings");
             }, "Esc to open the settings");
-            for (int i = 0; i < 12; i++)
+            // more presses than buttons, a frame apart even on a busy machine (two presses in one frame count once)
+            for (int i = 0; i < 24; i++)
             {
-                Xdotool("key", "Down");
-                Thread.Sleep(150);
+                game.Xdotool("key", "Down");
+                Thread.Sleep(300);
             }
-            Xdotool("key", "Return");
+            game.Xdotool("key", "Return");
             Assert.True(game.Process.WaitForExit(30000), "the game did not quit by the keyboard\n" + game.Log);
         }
 
         [Fact]
         public void TheWindowComesBackAtTheSizeAndPlaceItWasClosedAt()
         {
-            DesktopProcess.RequireDisplay();
             string dir;
             using (var game = new Game())
             {
                 dir = game.Dir;
-                Xdotool("windowsize", "--sync", game.Window, "600", "700");
-                Xdotool("windowmove", "--sync", game.Window, "100", "80");
+                game.Xdotool("windowsize", "--sync", game.Window, "600", "700");
+                game.Xdotool("windowmove", "--sync", game.Window, "100", "80");
                 Thread.Sleep(1000);
                 QuitByKeys(game);
             }
@@ -186,7 +209,7 @@ namespace Plomvex.Tests.Desktop
             {
                 // the first launch's analytics already name the title: wait for this window's own placement
                 WaitFor(() => again.Log.Contains("window placed at"), "the window to be placed", 30);
-                var geometry = Xdotool("getwindowgeometry", again.Window);
+                var geometry = again.Xdotool("getwindowgeometry", again.Window);
                 Assert.Contains("Geometry: 600x700", geometry);
                 Assert.Contains("Position: 100,80", geometry);
                 QuitByKeys(again);
@@ -196,7 +219,6 @@ namespace Plomvex.Tests.Desktop
         [Fact]
         public void TakingTheFocusAwayStopsTheStageTimeAndGivingItBackResumesIt()
         {
-            DesktopProcess.RequireDisplay();
             using var game = new Game();
             WaitFor(() =>
             {
@@ -204,22 +226,34 @@ namespace Plomvex.Tests.Desktop
                 Thread.Sleep(1000);
                 return game.Analytics.Contains("StageStart");
             }, "the stage to start");
-            Thread.Sleep(4000); // past the intro, into the run
-            game.FocusAway();
-            WaitFor(() => StageTimes(game.Log, "stands still at").Length >= 1, "the game to stand still");
+            // past the intro, into the run: the game says where the run stands whenever it loses the
+            // focus, so it is asked until the stage time has begun (the intro takes longer on a loaded machine)
+            float stopped = 0f;
+            int pauses = 0;
+            WaitFor(() =>
+            {
+                Thread.Sleep(2000);
+                game.FocusAway();
+                WaitFor(() => StageTimes(game.Log, "stands still at").Length > pauses, "the game to stand still");
+                pauses = StageTimes(game.Log, "stands still at").Length;
+                stopped = StageTimes(game.Log, "stands still at")[pauses - 1];
+                if (stopped > 0f) return true;
+                game.Focus();
+                WaitFor(() => StageTimes(game.Log, "goes on from").Length >= pauses, "the game to go on");
+                return false;
+            }, "the run to start", 120);
             Thread.Sleep(3000);
             game.Focus();
-            WaitFor(() => StageTimes(game.Log, "goes on from").Length >= 1, "the game to go on");
-            float stopped = StageTimes(game.Log, "stands still at")[0], resumed = StageTimes(game.Log, "goes on from")[0];
-            Assert.True(stopped > 0f, "the run had not started: " + stopped);
+            WaitFor(() => StageTimes(game.Log, "goes on from").Length >= pauses, "the game to go on");
+            float resumed = StageTimes(game.Log, "goes on from")[pauses - 1];
             Assert.Equal(stopped, resumed);
             Thread.Sleep(3000);
             game.FocusAway();
-            WaitFor(() => StageTimes(game.Log, "stands still at").Length >= 2, "the game to stand still again");
-            Assert.True(StageTimes(game.Log, "stands still at")[1] > resumed, "the run did not go on after the focus came back");
+            WaitFor(() => StageTimes(game.Log, "stands still at").Length > pauses, "the game to stand still again");
+            Assert.True(StageTimes(game.Log, "stands still at")[pauses] > resumed, "the run did not go on after the focus came back");
             // a quick Esc (press and release at once) pauses the run under the settings
             game.Focus();
-            Xdotool("key", "Escape");
+            game.Xdotool("key", "Escape");
             WaitFor(() => game.Log.Contains("[UI] open Settings"), "Esc to open the settings over the run", 20);
         }
 

@@ -4,9 +4,7 @@ using Xunit;
 
 namespace Plomvex.Tests.Desktop
 {
-    /// <summary>The real executable, started as a child process.</summary>
-    /// <remarks>Window tests run one at a time: a new window takes the focus, and a game out of focus stands still.</remarks>
-    [Collection("Window")]
+    /// <summary>The real executable, started as a child process; its windows each on a virtual display of their own.</summary>
     public class WindowSmokeTests
     {
         [Theory]
@@ -47,23 +45,22 @@ namespace Plomvex.Tests.Desktop
         [Fact]
         public void TheWindowDrawsTheSceneAndSavesAScreenshot()
         {
-            DesktopProcess.RequireDisplay();
             var dir = Directory.CreateTempSubdirectory("plomvex-shot").FullName;
             var path = Path.Combine(dir, "nested", "frame.png");
-            var r = DesktopProcess.Run(new[] { "--scene", "sandbox", "--frames", "20", "--screenshot", path, "--data-dir", Path.Combine(dir, "data") });
+            var r = DesktopProcess.RunInWindow(new[] { "--scene", "sandbox", "--frames", "20", "--screenshot", path, "--data-dir", Path.Combine(dir, "data") });
             Assert.True(r.ExitCode == 0, r.ToString());
             var png = PngImage.Load(path);
             Assert.Equal((540, 960), (png.Width, png.Height));
             Assert.True(png.DistinctColours() > 50, "the screenshot looks blank: " + png.DistinctColours() + " colours");
         }
-    
+
         [Fact]
         public void TheBotClosesAnInterstitialInTheWindowAsAPlayerWouldAndTheRunEnds()
         {
-            DesktopProcess.RequireDisplay();
             var dir = Directory.CreateTempSubdirectory("plomvex-ads").FullName;
-            // ads unpaced: an interstitial comes between the second and the third stage, and only a tap on Close ends it
-            var r = DesktopProcess.Run(new[] { "--autoplay", "3", "--data-dir", dir, "--settings", DesktopProcess.UnpacedSettings(dir) }, null, 240);
+            // ads unpaced: an interstitial comes between the second and the third stage, and only a tap on Close ends it;
+            // no picture is judged, so the window draws without multisampling (half the cost on a software renderer)
+            var r = DesktopProcess.RunInWindow(new List<string>(DesktopProcess.FastClock) { "--autoplay", "3", "--msaa", "0", "--data-dir", dir, "--settings", DesktopProcess.UnpacedSettings(dir) }, null, 240);
             Assert.True(r.ExitCode == 0, r.ToString());
             Assert.Equal(3, r.StdOut.Trim().Split('\n').Length);
             Assert.Contains("InterstitialAdClosedEvent", r.StdErr);
@@ -73,5 +70,5 @@ namespace Plomvex.Tests.Desktop
             // every program the stages reach compiles, the gates' dissolving one (fever) included
             Assert.DoesNotContain("did not compile", r.StdErr);
         }
-}
+    }
 }

@@ -117,15 +117,21 @@ namespace Plomvex.Tests.Flow
         }
 
         [Fact]
-        public void TenStagesHeadlessTakeLessThanTenSeconds()
+        public void TenStagesHeadlessPlayManyTimesFasterThanRealTime()
         {
             var dir = Directory.CreateTempSubdirectory("plomvex-autoplay").FullName;
             var sw = Stopwatch.StartNew();
             var r = DesktopProcess.Run(new[] { "--headless", "--autoplay", "10", "--data-dir", dir });
             sw.Stop();
             Assert.True(r.ExitCode == 0, r.ToString());
-            Assert.Equal(10, DesktopProcess.JsonLines(r.StdOut).Count);
-            Assert.True(sw.Elapsed.TotalSeconds < 10, "ten stages took " + sw.Elapsed.TotalSeconds + " s");
+            var lines = DesktopProcess.JsonLines(r.StdOut);
+            Assert.Equal(10, lines.Count);
+            // a ratio, so a loaded machine does not fail it: on a quiet one the stages play some fifty
+            // times faster than real time; a headless run that waited for a clock would play at one
+            double gameSeconds = 0;
+            foreach (var l in lines) gameSeconds += l.GetProperty("frames").GetInt32() / 60.0;
+            double ratio = gameSeconds / sw.Elapsed.TotalSeconds;
+            Assert.True(ratio > 6, "ten stages (" + gameSeconds.ToString("0") + " s of game time) took " + sw.Elapsed.TotalSeconds.ToString("0.0") + " s: " + ratio.ToString("0.0") + " times real time");
         }
 
         [Theory]

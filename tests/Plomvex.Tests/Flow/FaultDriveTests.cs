@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using System.IO;
 using System.Linq;
 using System.Text.Json;
+using System.Threading.Tasks;
 using Plomvex.Platform;
 using Plomvex.Tests.Desktop;
 using Xunit;
@@ -33,14 +34,17 @@ namespace Plomvex.Tests.Flow
         }
 
         [Fact]
-        public void Writes_that_fail_a_fifth_of_the_time_are_made_good_and_the_run_ends_as_one_without_faults()
+        public async Task Writes_that_fail_a_fifth_of_the_time_are_made_good_and_the_run_ends_as_one_without_faults()
         {
             var clean = Directory.CreateTempSubdirectory("plomvex-clean").FullName;
             var faulty = Directory.CreateTempSubdirectory("plomvex-faulty").FullName;
             string[] Args(string dir, string rate) => new[] { "--headless", "--autoplay", Stages.ToString(), "--bot", "careless", "--seed", "3", "--fault-rate", rate, "--data-dir", dir };
 
-            var a = DesktopProcess.Run(Args(clean, "0"));
-            var b = DesktopProcess.Run(Args(faulty, "0.2"));
+            // the two plays are two processes with folders of their own: side by side
+            var runA = Task.Run(() => DesktopProcess.Run(Args(clean, "0"), timeoutSeconds: 300));
+            var runB = Task.Run(() => DesktopProcess.Run(Args(faulty, "0.2"), timeoutSeconds: 300));
+            var a = await runA;
+            var b = await runB;
 
             Assert.True(a.ExitCode == 0, a.ToString());
             Assert.True(b.ExitCode == 0, b.ToString());

@@ -33,22 +33,25 @@ namespace Plomvex.Tests.Flow
         [InlineData("--data-dir /tmp/x", "DataDir=/tmp/x")]
         [InlineData("--data-dir=/tmp/y", "DataDir=/tmp/y")]
         [InlineData("--autoplay 3", "Autoplay=3")]
-        [InlineData("--bot idle", "Bot=Idle")]
-        [InlineData("--bot perfect", "Bot=Perfect")]
-        [InlineData("--bot careless", "Bot=Careless")]
+        [InlineData("--autoplay 1 --bot idle", "Bot=Idle")]
+        [InlineData("--autoplay 1 --bot perfect", "Bot=Perfect")]
+        [InlineData("--check-stages --bot careless", "Bot=Careless")]
         [InlineData("--headless --fps 10", "Fps=10")]
         [InlineData("--headless --fps 144", "Fps=144")]
+        [InlineData("--fps 15", "Fps=15")]
+        [InlineData("--scene shop --tab 2", "Tab=2")]
+        [InlineData("--scene reward --capsules 999", "Capsules=999")]
         [InlineData("--stage 0", "Stage=0")]
         [InlineData("--stage 21", "Stage=21")]
         [InlineData("--check-stages", "CheckStages=")]
         [InlineData("--check-stages stage_07.json", "CheckStages=stage_07.json")]
         [InlineData("--check-stages --json", "Json=True")]
         [InlineData("--check-stages stage_07.json --json", "CheckStages=stage_07.json")]
-        [InlineData("--bot late", "Bot=Late")]
-        [InlineData("--bot swipe", "Bot=Swipe")]
-        [InlineData("--bot late --reaction 0.7", "Reaction=0.7")]
+        [InlineData("--autoplay 1 --bot late", "Bot=Late")]
+        [InlineData("--autoplay 1 --bot swipe", "Bot=Swipe")]
+        [InlineData("--autoplay 1 --bot late --reaction 0.7", "Reaction=0.7")]
         [InlineData("--headless --fault-rate 0.25", "FaultRate=0.25")]
-        [InlineData("--claim", "Claim=True")]
+        [InlineData("--autoplay 2 --claim", "Claim=True")]
         [InlineData("--screenshot p.png --at goal", "At=goal")]
         [InlineData("--ads fail", "Ads=Fail")]
         [InlineData("--time-url http://127.0.0.1:9/t", "TimeUrl=http://127.0.0.1:9/t")]
@@ -64,6 +67,11 @@ namespace Plomvex.Tests.Flow
         [InlineData("--check-economy --stages 7", "EconomyStages=7")]
         [InlineData("--check-economy --json", "Json=True")]
         [InlineData("--data-dir @folder", "DataDir=@folder")]
+        [InlineData("--data-dir=--odd", "DataDir=--odd")]
+        [InlineData("--data-dir -x", "DataDir=-x")]
+        [InlineData("--data-dir=a=b", "DataDir=a=b")]
+        [InlineData("--scene sandbox --autoplay 1", "Scene=sandbox")]
+        [InlineData("--scene shop", "Scene=shop")]
         public void Every_option_lands_in_its_field(string commandLine, string expected)
         {
             var o = Parsed(commandLine);
@@ -114,11 +122,17 @@ namespace Plomvex.Tests.Flow
         [InlineData("--stage -1", "0 or more")]
         [InlineData("--stage two", "whole number")]
         [InlineData("--stage", "--stage")]
-        [InlineData("--fps 60", "--headless")]
+        [InlineData("--tab 1", "--tab needs --scene shop")]
+        [InlineData("--scene reward --tab 1", "--tab needs --scene shop")]
+        [InlineData("--scene shop --tab 3", "from 0 to 2")]
+        [InlineData("--scene shop --tab -1", "from 0 to 2")]
+        [InlineData("--capsules 5", "--capsules needs --scene reward")]
+        [InlineData("--scene reward --capsules 0", "above 0")]
+        [InlineData("--scene reward --capsules 1000", "from 1 to 999")]
         [InlineData("--headless --fps 0", "above 0")]
         [InlineData("--headless --fps 5000", "1 to 1000")]
         [InlineData("--at run", "--screenshot")]
-        [InlineData("--screenshot p.png --at noon", "title, run, fever, cut, goal, result")]
+        [InlineData("--screenshot p.png --at noon", "title, run, fever, cut, pass, goal, result")]
         [InlineData("--screenshot p.png --headless", "--headless")]
         [InlineData("--ads sometimes", "on, off, fail or slow")]
         [InlineData("--data-dir ''", "--data-dir")]
@@ -126,6 +140,26 @@ namespace Plomvex.Tests.Flow
         [InlineData("--headless=yes", "yes")]
         [InlineData("--msaa 8", "--msaa is 0, 2 or 4")]
         [InlineData("--vsync maybe", "--vsync is on or off")]
+        // an empty value or the next option is never taken as the value
+        [InlineData("--data-dir= --headless", "--data-dir needs a value")]
+        [InlineData("--data-dir --headless", "--data-dir needs a value")]
+        [InlineData("--screenshot --headless", "--screenshot needs a value")]
+        [InlineData("--frames=", "--frames needs a value")]
+        [InlineData("-headless", "unknown option -headless")]
+        [InlineData("-hx", "unknown option -hx")]
+        [InlineData("--help=1", "--help takes no value")]
+        // options that do not go together, by the table's rules
+        [InlineData("--bench --autoplay 1", "--bench does not go with --autoplay")]
+        [InlineData("--check-stages --autoplay 1", "--check-stages does not go with --autoplay")]
+        [InlineData("--headless --bench --bench-passes", "--bench-passes does not go with --headless")]
+        [InlineData("--bench-passes", "--bench-passes needs --bench")]
+        [InlineData("--claim", "--claim needs --autoplay or --check-stages")]
+        [InlineData("--bot idle", "--bot needs --autoplay or --check-stages")]
+        [InlineData("--bench --bot careless", "--bot needs --autoplay or --check-stages")]
+        [InlineData("--scene shop --autoplay 1", "--scene shop does not go with --autoplay")]
+        [InlineData("--autoplay 1 --scene reward", "--scene reward does not go with --autoplay")]
+        [InlineData("--headless --fault-rate 0 --fps 0", "above 0")]
+        [InlineData("--fault-rate 0", "--fault-rate needs --headless")]
         [InlineData("--spend", "--spend needs --autoplay")]
         [InlineData("--stages 5", "--stages needs --check-economy")]
         [InlineData("--check-economy --stages 0", "above 0")]
@@ -153,11 +187,31 @@ namespace Plomvex.Tests.Flow
         [InlineData("--frames abc", 2, "whole number")]
         [InlineData("--scene Nowhere", 2, "the scenes are")]
         [InlineData("--help", 0, "--reset-save")]
+        [InlineData("--data-dir= --headless --frames 1", 2, "--data-dir needs a value")]
+        [InlineData("--data-dir --headless --frames 1", 2, "--data-dir needs a value")]
+        [InlineData("--screenshot --headless", 2, "--screenshot needs a value")]
+        [InlineData("-headless", 2, "unknown option -headless")]
+        [InlineData("--headless --bench --autoplay 1", 2, "--bench does not go with --autoplay")]
+        [InlineData("--headless --check-stages --autoplay 1", 2, "--check-stages does not go with --autoplay")]
+        [InlineData("--headless --bench --bench-passes", 2, "--bench-passes does not go with --headless")]
+        [InlineData("--headless --claim --frames 1", 2, "--claim needs --autoplay or --check-stages")]
+        [InlineData("--headless --bot idle --frames 1", 2, "--bot needs --autoplay or --check-stages")]
+        [InlineData("--headless --scene shop --autoplay 1", 2, "--scene shop does not go with --autoplay")]
+        [InlineData("--headless --scene reward --autoplay 1", 2, "--scene reward does not go with --autoplay")]
         public void The_executable_exits_with_the_parsers_verdict(string commandLine, int exitCode, string outputPart)
         {
-            var r = DesktopProcess.Run(Split(commandLine));
+            // run in a folder of its own: an option name taken as a value would leave a folder or file named after it
+            var cwd = Directory.CreateTempSubdirectory("plomvex-cli").FullName;
+            var home = Directory.CreateTempSubdirectory("plomvex-cli-home").FullName;
+            var r = DesktopProcess.Run(Split(commandLine), new System.Collections.Generic.Dictionary<string, string> { ["PLOMVEX_DATA_DIR"] = home }, workingDirectory: cwd);
             Assert.True(exitCode == r.ExitCode, r.ToString());
             Assert.Contains(outputPart, r.StdOut + r.StdErr);
+            if (exitCode == 2)
+            {
+                Assert.DoesNotContain("   at ", r.StdErr);
+                Assert.Empty(Directory.GetFileSystemEntries(cwd));
+                Assert.Empty(Directory.GetFileSystemEntries(home));
+            }
         }
 
         static string RepoRoot()

@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Diagnostics;
 using System.IO;
 using System.Text.Json;
+using System.Threading.Tasks;
 using Plomvex.Tests.Desktop;
 using Xunit;
 
@@ -25,7 +26,7 @@ namespace Plomvex.Tests.Flow
         static readonly string[] Unwanted = { "System.Private.Xml.dll", "System.Xml.XmlSerializer.dll", "System.Linq.Expressions.dll", "System.Net.Http.dll", "System.Net.Security.dll" };
 
         [Fact]
-        public void A_long_headless_play_stays_level_and_under_its_memory_limit_without_the_unwanted_runtime_parts()
+        public async Task A_long_headless_play_stays_level_and_under_its_memory_limit_without_the_unwanted_runtime_parts()
         {
             if (!File.Exists("/proc/self/status")) return; // the resident memory is read from /proc
             var dir = Directory.CreateTempSubdirectory("plomvex-memory").FullName;
@@ -51,7 +52,7 @@ namespace Plomvex.Tests.Flow
             {
                 if (!p.HasExited) p.Kill(true);
             }
-            Assert.True(p.ExitCode == 0, "exit " + p.ExitCode + "\n" + stderr.Result);
+            Assert.True(p.ExitCode == 0, "exit " + p.ExitCode + "\n" + await stderr);
             Assert.Equal(Stages, rss.Count);
             Assert.NotNull(maps);
             foreach (var name in Unwanted) Assert.DoesNotContain("/" + name, maps);

@@ -84,17 +84,20 @@ namespace Plomvex.Tests.Flow
         }
 
         [Fact]
-        public void ThirtyStagesOfThePerfectBotPlayEveryDesignedStage()
+        public void ThePerfectBotPlaysEveryStageOfTheFixedList()
         {
             var dir = Directory.CreateTempSubdirectory("plomvex-thirty").FullName;
-            var r = DesktopProcess.Run(new[] { "--headless", "--autoplay", "30", "--bot", "perfect", "--data-dir", dir }, timeoutSeconds: 300);
+            int series = Plomvex.Tests.Stage.StageFixture.Shipped.Series.Count;
+            // the whole series, and the bonus stages the perfect bot's catches bring between (one in six or fewer)
+            string stages = (series + series / 6).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var r = DesktopProcess.Run(new[] { "--headless", "--autoplay", stages, "--bot", "perfect", "--data-dir", dir }, timeoutSeconds: 300);
             Assert.True(r.ExitCode == 0, r.ToString());
             var seen = new HashSet<string>();
             foreach (var l in DesktopProcess.JsonLines(r.StdOut)) seen.Add(l.GetProperty("file").GetString());
-            for (int i = 1; i <= 20; i++) Assert.Contains("stage_" + i.ToString("00") + ".json", seen);
+            foreach (var file in Plomvex.Tests.Stage.StageFixture.FixedFiles()) Assert.Contains(file, seen);
         }
 
-        static void CopyTree(string from, string to)
+        internal static void CopyTree(string from, string to)
         {
             foreach (var d in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
                 Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, d)));

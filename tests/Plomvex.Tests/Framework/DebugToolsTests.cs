@@ -100,5 +100,16 @@ namespace Plomvex.Tests.Framework
             Assert.Equal("Plomvex.Tests.Framework.DebugToolsTests.Caller_helpers_name_the_calling_file_line_and_method()", DebugUtil.GetMethod(0));
             Assert.True(line > 0);
         }
+
+        [Fact]
+        public void The_path_from_the_application_folder_is_given_for_any_frame()
+        {
+            string inside = System.IO.Path.Combine(System.AppContext.BaseDirectory, "sub dir", "a.cs");
+            Assert.Equal("sub%20dir/a.cs", DebugUtil.GetSelfPathFromAssets(inside));
+            Assert.Equal("src/a.cs", DebugUtil.GetSelfPathFromAssets("src/a.cs"));
+            Assert.Equal("", DebugUtil.GetSelfPathFromAssets(""));
+            // a frame of code built without its file names (no symbols) has no file
+            Assert.Equal("", DebugUtil.GetSelfPathFromAssets(new System.Diagnostics.StackFrame(0, false)));
+        }
     }
 }

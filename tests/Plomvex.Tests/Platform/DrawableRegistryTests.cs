@@ -164,5 +164,41 @@ namespace Plomvex.Tests.Platform
             Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
             Assert.Equal(new[] { labels[0], labels[2], labels[1] }, host.Engine.Drawables.Labels);
         }
+
+        [Fact]
+        public void Lists_nobody_reads_do_not_grow_with_every_load()
+        {
+            // a headless run never draws, so nothing reads the lists while stage after stage loads
+            var host = new HeadlessHost();
+            host.Engine.Scenes.Register("Stage", s =>
+            {
+                for (int i = 0; i < 300; i++)
+                {
+                    var o = new SceneObject("piece" + i);
+                    o.AddComponent<MeshRenderer>().Material = new Material("Lit");
+                    if (i % 10 == 0) o.AddComponent<TextLabel>();
+                }
+                new SceneObject("camera").AddComponent<Camera>();
+            });
+            host.Engine.Scenes.Register("Other", s => new SceneObject("other"));
+            for (int stage = 0; stage < 200; stage++)
+            {
+                host.Engine.Scenes.LoadNow(stage % 2 == 0 ? "Stage" : "Other");
+                host.Step();
+            }
+            host.Engine.Scenes.LoadNow("Stage");
+            host.Step();
+            // one stage's 331 drawables live; the holes of the ones before are closed before they outnumber them
+            Assert.True(host.Engine.Drawables.SlotCount < 2 * 331 + 3 * 256, "slots: " + host.Engine.Drawables.SlotCount);
+            Assert.Equal(300, CountLive(host.Engine.Drawables.Renderers));
+            Assert.Equal(30, CountLive(host.Engine.Drawables.Labels));
+        }
+
+        static int CountLive<T>(IReadOnlyList<T> list) where T : Component
+        {
+            int n = 0;
+            foreach (var c in list) if (c != null && DrawableRegistry.InLoadedScene(c)) n++;
+            return n;
+        }
     }
 }

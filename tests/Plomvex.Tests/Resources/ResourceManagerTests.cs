@@ -155,6 +155,37 @@ namespace Plomvex.Tests.Resources
                 Assert.Null(ResourceStore.Load<TextAsset>(bad));
         }
 
+        public sealed class Marker : Component
+        {
+            public int Value;
+            public int Updates;
+            protected internal override void Update() => Updates++;
+        }
+
+        [Fact]
+        public void A_templates_component_is_that_of_a_model_that_never_runs()
+        {
+            int builds = 0;
+            ResourceStore.RegisterTemplate("Props/marker", new Template("marker", () =>
+            {
+                builds++;
+                var o = new SceneObject("marker");
+                o.AddComponent<Marker>().Value = 7;
+                return o;
+            }));
+            var load = Run(_manager.LoadAsync("Props/marker"));
+            _host.RunUntil(() => load.IsDone, 10);
+            var marker = _manager.GetTemplateObject<Marker>("Props/marker");
+            Assert.NotNull(marker);
+            Assert.Equal(7, marker.Value);
+            Assert.Same(marker, _manager.GetTemplateObject<Marker>("Props/marker"));
+            Assert.Equal(1, builds);
+            Assert.Null(_manager.GetTemplateObject<BoxCollider>("Props/marker"));
+            _host.Step(3);
+            Assert.Equal(0, marker.Updates);
+            Assert.False(marker.SceneObject.ActiveSelf);
+        }
+
         [Fact]
         public void A_second_manager_removes_itself()
         {

@@ -89,7 +89,7 @@ namespace Plomvex.Tests.Shop
             Assert.Equal(2, shop.TabID);
             g.Tap(Card(shop, 5).Btn); // the rainbow
             Assert.Same(JellySkinCatalog.Find(2, 5), JellySkins.Current);
-            Assert.Equal(User.SelectedSkin.Type, 2);
+            Assert.Equal(2, User.SelectedSkin.Type);
             Assert.Equal(5, PreferenceStore.GetInt("User+SelectedSkin_Id"));
             // the classic pink has no price row: owned by everyone
             g.Tap(shop.TabBtnList[0].List[0]);

@@ -90,7 +90,7 @@ namespace Plomvex.Tests.Stage
 
         public static IEnumerable<object[]> FixedStages()
         {
-            for (int i = 1; i <= 20; i++) yield return new object[] { "stage_" + i.ToString("00") + ".json" };
+            foreach (var file in StageFixture.FixedFiles()) yield return new object[] { file };
         }
 
         [Theory]

@@ -50,18 +50,22 @@ namespace Plomvex.Tests.Stage
         }
 
         [Fact]
-        public void CleanPassShowsAGhostOfEveryPartForItsLifetime()
+        public void CleanPassShowsAGhostOfTheFrameForItsLifetime()
         {
             var host = new HeadlessHost();
             var gate = GateBuilder.Build(new SceneObject("Gates"), new GateData { At = 0, Shape = 0.5f }, 0, OneStraight());
             host.Step();
             gate.Through(Color.White);
-            int shown = 0;
-            for (int i = 0; i < gate.ThroughModel.Transform.ChildCount; i++)
-                if (gate.ThroughModel.Transform.GetChild(i).SceneObject.ActiveSelf) shown++;
-            Assert.Equal(gate.MeshList.Count, shown);
-            var first = gate.ThroughModel.Transform.GetChild(0);
-            Assert.Equal(gate.MeshList[0].Transform.Position, first.Position);
+            // the thin frame round the opening swells, never the wall's side panels, which would look like cut slices
+            var frames = new[] { gate.Wall.FrameL, gate.Wall.FrameR, gate.Wall.FrameTop };
+            Assert.Equal(frames.Length, gate.ThroughModel.Transform.ChildCount);
+            for (int i = 0; i < frames.Length; i++)
+            {
+                var ghost = gate.ThroughModel.Transform.GetChild(i);
+                Assert.True(ghost.SceneObject.ActiveSelf);
+                Assert.Equal(frames[i].Position, ghost.Position);
+                Assert.Equal(frames[i].LossyScale, ghost.LocalScale);
+            }
             host.StepSeconds(1f);
             Assert.Equal(2f, gate.ThroughModel.Transform.LocalScale.X, 3);
             host.StepSeconds(1.1f);

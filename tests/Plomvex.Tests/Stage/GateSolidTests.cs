@@ -30,8 +30,14 @@ namespace Plomvex.Tests.Stage
             // past the second gate, so the first two have been passed and the next is coming close
             f.Host.RunUntil(() => f.Stage.ElapsedTime > gates[1].RoadTime + 0.5f, 60 * 30, "the second gate to be passed");
 
-            foreach (var part in gates[0].MeshList) Assert.False(Solid(part), "a passed gate steps back as glass");
             foreach (var part in gates[1].MeshList) Assert.False(Solid(part), "a passed gate steps back as glass");
+            // the first has faded out entirely and is no longer drawn
+            Assert.True(f.Stage.ElapsedTime > gates[0].RoadTime + 0.25f + 0.4f, "the first gate had time to fade out");
+            foreach (var part in gates[0].MeshList)
+            {
+                Assert.Equal(1f, part.Material.GetFloat("_Passed"));
+                Assert.False(part.IsActiveAndEnabled, part.Name + " of a faded gate is still drawn");
+            }
             int solid = 0;
             for (int i = 2; i < gates.Count; i++)
                 foreach (var part in gates[i].MeshList)
@@ -48,6 +54,10 @@ namespace Plomvex.Tests.Stage
             last.Disolve();
             f.Host.Step();
             foreach (var part in last.MeshList) Assert.False(Solid(part));
+            Assert.Contains(last.MeshList, p => p.IsActiveAndEnabled);
+            // once eaten away and blown out, it is no longer drawn
+            f.Host.StepSeconds(last.ThroughEffTime * 1.5f + 0.1f);
+            foreach (var part in last.MeshList) Assert.False(part.IsActiveAndEnabled, part.Name + " of a dissolved gate is still drawn");
         }
 
         [Fact]

@@ -47,7 +47,7 @@ namespace Plomvex.Tests.Stage
             _out.WriteLine(StageChecker.Table(Rows));
             var failures = StageChecker.ListFailures(Rows);
             Assert.True(failures.Count == 0, string.Join("\n", failures));
-            Assert.Equal(20, Rows.FindAll(r => r.Kind == StageKind.Fixed).Count);
+            Assert.Equal(StageFixture.FixedFiles().Count, Rows.FindAll(r => r.Kind == StageKind.Fixed).Count);
             Assert.True(Rows.FindAll(r => r.Kind == StageKind.Bonus).Count >= 2);
         }
 

@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using System.IO;
 using Plomvex.Content;
 using Plomvex.Platform;
@@ -16,6 +17,20 @@ namespace Plomvex.Tests.Stage
         public int Throughs;
 
         public static StageCatalog Shipped => _shipped ??= StageCatalog.Load(ShippedFolder);
+
+        /// <summary>
+        /// The file names of the shipped fixed stages: the series' own stages, in order (an entry of
+        /// the series that a random table lists stands for a stage drawn from that table).
+        /// </summary>
+        public static List<string> FixedFiles()
+        {
+            var inTables = new HashSet<string>();
+            foreach (var table in Shipped.RandomTables) foreach (var s in table) inTables.Add(Path.GetFileName(s.File));
+            var list = new List<string>();
+            foreach (var s in Shipped.Series)
+                if (!inTables.Contains(Path.GetFileName(s.File))) list.Add(Path.GetFileName(s.File));
+            return list;
+        }
 
         public static string ShippedFolder
         {

@@ -41,6 +41,18 @@ namespace Plomvex.Tests.Storage
             File.WriteAllBytes(Path.Combine(dir, "prefs.json"), bytes.ToArray());
         };
 
+        /// <summary>prefs.json as the text's UTF-8 with one two-byte sequence replaced by other bytes (an invalid one).</summary>
+        static Action<string> Bytes(string json, byte a, byte b, byte replacement) => dir =>
+        {
+            var bytes = Encoding.UTF8.GetBytes(json).ToList();
+            int at = Enumerable.Range(0, bytes.Count - 1).First(i => bytes[i] == a && bytes[i + 1] == b);
+            bytes.RemoveAt(at);
+            bytes[at] = replacement;
+            File.WriteAllBytes(Path.Combine(dir, "prefs.json"), bytes.ToArray());
+        };
+
+        static string Repeat(string s, int n) => string.Concat(Enumerable.Repeat(s, n));
+
         internal static string Save(string stage = "{\"int\": 2}", string coins = "{\"float\": 100}", string extra = "") =>
             "{\"User+Data_StageID\": " + stage + ", \"User+Data_Coin\": " + coins + extra + "}";
 
@@ -62,6 +74,26 @@ namespace Plomvex.Tests.Storage
                 new Case { Name = "high score above the float range", Prepare = Prefs(Save(extra: ", \"User+Data_HighScore\": {\"float\": 1e39}")), Stage = 2, CoinsBefore = 100,
                            HighScoreAtLeast = User.Data.MaxAmount, LogOnce = "User+Data_HighScore = Infinity is outside" },
                 new Case { Name = "stage at its largest", Prepare = Prefs(Save(stage: "{\"int\": 2147483647}")), Stage = int.MaxValue, CoinsBefore = 100 },
+                new Case { Name = "a record nested 40,000 deep", Prepare = Prefs(Save(extra: ", \"app_data_dev\": {\"string\": \"<QxAppData>" + Repeat("<a>", 40000) + Repeat("</a>", 40000) + "</QxAppData>\"}")),
+                           Stage = 2, CoinsBefore = 100, Aside = Aside.Copied, LogOnce = "\"app_data_dev\" holds a record that cannot be read" },
+                new Case { Name = "a control character in a record", Prepare = Prefs(Save(extra: ", \"app_data_dev\": {\"string\": \"<QxAppData><UUID>a&#1;b&#x1f;</UUID></QxAppData>\"}")),
+                           Stage = 2, CoinsBefore = 100 },
+                new Case { Name = "a lone surrogate in a string", Prepare = Prefs(Save(extra: ", \"Other\": {\"string\": \"a\\ud800b\"}")), Stage = 2, CoinsBefore = 100, Aside = Aside.Copied,
+                           LogOnce = "the value of \"Other\" does not read" },
+                new Case { Name = "invalid UTF-8 in a string", Prepare = Bytes(Save(extra: ", \"Other\": {\"string\": \"a\u00ffb\"}"), 0xC3, 0xBF, 0xFF), Stage = 2, CoinsBefore = 100, Aside = Aside.Copied,
+                           LogOnce = "the value of \"Other\" does not read" },
+                new Case { Name = "invalid UTF-8 in a key", Prepare = Bytes(Save(extra: ", \"Oth\u00ffer\": {\"int\": 1}"), 0xC3, 0xBF, 0xFF), Stage = 2, CoinsBefore = 100, Aside = Aside.Copied,
+                           LogOnce = "is not readable text" },
+                new Case { Name = "a trailing comma", Prepare = Prefs(Save(extra: ",\n")), Stage = 2, CoinsBefore = 100, Aside = Aside.Copied, LogOnce = "a comma after its last key" },
+                new Case { Name = "a trailing comma inside a value", Prepare = Prefs(Save(coins: "{\"float\": 100,}")), Stage = 2, CoinsBefore = 0, Aside = Aside.Copied,
+                           LogOnce = "the value of \"User+Data_Coin\" does not read" },
+                new Case { Name = "a 65-deep value in an unknown key", Prepare = Prefs(Save(extra: ", \"Unknown\": " + Repeat("[", 65) + Repeat("]", 65))), Stage = 2, CoinsBefore = 100, Aside = Aside.Copied,
+                           LogOnce = "the value of \"Unknown\" does not read" },
+                new Case { Name = "a 40,000-deep value in an unknown key", Prepare = Prefs(Save(extra: ", \"Unknown\": " + Repeat("{\"a\":", 40000) + "1" + Repeat("}", 40000))), Stage = 2, CoinsBefore = 100, Aside = Aside.Copied },
+                new Case { Name = "a key given twice", Prepare = Prefs(Save(coins: "{\"float\": 7}", extra: ", \"User+Data_Coin\": {\"float\": 100}")), Stage = 2, CoinsBefore = 100, Aside = Aside.Copied,
+                           LogOnce = "\"User+Data_Coin\" is given 2 times" },
+                new Case { Name = "the stage in exponent form", Prepare = Prefs(Save(stage: "{\"int\": 2e0}")), Stage = 2, CoinsBefore = 100 },
+                new Case { Name = "the stage as 20e-1", Prepare = Prefs(Save(stage: "{\"int\": 20e-1}")), Stage = 2, CoinsBefore = 100 },
                 new Case { Name = "truncated", Prepare = Prefs("{\n  \"User+Data_Coin\": {\"float\": 13"), Stage = 0, CoinsBefore = 0, Aside = Aside.Moved },
                 new Case { Name = "unreadable", Prepare = dir => File.CreateSymbolicLink(Path.Combine(dir, "prefs.json"), "/proc/self/mem"), Exit = StorageStartup.UnreadableExitStatus },
                 new Case { Name = "its temporary file is a folder", Prepare = dir => { Prefs(Save())(dir); Directory.CreateDirectory(Path.Combine(dir, "prefs.json.tmp")); },

@@ -146,6 +146,11 @@ namespace Plomvex.Tests.Storage
             yield return new object[] { "not an object", "[1, 2]" };
             yield return new object[] { "trailing garbage", "{\"a\": {\"int\": 1}} x" };
             yield return new object[] { "not text", "\0\u00ff\u00fe\u0001binary" };
+            yield return new object[] { "a key without a value", "{\"a\": , \"b\": {\"int\": 1}}" };
+            yield return new object[] { "two values for a key", "{\"a\": {\"int\": 1} {\"int\": 2}, \"b\": {\"int\": 5}}" };
+            yield return new object[] { "two commas", "{\"a\": {\"int\": 1},, \"b\": {\"int\": 1}}" };
+            yield return new object[] { "an unclosed string", "{\"a\": {\"string\": \"x}}" };
+            yield return new object[] { "an unclosed comment", "{\"a\": {\"int\": 1} /* x" };
         }
 
         [Theory]
@@ -186,6 +191,14 @@ namespace Plomvex.Tests.Storage
             yield return new object[] { "two types", "{\"a\": {\"int\": 1, \"float\": 2}, \"good\": {\"int\": 5}}" };
             yield return new object[] { "number text as float", "{\"a\": {\"float\": \"1.5\"}, \"good\": {\"int\": 5}}" };
             yield return new object[] { "a comment", "{\n  // the player's coins\n  \"good\": {\"int\": 5}\n}" };
+            yield return new object[] { "a lone surrogate", "{\"a\": {\"string\": \"x\\udc00\"}, \"good\": {\"int\": 5}}" };
+            yield return new object[] { "a lone surrogate in a key", "{\"\\ud800\": {\"int\": 1}, \"good\": {\"int\": 5}}" };
+            yield return new object[] { "a trailing comma in a value", "{\"a\": {\"int\": 1,}, \"good\": {\"int\": 5}}" };
+            yield return new object[] { "a trailing comma at the end", "{\"good\": {\"int\": 5},\n}" };
+            yield return new object[] { "a value 65 deep", "{\"a\": " + new string('[', 65) + new string(']', 65) + ", \"good\": {\"int\": 5}}" };
+            yield return new object[] { "a value 100,000 deep", "{\"a\": " + new string('[', 100000) + new string(']', 100000) + ", \"good\": {\"int\": 5}}" };
+            yield return new object[] { "a value with a brace in a string", "{\"a\": {\"bool\": \"}{\"}, \"good\": {\"int\": 5}}" };
+            yield return new object[] { "a key given twice", "{\"good\": {\"int\": 4}, \"good\": {\"int\": 5}}" };
         }
 
         [Theory]
@@ -234,6 +247,24 @@ namespace Plomvex.Tests.Storage
         [InlineData("{\"float\": 2.5}", false, 0)]
         [InlineData("{\"float\": 3e9}", false, 0)]
         [InlineData("{\"float\": \"NaN\"}", false, 0)]
+        [InlineData("{\"int\": 7e0}", true, 7)]
+        [InlineData("{\"int\": 70E-1}", true, 7)]
+        [InlineData("{\"int\": 0.07e2}", true, 7)]
+        [InlineData("{\"int\": 7.000}", true, 7)]
+        [InlineData("{\"int\": -0.0}", true, 0)]
+        [InlineData("{\"int\": 0e999999999999}", true, 0)]
+        [InlineData("{\"int\": 2147483647.0}", true, int.MaxValue)]
+        [InlineData("{\"int\": -2.147483648e9}", true, int.MinValue)]
+        [InlineData("{\"int\": 2.147483648e9}", false, 0)]
+        [InlineData("{\"int\": 7.5e0}", false, 0)]
+        [InlineData("{\"int\": 1e10}", false, 0)]
+        [InlineData("{\"int\": 1e-999999999999}", false, 0)]
+        [InlineData("{\"int\": 1234567890.0000000000000000001}", false, 0)]
+        [InlineData("{\"int\": 1234567890.00000000000000000000}", true, 1234567890)]
+        [InlineData("{\"string\": \"7e0\"}", true, 7)]
+        [InlineData("{\"string\": \"7 \"}", false, 0)]
+        [InlineData("{\"string\": \"0x7\"}", false, 0)]
+        [InlineData("{\"string\": \"1e\"}", false, 0)]
         public void An_int_stored_as_another_type_is_read_when_it_converts_exactly(string stored, bool converts, int expected)
         {
             File.WriteAllText(PrefsPath, "{\"stage\": " + stored + "}");

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Globalization;
+using System.Linq;
 using Plomvex.Platform;
 using Xunit;
 
@@ -169,6 +170,54 @@ namespace Plomvex.Tests.Storage
             Assert.Null(QxUL.Utils.Prefs.Load<SampleRecord>("r"));
             Assert.Null(global::Prefs.Load<SampleRecord>("r"));
             Assert.Equal(text, PreferenceStore.GetString("r"));
+        }
+
+        static string Nested(int levels) =>
+            "<SampleRecord><Level>7</Level>" + string.Concat(System.Linq.Enumerable.Repeat("<a>", levels)) + string.Concat(System.Linq.Enumerable.Repeat("</a>", levels)) + "</SampleRecord>";
+
+        [Theory]
+        [InlineData(40000)]
+        [InlineData(64)]
+        public void A_record_nested_too_deep_is_refused_without_exhausting_the_stack(int levels)
+        {
+            _store.SetString("r", Nested(levels));
+            Assert.Null(QxUL.Utils.Prefs.Load<SampleRecord>("r"));
+            Assert.True(Debug.Contains("nested more than 64 deep"));
+            // as deep as the reader goes: the root and 63 levels inside it
+            _store.SetString("r", Nested(63));
+            Assert.Equal(7, QxUL.Utils.Prefs.Load<SampleRecord>("r").Level);
+        }
+
+        [Theory]
+        [InlineData("<SampleRecord><Name>a&#1;b</Name></SampleRecord>", "a\u0001b")]
+        [InlineData("<SampleRecord><Name>&#0;&#x1F;&#xD;&#x7f;&#xFFFE;</Name></SampleRecord>", "\u0000\u001f\r\u007f\ufffe")]
+        [InlineData("<SampleRecord><Name>\u0002 raw</Name></SampleRecord>", "\u0002 raw")]
+        public void Every_character_a_record_reads_is_written_back_and_reads_the_same(string text, string name)
+        {
+            _store.SetString("r", text);
+            var r = QxUL.Utils.Prefs.Load<SampleRecord>("r");
+            Assert.Equal(name, r.Name);
+            QxUL.Utils.Prefs.SetData("r", r);
+            Assert.Equal(name, QxUL.Utils.Prefs.Load<SampleRecord>("r").Name);
+            // every control character, in text and in an attribute's place
+            var all = new SampleRecord { Name = new string(System.Linq.Enumerable.Range(0, 32).Select(c => (char)c).ToArray()) };
+            QxUL.Utils.Prefs.SetData("all", all);
+            Assert.Equal(all.Name, QxUL.Utils.Prefs.Load<SampleRecord>("all").Name);
+        }
+
+        public class UnwritableRecord
+        {
+            public int Level { get => throw new InvalidOperationException("no level"); set { } }
+        }
+
+        [Fact]
+        public void A_record_that_cannot_be_written_keeps_the_saved_one_and_the_game_running()
+        {
+            _store.SetString("r", "saved before");
+            QxUL.Utils.Prefs.SetData("r", new UnwritableRecord());
+            Assert.Equal("saved before", PreferenceStore.GetString("r"));
+            // whatever stops the write (here the record's getter, or a type the writer does not know)
+            Assert.True(Debug.Contains("the record \"r\" could not be written ("));
         }
 
         [Fact]

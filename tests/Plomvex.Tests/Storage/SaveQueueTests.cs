@@ -43,6 +43,7 @@ namespace Plomvex.Tests.Storage
 
         SaveLoadManager StartManager()
         {
+            new SceneObject("time").AddComponent<TimeManager>().SetStartTimeUnix(1_800_000_000);
             var m = new SceneObject("save").AddComponent<SaveLoadManager>();
             _host.Step();
             Assert.True(m.Initialized);
@@ -92,6 +93,23 @@ namespace Plomvex.Tests.Storage
             Assert.False(m.Initialized);
             Assert.Equal(0, d.Writes);
             timeReady = true;
+            _host.RunUntil(() => d.Writes == 1, 5);
+            Assert.True(m.Initialized);
+        }
+
+        [Fact]
+        public void The_manager_starts_once_the_time_manager_has_its_time()
+        {
+            var m = new SceneObject("save").AddComponent<SaveLoadManager>();
+            var d = new CountingData();
+            d.Enqueue();
+            _host.Step(5);
+            Assert.False(m.Initialized);
+            var time = new SceneObject("time").AddComponent<TimeManager>();
+            _host.Step(5);
+            Assert.False(m.Initialized);
+            Assert.Equal(0, d.Writes);
+            time.SetStartTimeUnix(1_800_000_000);
             _host.RunUntil(() => d.Writes == 1, 5);
             Assert.True(m.Initialized);
         }

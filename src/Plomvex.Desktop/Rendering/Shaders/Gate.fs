@@ -6,7 +6,7 @@
 // A gate that is not dissolving is drawn by a program without the dissolve: a program that can
 // drop pixels must test and write depth after its colour is worked out, one that cannot does it
 // first and skips what is hidden.
-// compiled for: _Dissolving
+// compiled for: _Dissolving:0,1
 in vec3 fragPosition;
 in vec3 fragNormal;
 in vec3 fragDiffuse;
@@ -69,8 +69,8 @@ void main()
     vec3 glow = vec3(1.0, 0.95, 0.6);
     c = mix(c, glow, edge);
     // fade away as the camera comes close, so a passed gate never blocks the view; a gate the
-    // jelly has passed steps back
-    float keep = smoothstep(1.0, 2.3, dist) * (1.0 - 0.85 * _Passed);
+    // jelly has passed fades out
+    float keep = smoothstep(1.0, 2.3, dist) * (1.0 - _Passed);
     float alpha = fragBase.a;
     float a = mix(alpha, 1.0, fres * 0.5) * keep;
     // the far glass, under the near: a full rim (it faces away), no highlight; together they cover

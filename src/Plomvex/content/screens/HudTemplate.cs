@@ -50,6 +50,13 @@ namespace Plomvex.Content
             hud.FeverGaugeRoot = fever.SceneObject;
             var back = UiBuilder.Panel(fever, "Back", new Vector2(0, -30), new Vector2(800, 60), ScreenStyle.ShadeColor, 30f);
             back.CatchesPointer = false;
+            // what a cut took from the gauge, shown in red under the fill as it drains away
+            var lost = UiBuilder.Panel(fever, "Lost", new Vector2(0, -30), new Vector2(780, 44), UIGaming.LostColor, 22f);
+            lost.Type = ImageType.Filled;
+            lost.FillMethod = FillMethod.Horizontal;
+            lost.FillAmount = 0f;
+            lost.CatchesPointer = false;
+            hud.LostGauge = lost;
             var fill = UiBuilder.Panel(fever, "Fill", new Vector2(0, -30), new Vector2(780, 44), ScreenStyle.Orange, 22f);
             fill.Type = ImageType.Filled;
             fill.FillMethod = FillMethod.Horizontal;

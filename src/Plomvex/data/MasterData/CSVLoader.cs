@@ -41,8 +41,9 @@ namespace QxUL.Loader
                 string f = fields[i].Replace("\\n", "\n");
                 if (f.IndexOf('"') >= 0)
                 {
-                    if (f.StartsWith("\"")) f = f.Substring(1);
-                    if (f.EndsWith("\"")) f = f.Substring(0, f.Length - 1);
+                    // by character, not by the culture's string comparison
+                    if (f.StartsWith('"')) f = f.Substring(1);
+                    if (f.EndsWith('"')) f = f.Substring(0, f.Length - 1);
                 }
                 if (f.IndexOf('"') >= 0) f = f.Replace("\"\"", "\"");
                 fields[i] = f;

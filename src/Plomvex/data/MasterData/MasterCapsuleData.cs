@@ -23,7 +23,7 @@ public class MasterCapsuleData : IBaseMasterData, QxUL.Utils.Lot.ILotData
     public static readonly MasterColumn<MasterCapsuleData>[] Columns =
     {
         new MasterColumn<MasterCapsuleData>("kind", "`coin` or `skin`", (r, s) => r.kind = s == "coin" || s == "skin" ? s : throw new System.FormatException("\"" + s + "\" is neither coin nor skin")),
-        new MasterColumn<MasterCapsuleData>("amount", "coins; for a `skin` prize, the coins given instead once every skin is owned (200 when 0)", (r, s) => r.amount = Whole(s)),
+        new MasterColumn<MasterCapsuleData>("amount", "coins; for a `skin` prize, the coins given instead once every skin is owned (200 when 0)", (r, s) => r.amount = Amount(s)),
         new MasterColumn<MasterCapsuleData>("ratio", "the prize's weight in the draw, 0 or more", (r, s) => r.ratio = Weight(s)),
     };
 
@@ -33,12 +33,20 @@ public class MasterCapsuleData : IBaseMasterData, QxUL.Utils.Lot.ILotData
         MasterColumn<MasterCapsuleData>.ReadRow(Columns, Column, data, this);
     }
 
+    static int Amount(string s)
+    {
+        int v = Whole(s);
+        return v >= 0 ? v : throw new System.FormatException(v + " is negative");
+    }
+
     static int Whole(string s) => int.TryParse(s, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int v)
         ? v : throw new System.FormatException("\"" + s + "\" is not a whole number");
 
     static float Weight(string s)
     {
-        if (!float.TryParse(s, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float v)) throw new System.FormatException("\"" + s + "\" is not a number");
+        // NaN, the infinities and numbers beyond the float range are no weight
+        if (!float.TryParse(s, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float v) || !float.IsFinite(v))
+            throw new System.FormatException("\"" + s + "\" is not a finite number");
         if (v < 0f) throw new System.FormatException(PlainNumber.Format(v) + " is negative");
         return v;
     }
@@ -47,7 +55,7 @@ public class MasterCapsuleData : IBaseMasterData, QxUL.Utils.Lot.ILotData
     public static void FormatData()
     {
         if (AllData.Count > 0) AllData.RemoveAt(0);
-        if (AllData.Count == 0) throw new System.InvalidOperationException("data_capsule has no prize");
+        if (AllData.Count == 0) throw new MasterDataException(Path, Column.Count == 0 ? 0 : 1, 0, "the capsule table has no prize (a header and at least one row are needed)");
     }
 
     static MasterCapsuleData() => ProcessState.OnReset(Reset);

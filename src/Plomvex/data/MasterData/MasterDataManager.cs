@@ -37,6 +37,11 @@ public class MasterDataManager : Component
             if (LoadError != null) yield break;
         }
         try { FormatAllData(); }
+        catch (MasterDataException e)
+        {
+            Fail(e);
+            yield break;
+        }
         catch (Exception e) when (e is ArgumentException || e is InvalidOperationException)
         {
             Fail(new MasterDataException("MasterData", 0, 0, e.Message, e));

@@ -29,8 +29,9 @@ public static class MasterField
     public static float Float(Dictionary<string, int> column, string[] row, string name)
     {
         string s = Text(column, row, name);
-        if (float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out float v)) return v;
-        throw new MasterFieldException(column[name] + 1, "column \"" + name + "\": \"" + s + "\" is not a number");
+        // NaN, the infinities and numbers beyond the float range are no table's value
+        if (float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && float.IsFinite(v)) return v;
+        throw new MasterFieldException(column[name] + 1, "column \"" + name + "\": \"" + s + "\" is not a finite number");
     }
 
     /// <summary>A semicolon list of ints: empty pieces are skipped, so "3;5;" and "3;5" both give 3, 5.</summary>

@@ -24,6 +24,11 @@ public class MasterShopData : IBaseMasterData
         if (MasterField.TakeHeader(Column, data)) return;
         type = MasterField.Int(Column, data, "type");
         id = MasterField.Int(Column, data, "id");
+        // a row names one skin of the catalogue: its tab, and its place in the tab from 1
+        if (type < 0 || type >= JellySkinCatalog.TabCount)
+            throw new MasterFieldException(Column["type"] + 1, "column \"type\": " + type + " names no shop tab (0 to " + (JellySkinCatalog.TabCount - 1) + ")");
+        if (id < 1 || id > JellySkinCatalog.Count(type))
+            throw new MasterFieldException(Column["id"] + 1, "column \"id\": " + id + " names no skin of tab " + type + " (1 to " + JellySkinCatalog.Count(type) + ")");
         value = Price(data);
     }
 
@@ -42,10 +47,11 @@ public class MasterShopData : IBaseMasterData
     /// <summary>Whether the row can be bought (its price read as a whole number of at least 0).</summary>
     public bool IsForSale => value >= 0;
 
-    /// <summary>Drops the header row's object and builds the lookup; a later row with the same type and id wins.</summary>
+    /// <summary>Drops the header row's object and builds the lookup; a later row with the same type and id wins; a table without items is an error of the data.</summary>
     public static void FormatData()
     {
         if (AllData.Count > 0) AllData.RemoveAt(0);
+        if (AllData.Count == 0) throw new MasterDataException(Path, Column.Count == 0 ? 0 : 1, 0, "the shop table has no item (a header and at least one row are needed)");
         foreach (var row in AllData)
         {
             if (!FormattedData.TryGetValue(row.type, out var byId)) FormattedData[row.type] = byId = new Dictionary<int, MasterShopData>();

@@ -1,7 +1,7 @@
 using System.Collections.Generic;
 using Plomvex.Platform;
 
-/// <summary>The game-side name of the framework's CSV loader.</summary>
+/// <summary>Dormant: the game-side name of the framework's CSV loader; the master tables are read through <see cref="QxUL.Loader.CSVLoader"/> itself. Kept as part of the library.</summary>
 public static class QxCSVLoader
 {
     public static List<string[]> Load(string path) => QxUL.Loader.CSVLoader.Load(path);

@@ -3,7 +3,7 @@ using System.Collections;
 using System.Collections.Generic;
 using QxUL.Manager;
 
-/// <summary>The loader variant for rows derived from <see cref="QxBaseMasterData"/>, built through their constructor that takes the fields.</summary>
+/// <summary>Dormant: no table of this game is loaded through it (every row type implements <see cref="QxUL.Loader.IBaseMasterData"/>); kept as part of the library. The loader variant for rows derived from <see cref="QxBaseMasterData"/>, built through their constructor that takes the fields.</summary>
 public static class QxMasterDataLoader<[System.Diagnostics.CodeAnalysis.DynamicallyAccessedMembers(System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.PublicConstructors)] T> where T : QxBaseMasterData
 {
     public static T Constructor(string[] p1)

@@ -52,6 +52,8 @@ public static partial class User
             SavedField<Data>.Float(nameof(HighScore), () => HighScore, v => HighScore = v),
             SavedField<Data>.Bool(nameof(IsSoundActive), () => IsSoundActive, v => IsSoundActive = v),
             SavedField<Data>.Bool(nameof(IsVibrationActive), () => IsVibrationActive, v => IsVibrationActive = v),
+            SavedField<Data>.Int(nameof(DragSensitivity), () => DragSensitivity, v => DragSensitivity = v),
+            SavedField<Data>.Bool(nameof(IsReduceMotion), () => IsReduceMotion, v => IsReduceMotion = v),
             SavedField<Data>.IntList(nameof(ChaseItemOrder), () => ChaseItemOrder, v => ChaseItemOrder = v),
             SavedField<Data>.Int(nameof(CoinVideoDay), () => CoinVideoDay, v => CoinVideoDay = v),
             SavedField<Data>.Int(nameof(CoinVideoCount), () => CoinVideoCount, v => CoinVideoCount = v),

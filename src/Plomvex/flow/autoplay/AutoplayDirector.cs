@@ -6,13 +6,20 @@ namespace Plomvex.Flow
     /// Plays stages on its own, kept across scene loads: this director taps the title's start
     /// button, the stage bot (the input source) steers the run, and on the result the director presses next (or claim on a bonus
     /// result when asked). When a stage's result is over it writes that stage's report line; after
-    /// the last one it asks the application to quit. A stage that never ends fails the run. When
-    /// told to spend, after each stage it opens every capsule coin and buys the cheapest skin the
-    /// coins pay for, again and again, as a player hungry for skins would.
+    /// the last one it asks the application to quit. A stage that never ends fails the run: the
+    /// guard counts the game seconds the game stands in one state without progress (the jelly
+    /// moving along the road is progress), so it holds at any frame rate and for a stage of any
+    /// length; the start-up's wait for the services (the network time among them) is counted in
+    /// wall time, since it waits for the world, not for the game. When told to spend, after each
+    /// stage it opens every capsule coin and buys the cheapest skin the coins pay for, again and
+    /// again, as a player hungry for skins would.
     /// </summary>
     public sealed class AutoplayDirector : Component
     {
-            public const int MaxFramesPerStage = 60 * 60 * 3;
+        /// <summary>Game seconds one state may last without progress.</summary>
+        public const float StuckGameSeconds = 180f;
+        /// <summary>Wall seconds the services may take to start (the time request alone has 5).</summary>
+        public const double StartupWallSeconds = 60;
         const float ResultPause = 1.6f;
         const float TitlePause = 1.0f;
 
@@ -25,22 +32,25 @@ namespace Plomvex.Flow
         IAdsMediationService _ads;
         StageReport _report;
         int _startFrame;
-        int _lastProgressFrame = -1;
         int _progressBefore;
         float _resultShownFor;
         float _titleShownFor;
         bool _pressed;
         Player _player;
+        // the guard: where the game stood last frame, for how long, and since when the start-up waits
+        int _guardState = -1;
+        float _guardProgress;
+        float _stillFor;
+        long _startupSince = System.Diagnostics.Stopwatch.GetTimestamp();
 
         public const int StuckExitCode = 5;
 
         protected internal override void Update()
         {
-            if (_lastProgressFrame < 0) _lastProgressFrame = Time.FrameCount;
-            if (Time.FrameCount - _lastProgressFrame > MaxFramesPerStage)
+            if (Stuck(out string where))
             {
-                if (_report != null) Debug.LogError("Autoplay: stage " + _report.Stage + " did not finish within " + MaxFramesPerStage + " frames");
-                else Debug.LogError("Autoplay: no stage started within " + MaxFramesPerStage + " frames (is there a game in this scene?)");
+                if (_report != null) Debug.LogError("Autoplay: stage " + _report.Stage + " did not finish: " + where);
+                else Debug.LogError("Autoplay: no stage started within the guard: " + where + " (is there a game in this scene?)");
                 Engine.Application.Quit(StuckExitCode);
                 Enabled = false;
                 return;
@@ -72,6 +82,40 @@ namespace Plomvex.Flow
             }
         }
 
+        /// <summary>
+        /// True when the game has stood still too long: the start-up waiting for its services longer
+        /// than <see cref="StartupWallSeconds"/> of wall time, or one state of the game (the flow's and
+        /// the stage's, counted afresh for each stage) lasting <see cref="StuckGameSeconds"/> of game
+        /// time without the jelly moving on.
+        /// </summary>
+        bool Stuck(out string where)
+        {
+            where = null;
+            var common = QxCommon.Inst;
+            if (common == null || !common.Initialized)
+            {
+                double waited = System.Diagnostics.Stopwatch.GetElapsedTime(_startupSince).TotalSeconds;
+                if (waited <= StartupWallSeconds) return false;
+                where = "the start-up waited " + waited.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " s for its services";
+                return true;
+            }
+            var flow = JellyGameController.Inst;
+            var stage = StageController.Inst;
+            int state = _finished * 64 + (flow == null ? 63 : (int)flow.CurrentState * 8 + (stage == null ? 7 : (int)stage.State.CurrentState));
+            float progress = stage != null ? stage.ElapsedTime : 0f;
+            if (state != _guardState || progress > _guardProgress)
+            {
+                _guardState = state;
+                _guardProgress = progress;
+                _stillFor = 0f;
+                return false;
+            }
+            _stillFor += Time.UnscaledDeltaTime;
+            if (_stillFor <= StuckGameSeconds) return false;
+            where = "it stood " + StuckGameSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture) + " game seconds in "
+                + (flow == null ? "a scene without a stage" : "the " + flow.CurrentState + " state" + (stage != null ? " (stage " + stage.State.CurrentState + ")" : ""));
+            return true;
+        }
         void CountInterstitial() => _adsShown++;
 
         void Begin()
@@ -80,7 +124,6 @@ namespace Plomvex.Flow
             _coinsBefore = User.Data.Coin;
             _adsAtBegin = _adsShown;
             _startFrame = Time.FrameCount;
-            _lastProgressFrame = _startFrame;
             _progressBefore = JellyDataWrapper.BonusProgress?.Progress ?? 0;
             _resultShownFor = 0f;
             _titleShownFor = 0f;
@@ -159,7 +202,6 @@ namespace Plomvex.Flow
             r.RssMb = ResidentMemory.CurrentMb();
             MachineOutput.WriteLine(r.ToJson());
             _finished++;
-            _lastProgressFrame = Time.FrameCount;
             if (_finished >= Stages) Engine.Application.Quit(0);
         }
 

@@ -5,7 +5,7 @@ namespace Plomvex.Flow
     /// <summary>
     /// The moments of the game a screenshot can be asked for: the title once the loading screen is
     /// gone, the run a third of the way along the road, fever half a second after it starts, a cut
-    /// while its slices fly, the goal while the tower climbs, and the result once its screen has
+    /// while its slices fly, a clean pass while its ghost swells, the goal while the tower climbs, and the result once its screen has
     /// settled.
     /// </summary>
     public sealed class FlowMoments
@@ -45,6 +45,8 @@ namespace Plomvex.Flow
                                      && JellyParam.Game.Inst.feverCount < JellyParam.Game.Inst.maxFeverCount - 0.5f;
                 case "cut": return stage.State.CurrentState == StageController.Stage.Play && Player.Inst != null
                                    && Player.Inst.LastCutAt >= 0f && stage.ElapsedTime - Player.Inst.LastCutAt > 0.2f;
+                case "pass": return stage.State.CurrentState == StageController.Stage.Play && Player.Inst != null && !JellyParam.Game.Inst.IsFever
+                                    && Player.Inst.LastPassAt >= 0f && stage.ElapsedTime - Player.Inst.LastPassAt > 0.25f;
                 case "goal": return stage.State.CurrentState == StageController.Stage.Result && stage.State.ElapsedTime > 2.2f;
                 case "result": return flow.CurrentState == JellyGameController.State.Result && settledSeconds > 1.0f;
                 default: return false;

@@ -21,6 +21,8 @@ namespace Plomvex.Flow
             Value("--frames", "N", "exit after N frames", PositiveInt, (o, v) => o.Frames = v),
             Value("--screenshot", "PATH", "save the last frame as a PNG at PATH before exiting (needs a window)", NonEmpty, (o, v) => o.ScreenshotPath = v),
             Value("--scene", "NAME", "start in the named scene instead of the game (" + string.Join(", ", GameScenes.StartableNames) + ")", Scene, (o, v) => o.Scene = v),
+            Value("--tab", "N", "with --scene shop: open the shop on tab N (0 colours, 1 patterns, 2 special materials)", ShopTab, (o, v) => o.Tab = v),
+            Value("--capsules", "N", "with --scene reward: hold N capsule coins (1 to " + SaveDataCheck.MaxGachaCoin + ") when the capsule machine opens; saved like any change", Capsules, (o, v) => o.Capsules = v),
             Value("--seed", "N", "seed the game's random source with N", Int, (o, v) => o.Seed = v),
             Value("--data-dir", "DIR", "keep the save data and logs in DIR", NonEmpty, (o, v) => o.DataDir = v),
             Value("--autoplay", "N", "the stage bot plays N stages from the title tap through the result, printing one JSON line per stage, then exits", PositiveInt, (o, v) => o.Autoplay = v),
@@ -37,7 +39,7 @@ namespace Plomvex.Flow
             Value("--msaa", "N", "multisampling of the window: 0 (off), 2 or 4 samples a pixel (default 4)", Samples, (o, v) => o.Msaa = v),
             Value("--vsync", "on|off", "wait for the display's refresh before showing a frame (default on)", OnOff, (o, v) => o.Vsync = v == "on"),
             Value("--fault-rate", "P", "headless only: each save, analytics write and time request fails with chance P (0 to 1, drawn from --seed); failed writes are made good at the next save moment", Rate, (o, v) => o.FaultRate = v),
-            Value("--fps", "N", "with --headless: step the game at N frames per second of game time (default 60)", FrameRate, (o, v) => o.Fps = v),
+            Value("--fps", "N", "step the game at N frames per second of game time (headless: default 60); in a window the frames then follow each other as fast as they are drawn, so a low N plays faster than real time", FrameRate, (o, v) => o.Fps = v),
             Value("--stage", "N", "start this launch at stage number N (from 0); the rest of the saved progress is kept", NonNegativeInt, (o, v) => o.Stage = v),
             Value("--check-stages", "[FILE]", "play every stage file (or only FILE, a name in the stages folder or a path) with the perfect, idle, careless, late and swipe bots, print a table of lengths, gaps, scores and fever, and exit 1 when a stage misses its targets", (_, s) => s ?? "", (o, v) => o.CheckStages = v),
             Switch("--check-economy", "play --stages N stages (default 200) with each bot (perfect, careless, idle, each with and without --claim), spending like a player hungry for skins, print where the coins came from, when skins were owned and how often advertisements came, and exit 1 when a target is missed", o => o.CheckEconomy = true),
@@ -46,17 +48,35 @@ namespace Plomvex.Flow
             Switch("--reset-save", "start again from nothing: the save file is moved aside (nothing is asked, nothing else is deleted)", o => o.ResetSave = true),
         };
 
-        /// <summary>Errors of options that are fine alone but not together; null when the set is usable.</summary>
-        public static string CheckCombination(LaunchOptions o)
+        /// <summary>
+        /// What options that are fine alone need of each other, checked in this order once every
+        /// option has been read; the first rule broken is the message. A new rule is a row here.
+        /// </summary>
+        public static readonly LaunchRule[] Rules =
         {
-            if (o.At != null && o.ScreenshotPath == null) return "--at needs --screenshot PATH";
-            if (o.Fps.HasValue && !o.Headless) return "--fps needs --headless (a window runs at the display's rate)";
-            if (o.ScreenshotPath != null && o.Headless) return "--screenshot needs a window, so it cannot be combined with --headless";
-            if (o.FaultRate > 0 && !o.Headless) return "--fault-rate needs --headless";
-            if (o.Reaction.HasValue && o.Bot != StageBot.Style.Late) return "--reaction needs --bot late";
-            if (o.Spend && o.Autoplay == 0) return "--spend needs --autoplay N";
-            if (o.Json && o.CheckStages == null && !o.CheckEconomy) return "--json needs --check-stages or --check-economy";
-            if (o.EconomyStages.HasValue && !o.CheckEconomy) return "--stages needs --check-economy";
+            LaunchRule.Needs("--at", "--screenshot", "it says when to take the screenshot"),
+            LaunchRule.Excludes("--screenshot", "--headless", "a screenshot needs a window"),
+            LaunchRule.Needs("--fault-rate", "--headless"),
+            LaunchRule.NeedsWithValue("--tab", "--scene", GameScenes.ShopSceneName),
+            LaunchRule.NeedsWithValue("--capsules", "--scene", GameScenes.RewardSceneName),
+            LaunchRule.Excludes("--bench", "--autoplay", "the bench plays the longest stage on its own"),
+            LaunchRule.Excludes("--check-stages", "--autoplay", "the checker plays every stage file on its own"),
+            LaunchRule.Needs("--bench-passes", "--bench"),
+            LaunchRule.Excludes("--bench-passes", "--headless", "a headless run draws no passes"),
+            LaunchRule.NeedsOneOf("--claim", "--autoplay", "--check-stages"),
+            LaunchRule.NeedsOneOf("--bot", "--autoplay", "--check-stages"),
+            LaunchRule.Needs("--spend", "--autoplay"),
+            LaunchRule.NeedsWithValue("--reaction", "--bot", "late"),
+            LaunchRule.NeedsOneOf("--json", "--check-stages", "--check-economy"),
+            LaunchRule.Needs("--stages", "--check-economy"),
+            LaunchRule.ExcludesFor("--scene", new[] { GameScenes.ShopSceneName, GameScenes.RewardSceneName }, "--autoplay", "the bot plays stages, not that screen"),
+        };
+
+        /// <summary>The row named by a command line word (its flag or alias), or null.</summary>
+        public static LaunchOption Find(string word)
+        {
+            foreach (var row in Rows)
+                if (row.Names(word)) return row;
             return null;
         }
 
@@ -68,7 +88,7 @@ namespace Plomvex.Flow
 
         static string NonEmpty(string flag, string s)
         {
-            if (string.IsNullOrEmpty(s)) throw new FormatException(flag + " needs a value");
+            // an empty value is refused as missing before it comes here
             return s;
         }
 
@@ -97,6 +117,22 @@ namespace Plomvex.Flow
         {
             int v = PositiveInt(flag, s);
             if (v > 1000) throw new FormatException(flag + " needs a frame rate from 1 to 1000, not " + v.ToString(CultureInfo.InvariantCulture));
+            return v;
+        }
+
+        static int ShopTab(string flag, string s)
+        {
+            int v = Int(flag, s);
+            if (v < 0 || v >= JellySkinCatalog.TabCount)
+                throw new FormatException(flag + " needs a tab from 0 to " + (JellySkinCatalog.TabCount - 1).ToString(CultureInfo.InvariantCulture) + ", not " + v.ToString(CultureInfo.InvariantCulture));
+            return v;
+        }
+
+        static int Capsules(string flag, string s)
+        {
+            int v = PositiveInt(flag, s);
+            if (v > SaveDataCheck.MaxGachaCoin)
+                throw new FormatException(flag + " needs a number from 1 to " + SaveDataCheck.MaxGachaCoin.ToString(CultureInfo.InvariantCulture) + ", not " + v.ToString(CultureInfo.InvariantCulture));
             return v;
         }
 

@@ -1,5 +1,4 @@
 using System;
-using System.CommandLine;
 
 namespace Plomvex.Flow
 {
@@ -11,37 +10,16 @@ namespace Plomvex.Flow
     /// </summary>
     public sealed class TypedLaunchOption<T> : LaunchOption
     {
-        readonly Option<T> _symbol;
+        readonly Func<string, T> _read;
         readonly Action<LaunchOptions, T> _set;
 
         public TypedLaunchOption(string flag, string valueName, string help, Func<string, T> read, Action<LaunchOptions, T> set, string alias = null)
-            : base(flag, valueName, help)
+            : base(flag, valueName, help, alias)
         {
+            _read = read;
             _set = set;
-            _symbol = alias == null ? new Option<T>(flag) : new Option<T>(flag, alias);
-            _symbol.Description = help;
-            _symbol.HelpName = valueName;
-            _symbol.Arity = valueName == null ? ArgumentArity.Zero
-                : valueName.StartsWith('[') ? ArgumentArity.ZeroOrOne : ArgumentArity.ExactlyOne;
-            _symbol.CustomParser = r =>
-            {
-                string token = r.Tokens.Count > 0 ? r.Tokens[0].Value : null;
-                try { return read(token); }
-                catch (FormatException e)
-                {
-                    r.AddError(e.Message);
-                    return default;
-                }
-            };
         }
 
-        public override Option Symbol => _symbol;
-
-        public override void Apply(ParseResult result, LaunchOptions options)
-        {
-            // an option the command line did not name can still have an implicit result: skip it
-            var given = result.GetResult(_symbol);
-            if (given != null && !given.Implicit) _set(options, result.GetValue(_symbol));
-        }
+        public override void Apply(string value, LaunchOptions options) => _set(options, _read(value));
     }
 }

@@ -44,6 +44,34 @@ public sealed class EffectManager : Component
         Prewarm(EffGoal, 1);
         // the fever counts live on the camera's layer: made there, so showing one moves nothing between parents
         Prewarm(TextPerfect, 3, EffectStage2D);
+        if (EffectStage != null)
+            for (int i = 0; i < _cutCues.Length; i++) _cutCues[i] = BuildCutCue(EffectStage);
+    }
+
+    // a side cut shows two at once, one on each side
+    readonly CutCue[] _cutCues = new CutCue[2];
+    int _nextCutCue;
+
+    static CutCue BuildCutCue(SceneObject parent)
+    {
+        var o = new SceneObject("CutCue");
+        o.Transform.SetParent(parent.Transform, false);
+        var label = o.AddComponent<TextLabel>();
+        label.Text = CutCue.Text;
+        label.Size = 0.075f;
+        label.OutlineColor = SliceLook.Outline;
+        var cue = o.AddComponent<CutCue>();
+        cue.Label = label;
+        o.SetActive(false);
+        return cue;
+    }
+
+    /// <summary>A short "CUT" at the place the jelly was cut (a slice's starting point), a little above it.</summary>
+    public void ShowCut(Vector3 worldPos)
+    {
+        var cue = _cutCues[_nextCutCue];
+        _nextCutCue = (_nextCutCue + 1) % _cutCues.Length;
+        cue?.Show(worldPos + new Vector3(0f, 0.06f, 0f));
     }
 
     void Prewarm(Template template, int count, SceneObject parent = null)

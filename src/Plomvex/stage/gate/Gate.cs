@@ -55,9 +55,12 @@ public class Gate : Component, IObstacle
         }
         ThroughModelMat?.SetFloat("_Fade", 0f);
         SceneObject.CollectInChildren(_colliderList, true);
-        // the ghost copies are made with the stage and shown by a clean pass, so passing allocates nothing
+        // the ghost copies are made with the stage and shown by a clean pass, so passing allocates nothing;
+        // only the thin frame round the opening swells, a ring that cannot be taken for a cut slice (a
+        // ghost of the wall's side panels looked just like two slices falling off)
         for (int i = 0; i < MeshList.Count; i++)
         {
+            if (Wall != null && !Wall.IsFrame(MeshList[i].Transform)) { _ghosts.Add(null); continue; }
             var ghost = new SceneObject(MeshList[i].Name + " ghost");
             ghost.Transform.SetParent(ThroughModel.Transform, false);
             var r = ghost.AddComponent<MeshRenderer>();
@@ -91,7 +94,10 @@ public class Gate : Component, IObstacle
     bool _passed;
     float _passedFade;
 
-    /// <summary>Once the jelly is past it, the gate fades back so it never hides the run from the camera behind.</summary>
+    /// <summary>
+    /// Once the jelly is past it, the gate fades out so it never hides the run from the camera behind,
+    /// and then is no longer drawn at all (see-through layers over the jelly cost every pixel they cover).
+    /// </summary>
     protected internal override void Update()
     {
         if (_dissolving)
@@ -110,7 +116,7 @@ public class Gate : Component, IObstacle
         {
             _ghostTime -= Time.DeltaTime;
             if (_ghostTime <= 0f)
-                for (int i = 0; i < _ghosts.Count; i++) _ghosts[i].SetActive(false);
+                for (int i = 0; i < _ghosts.Count; i++) _ghosts[i]?.SetActive(false);
         }
         UpdateSolid();
         var stage = StageController.Inst;
@@ -123,6 +129,13 @@ public class Gate : Component, IObstacle
         if (_passedFade >= 1f) return;
         _passedFade = MathUtil.Clamp01(_passedFade + Time.DeltaTime * 2.5f);
         for (int i = 0; i < _matList.Count; i++) _matList[i].SetFloat("_Passed", _passedFade);
+        if (_passedFade >= 1f) HideParts();
+    }
+
+    /// <summary>The gate's parts are gone from view (faded out or dissolved): they are no longer drawn.</summary>
+    void HideParts()
+    {
+        for (int i = 0; i < MeshList.Count; i++) MeshList[i].Enabled = false;
     }
 
     /// <summary>How near the camera may come to a part and still see it whole: the glass starts to clear 2.3 from the eye.</summary>
@@ -167,13 +180,14 @@ public class Gate : Component, IObstacle
         Wall?.Layout(w * q, h * q);
     }
 
-    /// <summary>The clean-pass animation: ghost copies of the gate swell and fade. The colour is not used.</summary>
+    /// <summary>The clean-pass animation: ghost copies of the gate's frame swell and fade. The colour is not used.</summary>
     public void Through(Color jellyColor)
     {
         for (int i = 0; i < MeshList.Count && i < _ghosts.Count; i++)
         {
             var src = MeshList[i];
             var ghost = _ghosts[i];
+            if (ghost == null) continue;
             ghost.SetActive(true);
             ghost.Transform.Position = src.Transform.Position;
             ghost.Transform.Rotation = src.Transform.Rotation;
@@ -214,6 +228,10 @@ public class Gate : Component, IObstacle
         float k = ThroughEffTime / scaleingTime;
         float v = Util.Easing.cubicOut(1f + 2.5f * (ThroughEffScale - 1f) * MathUtil.Clamp(k * p, 0f, 1f));
         Transform.LocalScale = new Vector3(v, v, 1f);
-        if (m >= 1f && p >= 1f) _dissolving = false;
+        if (m >= 1f && p >= 1f)
+        {
+            _dissolving = false;
+            HideParts();
+        }
     }
 }

@@ -37,6 +37,9 @@ public sealed class GateWall : Component
         Place(MarkTop, 0f, h + top * 0.5f, System.Math.Min(w, OuterWidth) * 0.7f, System.Math.Min(MarkWidth, top * 0.5f), md);
     }
 
+    /// <summary>Whether the part is one of the thin bars of the frame round the opening.</summary>
+    public bool IsFrame(Transform part) => part != null && (part == FrameL || part == FrameR || part == FrameTop);
+
     static void Place(Transform t, float x, float y, float sx, float sy, float sz)
     {
         if (t == null) return;

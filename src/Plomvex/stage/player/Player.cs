@@ -315,6 +315,8 @@ public sealed class Player : Component
 
     /// <summary>The stage time of the last cut, -1 before the first.</summary>
     public float LastCutAt = -1f;
+    /// <summary>The stage time of the last clean pass outside fever, -1 before the first.</summary>
+    public float LastPassAt = -1f;
 
     /// <summary>Raised when fever starts.</summary>
     public event Action OnFeverStart;
@@ -398,6 +400,7 @@ public sealed class Player : Component
                         EffectManager.Inst.ShowTextPerfect(gate.Transform.Position, NumberedLine(ref s_feverTexts, "x ", (int)MathF.Floor(game.feverCount)));
                 }
                 gate.Through(PurupuruMtList[0].GetColor("_AlbedoColor"));
+                LastPassAt = StageController.Inst != null ? StageController.Inst.ElapsedTime : 0f;
                 OnThrough?.Invoke(gate);
                 if (!touched) OnCleanPass?.Invoke(gate);
             }
@@ -470,9 +473,13 @@ public sealed class Player : Component
         var mat = new Material(slice.Mesh.Material ?? TrainList[0].Mesh.Material);
         foreach (var kv in TrainList[0].Mesh.Material.Colors) mat.SetColor(kv.Key, kv.Value);
         SkinLook.Copy(TrainList[0].Mesh.Material, mat);
-        // a cut-off slice is paler than the jelly, so it reads as a piece that came off
-        mat.SetColor("_AlbedoColor", Color.Lerp(mat.GetColor("_AlbedoColor"), Color.White, 0.35f));
+        // a cut-off slice keeps the skin, a little deeper, with a dark rim: it reads on every skin and on the white road
+        mat.SetColor("_AlbedoColor", SliceLook.Body(mat.GetColor("_AlbedoColor")));
         slice.Mesh.Material = mat;
+        var rim = SliceLook.AddOutline(slice, scale);
+        // the cue stands over the middle of the slice, a little out to its side for a side cut
+        var sideways = Vector3.Transform(new Vector3(MathF.Sign(localVelocity.X) * 0.05f, 0f, 0f), PlayerRoot.Transform.Rotation);
+        EffectManager.Inst?.ShowCut(spawn.Position + sideways + new Vector3(0f, 0.15f * scale.Y, 0f));
         var fall = obj.RequireComponent<SliceFall>();
         fall.Velocity = Vector3.Transform(localVelocity, PlayerRoot.Transform.Rotation);
         fall.GroundY = _groundPosY;
@@ -480,6 +487,7 @@ public sealed class Player : Component
         StartRoutine(Util.PlayFuncAnimationRoutine(p =>
         {
             mat.SetFloat("_PointY", 0.5f - 8f * p);
+            rim?.SetFloat("_PointY", 0.5f - 8f * p);
             if (p >= 1f) SceneObject.Destroy(obj);
         }, 2f));
     }

@@ -11,9 +11,25 @@ namespace QxUL.Utils
     /// </summary>
     public static class Prefs
     {
-        public static void SetData<T>(string name, T instance) => PreferenceStore.SetString(name, UTF8_Serialize(instance));
-        public static void SetData<T>(string name, List<T> list) => PreferenceStore.SetString(name, UTF8_Serialize(list));
-        public static void SetData<T>(string name, T[] array) => PreferenceStore.SetString(name, UTF8_Serialize(array));
+        public static void SetData<T>(string name, T instance) => SetRecord(name, instance);
+        public static void SetData<T>(string name, List<T> list) => SetRecord(name, list);
+        public static void SetData<T>(string name, T[] array) => SetRecord(name, array);
+
+        /// <summary>
+        /// Stores the record's text at name. A record that cannot be written is logged and the
+        /// stored text stays as it was: a save never ends the game.
+        /// </summary>
+        static void SetRecord<T>(string name, T record)
+        {
+            string text;
+            try { text = UTF8_Serialize(record); }
+            catch (Exception e)
+            {
+                Debug.LogError("the record \"" + name + "\" could not be written (" + (e.InnerException ?? e).Message + "); the one saved before is kept");
+                return;
+            }
+            PreferenceStore.SetString(name, text);
+        }
         public static void SetData<TKey, TValue>(string name, Dictionary<TKey, TValue> map) => PreferenceStore.SetString(name, Binary_Serialize(map));
 
         /// <summary>The record at name; the default of T when the key is missing or the text does not read as a T.</summary>
@@ -24,8 +40,9 @@ namespace QxUL.Utils
             {
                 return UTF8_Deserialize<T>(PreferenceStore.GetString(name));
             }
-            catch (Exception)
+            catch (Exception e)
             {
+                PreferenceStore.ReportUnusable(name, "holds a record that cannot be read (" + (e.InnerException ?? e).Message + ")");
                 return default;
             }
         }

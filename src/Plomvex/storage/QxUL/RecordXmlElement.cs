@@ -11,10 +11,15 @@ namespace QxUL.Utils
     /// a declaration, elements, attributes, text with the predefined and numeric character
     /// references, character data sections, comments and processing instructions. A document type
     /// declaration, an entity it does not know, or anything that is not well formed is refused
-    /// (FormatException), so reading never follows a DTD or an outside entity.
+    /// (FormatException), so reading never follows a DTD or an outside entity. So is an element
+    /// nested deeper than <see cref="MaxDepth"/>: records are a few levels deep, and the reader
+    /// descends one call per level.
     /// </summary>
     public sealed class RecordXmlElement
     {
+        /// <summary>The deepest nesting read, the root being 1.</summary>
+        public const int MaxDepth = 64;
+
         public string Name;
         public string Prefix;
         public readonly List<(string prefix, string name, string value)> Attributes = new List<(string, string, string)>();
@@ -57,7 +62,7 @@ namespace QxUL.Utils
             if (p.Peek() == '\uFEFF') p.At++;
             p.SkipMisc();
             if (!p.StartsWith("<")) throw p.Error("no root element");
-            var root = p.Element(null);
+            var root = p.Element(null, 1);
             p.SkipMisc();
             if (!p.AtEnd) throw p.Error("text after the root element");
             return root;
@@ -118,8 +123,9 @@ namespace QxUL.Utils
                 return colon < 0 ? (null, qualified) : (qualified.Substring(0, colon), qualified.Substring(colon + 1));
             }
 
-            public RecordXmlElement Element(RecordXmlElement parent)
+            public RecordXmlElement Element(RecordXmlElement parent, int depth)
             {
+                if (depth > MaxDepth) throw Error("elements are nested more than " + MaxDepth + " deep");
                 Expect("<");
                 string qualified = Name();
                 var (prefix, local) = Split(qualified);
@@ -167,7 +173,7 @@ namespace QxUL.Utils
                     }
                     else if (StartsWith("<?")) SkipPast("?>");
                     else if (StartsWith("<!")) throw Error("declarations are not read inside elements");
-                    else if (StartsWith("<")) e.Children.Add(Element(e));
+                    else if (StartsWith("<")) e.Children.Add(Element(e, depth + 1));
                     else
                     {
                         int end = _s.IndexOf('<', At);

@@ -6,14 +6,16 @@ namespace QxUL.Utils
     /// <summary>
     /// Writes a record document the way the XML writer the records were first written with did it:
     /// the declaration, then one element a line, each child two spaces further in; an element
-    /// without content closes itself ("&lt;Name /&gt;"); text and attribute values are escaped.
+    /// without content closes itself ("&lt;Name /&gt;"); text and attribute values are escaped, a
+    /// control character as a character reference ("&amp;#x1;").
     /// </summary>
     public sealed class RecordXmlWriter
     {
         readonly StringBuilder _sb = new StringBuilder(512);
         int _depth;
-        // the element started last still takes attributes; whether anything went inside it yet
-        bool _open, _hasChildren, _hasText;
+        // the element started last still takes attributes; whether text went inside it yet (the
+        // stack holds, for each open element, whether a child element went inside it)
+        bool _open, _hasText;
         readonly System.Collections.Generic.Stack<(string name, bool hasChildren)> _stack = new System.Collections.Generic.Stack<(string, bool)>();
 
         public RecordXmlWriter() => _sb.Append("<?xml version=\"1.0\" encoding=\"utf-8\"?>");
@@ -79,8 +81,10 @@ namespace QxUL.Utils
                     case '\r': _sb.Append("&#xD;"); break;
                     case '\t' when attribute: _sb.Append("&#x9;"); break;
                     default:
-                        if (c < 0x20 && c != '\n' && c != '\t') throw new ArgumentException("the character U+" + ((int)c).ToString("X4") + " cannot be written in XML");
-                        _sb.Append(c);
+                        // any other control character as a character reference, which the reader reads
+                        // back, so every character a record can hold is written
+                        if (c < 0x20 && c != '\n' && c != '\t') _sb.Append("&#x").Append(((int)c).ToString("X", System.Globalization.CultureInfo.InvariantCulture)).Append(';');
+                        else _sb.Append(c);
                         break;
                 }
             }

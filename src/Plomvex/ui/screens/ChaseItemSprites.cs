@@ -9,16 +9,19 @@ using Plomvex.Platform;
 /// </summary>
 public static class ChaseItemSprites
 {
-    static readonly Dictionary<(ChaseItemInfo, bool), Sprite> _cache = new Dictionary<(ChaseItemInfo, bool), Sprite>();
+    // by what a picture is made of, not by the item's record: every stage builds its records anew,
+    // and a cache by record kept two pictures of every stage ever played
+    static readonly Dictionary<(string image, string color, bool isGot), Sprite> _cache = new Dictionary<(string, string, bool), Sprite>();
 
     public static Sprite Of(ChaseItemInfo info, bool isGot)
     {
-        if (_cache.TryGetValue((info, isGot), out var s)) return s;
+        var key = (info.LoadUISprite(isGot), info.ModelColor, isGot);
+        if (_cache.TryGetValue(key, out var s)) return s;
         var color = Color.FromHex(info.ModelColor);
         s = isGot
             ? Sprite.Disc(info.LoadUISprite(true) ?? "item", color, Color.White, 96f)
             : Sprite.Disc(info.LoadUISprite(false) ?? "item-yet", new Color(1f, 1f, 1f, 0f), Color.FromHex("#B9B3CF"), 96f);
-        _cache[(info, isGot)] = s;
+        _cache[key] = s;
         return s;
     }
 

@@ -6,7 +6,9 @@ using Plomvex.Platform;
 /// <summary>
 /// The run HUD: stage number, coins, the fever gauge, and a progress bar on which the player and
 /// the chase item travel. It is the stage's HUD while it is shown. Labels change text only when
-/// their number changes.
+/// their number changes. The gauge follows the fever count every frame; when a cut empties it, the
+/// part that was lost stays a moment in red, flashing, and then drains away, so the drop reads as a
+/// loss and not as a glitch.
 /// </summary>
 public class UIGaming : Component, IRunHud
 {
@@ -14,6 +16,14 @@ public class UIGaming : Component, IRunHud
 
     public SceneObject FeverGaugeRoot;
     public Image Gauge;
+    /// <summary>The red part under the fill that shows what a cut took.</summary>
+    public Image LostGauge;
+    public static readonly Color LostColor = Color.FromHex("#FF3B5C");
+    /// <summary>How long the lost part stays whole, then how long it takes to drain away.</summary>
+    public const float LostHold = 0.45f, LostDrain = 0.4f;
+    float _shownRatio;
+    float _lostRatio;
+    float _lostTime = LostHold + LostDrain;
     public Label FeverText;
     public SceneObject PlayerIcon;
     public ChaseItemUIView _stageItemIcon;
@@ -66,6 +76,8 @@ public class UIGaming : Component, IRunHud
     protected internal override void Update()
     {
         UpdateStageProgress();
+        UpdateFeverGauge();
+        ShowLoss();
         if (User.Data.Coin != _shownCoins)
         {
             _shownCoins = User.Data.Coin;
@@ -76,9 +88,36 @@ public class UIGaming : Component, IRunHud
     public void UpdateFeverGauge()
     {
         var game = JellyParam.Game.Inst;
-        Gauge.FillAmount = game.GetFeverRatio();
+        float ratio = game.GetFeverRatio();
+        // outside fever the gauge only falls when a cut empties it (in fever it runs down by itself)
+        if (!game.IsFever && ratio < _shownRatio - 0.05f)
+        {
+            _lostRatio = _shownRatio;
+            _lostTime = 0f;
+        }
+        _shownRatio = ratio;
+        Gauge.FillAmount = ratio;
         FeverText.Text = game.IsFever ? "! FEVER !" : "";
     }
+
+    /// <summary>The lost part: whole and flashing for a moment, then draining down to the fill.</summary>
+    void ShowLoss()
+    {
+        if (LostGauge == null) return;
+        if (_lostTime >= LostHold + LostDrain)
+        {
+            LostGauge.FillAmount = 0f;
+            return;
+        }
+        _lostTime += Time.DeltaTime;
+        float drain = MathUtil.Clamp01((_lostTime - LostHold) / LostDrain);
+        LostGauge.FillAmount = _shownRatio + (_lostRatio - _shownRatio) * (1f - drain);
+        bool bright = _lostTime < LostHold && ((int)(_lostTime / 0.09f) & 1) == 0;
+        LostGauge.Color = bright ? Color.White : LostColor;
+    }
+
+    /// <summary>The share of the gauge shown in red as lost to a cut (0 when nothing was lost lately).</summary>
+    public float LostShown => LostGauge != null ? LostGauge.FillAmount : 0f;
 
     public void UpdateStageProgress()
     {
