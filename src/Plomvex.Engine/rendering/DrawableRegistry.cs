@@ -9,7 +9,8 @@ namespace Plomvex.Platform
     /// Each list keeps the order in which its items went live: a removal leaves a hole that is
     /// closed up, in order, the next time the list is read, so draw order and sort ties never shift;
     /// a list nobody reads (a headless run draws nothing) closes its holes once they are more than its
-    /// items, so it never grows past twice what is live.
+    /// items, so it never grows past twice what is live, and a full list closes its holes before it
+    /// would grow.
     /// </summary>
     public sealed class DrawableRegistry
     {
@@ -80,6 +81,9 @@ namespace Plomvex.Platform
                 if (live)
                 {
                     if (c.DrawableSlot >= 0) return;
+                    // a full list with holes closes them instead of growing, so a pooled effect going
+                    // live again in play never makes the list allocate
+                    if (_holes > 0 && _items.Count == _items.Capacity) Read();
                     c.DrawableSlot = _items.Count;
                     _items.Add(c);
                 }

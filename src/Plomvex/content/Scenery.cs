@@ -16,7 +16,8 @@ namespace Plomvex.Content
             float end = roads.Count - 0.5f;
             var cloud = Looks.Lit("#FFFFFF");
             int placed = 0;
-            for (float t = -1f; t < end + 2f && placed < 24; t += 1.0f)
+            // one candidate a road piece along the whole road, the goal's stretch included
+            for (float t = -1f; t < end + 2f; t += 1.0f)
             {
                 float side = rnd.Next(2) == 0 ? -1f : 1f;
                 float dist = 1.4f + (float)rnd.NextDouble() * 2.2f;

@@ -158,12 +158,13 @@ namespace Plomvex.Content
             // out of sight until the intro hops it onto the road
             itemObj.Transform.Position = new Vector3(0f, -5f, -0.5f);
             var view = itemObj.AddComponent<ChaseItemView>();
+            view.Float = Child(itemObj, "Float");
             var views = new List<IdElement<SceneObject>>();
             var db = new ChaseItemDatabase();
             var entries = new List<IdElement<ChaseItemInfo>>();
             foreach (var (id, color) in ChaseItemColors)
             {
-                var model = Props.ChaseItemModel(itemObj, id, color);
+                var model = Props.ChaseItemModel(view.Float, id, color);
                 views.Add(new IdElement<SceneObject>(id, model));
                 entries.Add(new IdElement<ChaseItemInfo>(id, new ChaseItemInfo { _gotImage = "ChaseItem/" + id + "_got", _yetGetImage = "ChaseItem/" + id + "_yet", ModelColor = color }));
             }

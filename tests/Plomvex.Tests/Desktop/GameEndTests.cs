@@ -30,7 +30,7 @@ namespace Plomvex.Tests.Desktop
         [Theory]
         [InlineData(false)]
         [InlineData(true)]
-        public void A_signal_during_a_stage_clear_save_ends_the_game_with_the_stage_kept_and_paid_once(bool window)
+        public async Task A_signal_during_a_stage_clear_save_ends_the_game_with_the_stage_kept_and_paid_once(bool window)
         {
             if (window) DesktopProcess.RequireDisplay();
             // headless play is the same every time: a run without a signal says what the first stage pays
@@ -45,7 +45,7 @@ namespace Plomvex.Tests.Desktop
             // the three at once: an autoplay in the window keeps going whatever has the focus
             var runs = new[] { ("TERM", 0), ("INT", EndSignals.InterruptExitStatus), ("HUP", 0) }
                 .Select(s => Task.Run(() => SignalAtResult(window, s.Item1, s.Item2, payout))).ToArray();
-            Task.WaitAll(runs);
+            await Task.WhenAll(runs);
         }
 
         static void SignalAtResult(bool window, string signal, int status, float payout)

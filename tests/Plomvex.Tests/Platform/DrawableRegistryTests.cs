@@ -151,6 +151,21 @@ namespace Plomvex.Tests.Platform
         }
 
         [Fact]
+        public void GoingOffAndOnAgainWithNoOneReadingTheListsAllocatesNothingAndKeepsTheOrder()
+        {
+            // without a window nothing reads the lists, so their holes are closed only when they fill up
+            var host = new HeadlessHost();
+            var labels = new TextLabel[3];
+            for (int i = 0; i < labels.Length; i++) labels[i] = new SceneObject("l" + i).AddComponent<TextLabel>();
+            var pooled = labels[1].SceneObject;
+            for (int i = 0; i < 10; i++) { pooled.SetActive(false); pooled.SetActive(true); }
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 5000; i++) { pooled.SetActive(false); pooled.SetActive(true); }
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Equal(new[] { labels[0], labels[2], labels[1] }, host.Engine.Drawables.Labels);
+        }
+
+        [Fact]
         public void Lists_nobody_reads_do_not_grow_with_every_load()
         {
             // a headless run never draws, so nothing reads the lists while stage after stage loads

@@ -96,12 +96,26 @@ namespace Plomvex.Tests.Stage
         }
 
         [Theory]
-        [InlineData(4, World.SkyBox.Normal)]
-        [InlineData(5, World.SkyBox.Pink)]
-        [InlineData(6, World.SkyBox.Yellow)]
-        [InlineData(7, World.SkyBox.Blue)]
         [InlineData(0, World.SkyBox.Normal)]
+        [InlineData(1, World.SkyBox.Pink)]
+        [InlineData(2, World.SkyBox.Yellow)]
+        [InlineData(4, World.SkyBox.Pink)]
+        [InlineData(6, World.SkyBox.Blue)]
+        [InlineData(int.MaxValue, World.SkyBox.Yellow)]
         public void OrdinarySkiesTakeTurns(int stageId, int sky) => Assert.Equal(sky, World.SkyIndexFor(stageId));
+
+        [Fact]
+        public void EverySkyShowsOnOrdinaryStagesWhenEveryFourthIsABonusAndNoTwoStagesInARowShareOne()
+        {
+            // the player who catches every chase item plays stage numbers 3, 7, 11 … as bonus stages
+            var seen = new HashSet<int>();
+            for (int id = 0; id < 16; id++)
+            {
+                if (id % 4 != 3) seen.Add(World.SkyIndexFor(id));
+                Assert.NotEqual(World.SkyIndexFor(id), World.SkyIndexFor(id + 1));
+            }
+            Assert.Equal(new HashSet<int> { World.SkyBox.Normal, World.SkyBox.Pink, World.SkyBox.Yellow, World.SkyBox.Blue }, seen);
+        }
 
         [Theory]
         [InlineData(0, 0, false)]

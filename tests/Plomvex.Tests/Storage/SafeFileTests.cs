@@ -12,7 +12,7 @@ namespace Plomvex.Tests.Storage
     public class SafeFileTests
     {
         /// <summary>Makes a FIFO at path (the runtime has no call for it).</summary>
-        public static void MakeFifo(string path)
+        internal static void MakeFifo(string path)
         {
             using var p = Process.Start(new ProcessStartInfo("mkfifo", path) { UseShellExecute = false });
             p.WaitForExit();

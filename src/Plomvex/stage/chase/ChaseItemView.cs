@@ -7,6 +7,8 @@ namespace Assets.Jelly.Scripts.Jelly.ChaseItem
     public sealed class ChaseItemView : Component
     {
         public IdElement<SceneObject>[] _views = new IdElement<SceneObject>[0];
+        /// <summary>The models' parent, lifted over the walls near a gate; the item's collider stays on the road.</summary>
+        public SceneObject Float;
 
         /// <summary>Shows the view whose id is the given one and hides every other.</summary>
         public void SwitchView(int chaseItemId)

@@ -169,8 +169,11 @@ public sealed class EffectManager : Component
         return fly;
     }
 
-    /// <summary>Where the fever count shows on the camera's layer: 2.5 units in front of the camera, in the upper middle of the view.</summary>
-    public static readonly System.Numerics.Vector3 FeverTextPosition = new System.Numerics.Vector3(0f, 0.5f, 1.5f);
+    /// <summary>
+    /// Where the fever count shows on the camera's layer: 1.5 units in front of the camera, high on the
+    /// right, beside the walls ahead rather than over the middle of the road where their openings are.
+    /// </summary>
+    public static readonly System.Numerics.Vector3 FeverTextPosition = new System.Numerics.Vector3(0.3f, 0.5f, 1.5f);
 
     /// <summary>The fever count after a bonus gate (placed at <paramref name="at"/> only when there is no camera layer).</summary>
     public void ShowTextPerfect(System.Numerics.Vector3 at, string text)

@@ -297,8 +297,47 @@ public sealed class StageController : Component
         var t = chaseItem.Transform;
         var target = p + new Vector3(0f, 0.4f, 0f);
         var d = target - t.Position;
-        if (d.X * d.X + d.Z * d.Z > 1e-8f) t.EulerAngles = new Vector3(0f, RoadBase.Heading(d), 0f);
+        if (d.X * d.X + d.Z * d.Z > 1e-8f) { _chaseHeading = RoadBase.Heading(d); t.EulerAngles = new Vector3(0f, _chaseHeading, 0f); }
         t.Position = target;
+        if (chaseItem.Float != null)
+        {
+            float goal = ChaseItemCoversAnOpening() ? ChaseItemLift : 0f;
+            float step = ChaseItemLiftSpeed * Time.DeltaTime;
+            _chaseLift = goal > _chaseLift ? MathF.Min(goal, _chaseLift + step) : MathF.Max(goal, _chaseLift - step);
+            // to the left of the road over the wall's side panel, a little up: beside the widest opening
+            float k = _chaseLift / ChaseItemLift;
+            float yaw = _chaseHeading * MathUtil.Deg2Rad;
+            var right = new Vector3(MathF.Cos(yaw), 0f, -MathF.Sin(yaw));
+            chaseItem.Float.Transform.Position = target + k * (ChaseItemLift * Vector3.UnitY - ChaseItemAside * right);
+        }
+    }
+
+    /// <summary>How far the chase item's models rise near a gate.</summary>
+    public const float ChaseItemLift = 0.15f;
+    /// <summary>How far they move to the side near a gate: past half the widest opening (0.29) by more than the item's width, over the wall's edge.</summary>
+    public const float ChaseItemAside = 0.52f;
+    /// <summary>Road pieces ahead of the jelly within which nothing may stand in front of a gate's opening.</summary>
+    public const float ClearViewPieces = 3f;
+    const float ChaseItemLiftSpeed = 1f;
+    float _chaseLift, _chaseHeading;
+    int _viewCursor;
+
+    /// <summary>
+    /// Whether a gate still to be passed is less than <see cref="ClearViewPieces"/> road pieces ahead of
+    /// the jelly: the chase item, in front of it, in it or seen through it, would cover its opening.
+    /// Only the item's models move aside; its collider stays on the road, so catching it is unchanged.
+    /// </summary>
+    bool ChaseItemCoversAnOpening()
+    {
+        if (State.IsCurrentState(Stage.Result) || State.IsCurrentState(Stage.End)) return false;
+        while (_viewCursor < _obstacles.Count && _obstacles[_viewCursor].RoadTime < ElapsedTime) _viewCursor++;
+        for (int i = _viewCursor; i < _obstacles.Count; i++)
+        {
+            var o = _obstacles[i];
+            if (o.RoadTime >= ElapsedTime + ClearViewPieces) break;
+            if (!o.IsDissolved) return true;
+        }
+        return false;
     }
 
     /// <summary>The jelly's intro pose: it flips in with a hop of 0.8 while the item's time goes from -0.4 to 0.6.</summary>

@@ -109,8 +109,13 @@ public sealed class World : Component
     /// <summary>Makes the listed sky the scene's sky.</summary>
     public void ChangeSkyBox(int id) => Engine.Render.Sky = skyboxMtList[id];
 
-    /// <summary>The ordinary sky of a stage number: Normal, Pink, Yellow and Blue take turns.</summary>
-    public static int SkyIndexFor(int stageId) => stageId % 4;
+    /// <summary>
+    /// The ordinary sky of a stage number: Normal, Pink, Yellow and Blue take turns, and the turn
+    /// moves on by one every four stages. A player who catches every chase item plays a bonus stage
+    /// every fourth number, so a plain number % 4 would keep one sky for bonus numbers only; this
+    /// way each sky shows on ordinary stages, and two stage numbers in a row never share a sky.
+    /// </summary>
+    public static int SkyIndexFor(int stageId) => (stageId % 4 + stageId / 4 % 4) % 4;
 
     /// <summary>Called by the stage each frame of the run: the sky eases toward the fever colours by the gauge's ratio.</summary>
     public void UpdateSkyBox()
