@@ -152,29 +152,14 @@ namespace Plomvex.Tests.Desktop
         public void TheKeyboardAloneReachesQuitGameInTheSettingsAndPressesIt()
         {
             using var game = new Game();
-            // Esc until the settings are up (the launch logo may still cover the title for a moment)
-            WaitFor(() =>
-            {
-                game.Focus();
-                game.Xdotool("key", "Escape");
-                Thread.Sleep(1000);
-                return game.Log.Contains("[UI] open Settings");
-            }, "Esc to open the settings");
-            // down the card, one button at a time: the last is QUIT GAME, where a further Down stays
-            // more presses than buttons, a frame apart even on a busy machine (two presses in one frame count once)
-            for (int i = 0; i < 24; i++)
-            {
-                game.Xdotool("key", "Down");
-                Thread.Sleep(300);
-            }
-            game.Xdotool("key", "Return");
-            Assert.True(game.Process.WaitForExit(30000), "the game did not quit by the keyboard\n" + game.Log);
+            QuitByKeys(game);
             Assert.True(game.Process.ExitCode == 0, "exit " + game.Process.ExitCode + "\n" + game.Log);
         }
 
         /// <summary>Esc opens the settings, Down walks to QUIT GAME (the last button), Enter presses it.</summary>
         static void QuitByKeys(Game game)
         {
+            // Esc until the settings are up (the launch logo may still cover the title for a moment)
             WaitFor(() =>
             {
                 game.Focus();
