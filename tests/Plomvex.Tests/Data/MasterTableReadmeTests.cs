@@ -12,10 +12,7 @@ namespace Plomvex.Tests.Data
     {
         static string Readme()
         {
-            var dir = new DirectoryInfo(AppContext.BaseDirectory);
-            while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Plomvex.sln"))) dir = dir.Parent;
-            Assert.NotNull(dir);
-            return File.ReadAllText(Path.Combine(dir.FullName, "assets", "MasterData", "README.md"));
+            return File.ReadAllText(RepoPaths.At("assets", "MasterData", "README.md"));
         }
 
         /// <summary>The (column, meaning) rows of the table under the heading "### `file`".</summary>

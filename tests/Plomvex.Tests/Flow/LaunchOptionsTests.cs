@@ -214,12 +214,6 @@ namespace Plomvex.Tests.Flow
             }
         }
 
-        static string RepoRoot()
-        {
-            var dir = new DirectoryInfo(AppContext.BaseDirectory);
-            while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Plomvex.sln"))) dir = dir.Parent;
-            Assert.NotNull(dir);
-            return dir.FullName;
-        }
+        static string RepoRoot() => RepoPaths.Root();
     }
 }

@@ -12,13 +12,7 @@ namespace Plomvex.Tests.Flow
     /// <summary>The real executable started at a stage number, and playing the whole fixed list.</summary>
     public class StageStartTests
     {
-        static string RepoRoot()
-        {
-            var dir = new DirectoryInfo(AppContext.BaseDirectory);
-            while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Plomvex.sln"))) dir = dir.Parent;
-            Assert.NotNull(dir);
-            return dir.FullName;
-        }
+        static string RepoRoot() => RepoPaths.Root();
 
         [Fact]
         public void AStageAddedByTheStagesReadmeIsPlayedWithDashDashStage()

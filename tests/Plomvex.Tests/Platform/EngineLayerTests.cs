@@ -10,18 +10,10 @@ namespace Plomvex.Tests.Platform
     /// <summary>The engine sits below the game: its project and its assembly know no game code.</summary>
     public class EngineLayerTests
     {
-        static string RepoFile(params string[] parts)
-        {
-            var dir = new DirectoryInfo(AppContext.BaseDirectory);
-            while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Plomvex.sln"))) dir = dir.Parent;
-            Assert.NotNull(dir);
-            return Path.Combine(new[] { dir.FullName }.Concat(parts).ToArray());
-        }
-
         [Fact]
         public void The_engine_project_references_no_other_project_and_its_assembly_loads_none_of_ours()
         {
-            var project = XDocument.Load(RepoFile("src", "Plomvex.Engine", "Plomvex.Engine.csproj"));
+            var project = XDocument.Load(RepoPaths.At("src", "Plomvex.Engine", "Plomvex.Engine.csproj"));
             Assert.Empty(project.Descendants("ProjectReference"));
 
             var engine = typeof(Engine).Assembly;

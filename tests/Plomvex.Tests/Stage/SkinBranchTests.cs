@@ -12,13 +12,7 @@ namespace Plomvex.Tests.Stage
     /// </summary>
     public sealed class SkinBranchTests
     {
-        static string RepoRoot()
-        {
-            var dir = new DirectoryInfo(AppContext.BaseDirectory);
-            while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Plomvex.sln"))) dir = dir.Parent;
-            Assert.NotNull(dir);
-            return dir.FullName;
-        }
+        static string RepoRoot() => RepoPaths.Root();
 
         [Fact]
         public void The_jelly_shader_has_a_branch_for_every_pattern_and_finish()

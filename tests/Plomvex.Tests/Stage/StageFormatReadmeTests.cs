@@ -11,10 +11,7 @@ namespace Plomvex.Tests.Stage
     {
         static string Readme()
         {
-            var dir = new DirectoryInfo(AppContext.BaseDirectory);
-            while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Plomvex.sln"))) dir = dir.Parent;
-            Assert.NotNull(dir);
-            return File.ReadAllText(Path.Combine(dir.FullName, "assets", "Stages", "README.md")).Replace("\r\n", "\n");
+            return File.ReadAllText(RepoPaths.At("assets", "Stages", "README.md")).Replace("\r\n", "\n");
         }
 
         /// <summary>The table (its lines starting with '|') that first follows <paramref name="heading"/>.</summary>
