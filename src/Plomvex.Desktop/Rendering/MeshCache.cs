@@ -21,7 +21,7 @@ namespace Plomvex.Desktop.Rendering
         readonly List<PMesh> _stale = new List<PMesh>(256);
         readonly HashSet<PMesh> _prepared = new HashSet<PMesh>(256);
         long _frame;
-        Mesh _cube, _sphere, _cylinder, _plane;
+        Mesh _cube, _sphere, _cylinder, _plane, _smallSphere, _tinySphere;
 
         /// <summary>Meshes uploaded so far: a frame that uploads one stalls.</summary>
         public int Uploaded { get; private set; }
@@ -43,6 +43,8 @@ namespace Plomvex.Desktop.Rendering
             // the library's own sphere repeats every vertex of every triangle, which costs the vertex
             // program five times over; this one shares them
             _sphere = Upload(Plomvex.Platform.ShapeGeometry.UnitSphere);
+            _smallSphere = Upload(Plomvex.Platform.ShapeGeometry.SmallSphere);
+            _tinySphere = Upload(Plomvex.Platform.ShapeGeometry.TinySphere);
             // the library's own has eight bands of side faces and repeats every vertex: 576 triangles
             // for what one band of shared vertices draws alike
             _cylinder = Upload(Plomvex.Platform.ShapeGeometry.UnitCylinder);
@@ -72,6 +74,10 @@ namespace Plomvex.Desktop.Rendering
                     return Custom(mesh);
             }
         }
+
+        /// <summary>The GPU copy of one of the shared balls (<see cref="Plomvex.Platform.ShapeGeometry.SphereFor"/>), wound for the game's view.</summary>
+        public Mesh Sphere(PMesh ball) =>
+            ball == Plomvex.Platform.ShapeGeometry.TinySphere ? _tinySphere : ball == Plomvex.Platform.ShapeGeometry.SmallSphere ? _smallSphere : _sphere;
 
         Mesh Custom(PMesh mesh)
         {
@@ -145,7 +151,7 @@ namespace Plomvex.Desktop.Rendering
             foreach (var e in _meshes.Values) Raylib.UnloadMesh(e.gpu);
             _meshes.Clear();
             _prepared.Clear();
-            Raylib.UnloadMesh(_cube); Raylib.UnloadMesh(_sphere); Raylib.UnloadMesh(_cylinder); Raylib.UnloadMesh(_plane);
+            Raylib.UnloadMesh(_cube); Raylib.UnloadMesh(_sphere); Raylib.UnloadMesh(_smallSphere); Raylib.UnloadMesh(_tinySphere); Raylib.UnloadMesh(_cylinder); Raylib.UnloadMesh(_plane);
         }
     }
 }

@@ -21,7 +21,8 @@ namespace Plomvex.Desktop.Rendering
     /// opaque closed shape is told the same, for a glass drawn solid while nothing shows through it.
     /// Uniforms that did not change since the program's last draw are not sent again. Neighbouring
     /// boxes of one program share a draw (placed on the CPU), and so do neighbouring copies of one
-    /// mesh with equal materials whose program reads its placement per copy. Reuses its lists:
+    /// mesh with equal materials whose program reads its placement per copy. A ball only a few pixels
+    /// across is drawn with a coarser one of the shared balls (<see cref="ShapeGeometry.SphereFor"/>). Reuses its lists:
     /// nothing is allocated per frame.
     /// </summary>
     public sealed unsafe class SceneRenderer
@@ -40,7 +41,9 @@ namespace Plomvex.Desktop.Rendering
         /// <summary>Where the library binds "vertexColor" in every program.</summary>
         const int VertexColorLocation = 3;
         GpuProgram _bound;
-        Matrix4x4 _viewProjection, _viewColumns, _projectionColumns;
+        Matrix4x4 _view, _viewProjection, _viewColumns, _projectionColumns;
+        /// <summary>Pixels on screen of one world unit at one unit's depth, for the camera drawing now.</summary>
+        float _pixelsPerUnit;
         double[] _drawKeys = new double[512];
 
         public PassTimer Timer { get; } = new PassTimer();
@@ -174,7 +177,9 @@ namespace Plomvex.Desktop.Rendering
             var viewPos = cam.Transform.Position;
             int mask = cam.CullingMask;
 
+            _view = view;
             _viewProjection = view * cam.ProjectionMatrix;
+            _pixelsPerUnit = cam.ProjectionMatrix.M22 * h * 0.5f;
             _viewColumns = Matrix4x4.Transpose(view);
             _projectionColumns = Matrix4x4.Transpose(cam.ProjectionMatrix);
 
@@ -248,14 +253,17 @@ namespace Plomvex.Desktop.Rendering
             for (int i = 0; i < _opaque.Count; i++)
             {
                 var r = _opaque[i];
-                if ((r.RenderLayerMask & mask) == 0 || !Visible(in frustum, r)) continue;
+                if ((r.RenderLayerMask & mask) == 0) continue;
                 var program = _shaders.Get(r.Material);
+                var bounds = r.WorldBounds(program.BoundsMargin);
+                if (!frustum.Intersects(in bounds)) continue;
                 _drawList[n] = r;
                 // the programs in their opaque order; within a program the boxes come first, near to
-                // far, so those that can share a draw meet
+                // far (by the middle of what they draw: a merged chunk of road or scenery stands at the
+                // stage's origin), so those that can share a draw meet and what is nearer hides the rest
                 _drawKeys[n] = program.OpaqueOrder * 1e10 + _shaders.IndexOf(program) * 1e7
                     + (Boxable(r, program) ? 0.0 : 1e6)
-                    + Vector3.Distance(r.Transform.Position, viewPos);
+                    + Vector3.Distance(bounds.Center, viewPos);
                 n++;
             }
             Array.Sort(_drawKeys, _drawList, 0, n);
@@ -349,17 +357,18 @@ namespace Plomvex.Desktop.Rendering
             int location = program.InstanceTransformLocation;
             if (location < 0) { Draw(engine, first, viewPos, stats, farInNear); return i + 1; }
             bool mirrored = first.Transform.LocalToWorld.GetDeterminant() < 0f;
+            var ball = BallFor(first);
             int j = i + 1;
             while (j < n && j - i < InstanceBuffer.MaxInstances)
             {
                 var r = list[j];
-                if (r.Mesh != first.Mesh || (r.Transform.LocalToWorld.GetDeterminant() < 0f) != mirrored) break;
+                if (r.Mesh != first.Mesh || (r.Transform.LocalToWorld.GetDeterminant() < 0f) != mirrored || BallFor(r) != ball) break;
                 if (r.Material != first.Material && !(_shaders.Get(r.Material) == program && r.Material.SameAs(first.Material))) break;
                 j++;
             }
             if (j - i == 1) { Draw(engine, first, viewPos, stats, farInNear); return j; }
             Prepare(engine, program, first.Material, viewPos, farInNear);
-            var gpu = _meshes.Get(first.Mesh, out var baseMatrix);
+            var gpu = GpuMesh(first, out var baseMatrix);
             _copies.Clear();
             for (int k = i; k < j; k++) _copies.Add(baseMatrix * list[k].Transform.LocalToWorld);
             Rlgl.SetCullFace(mirrored ? 0 : 1);
@@ -367,6 +376,30 @@ namespace Plomvex.Desktop.Rendering
             stats.Draws++;
             stats.Triangles += gpu.TriangleCount * (j - i);
             return j;
+        }
+
+        /// <summary>The GPU mesh the renderer draws with now: a ball as finely as its size on screen needs.</summary>
+        Raylib_cs.Mesh GpuMesh(MeshRenderer r, out Matrix4x4 baseMatrix)
+        {
+            var gpu = _meshes.Get(r.Mesh, out baseMatrix);
+            return r.Mesh.Shape == MeshShape.Sphere ? _meshes.Sphere(BallFor(r)) : gpu;
+        }
+
+        /// <summary>
+        /// The shared ball a sphere renderer is drawn with, by its radius in pixels where it stands now
+        /// (at the depth of its nearest point, so a ball is never taken for smaller than it shows); null
+        /// for other shapes.
+        /// </summary>
+        Plomvex.Platform.Mesh BallFor(MeshRenderer r)
+        {
+            if (r.Mesh.Shape != MeshShape.Sphere) return null;
+            var m = r.Transform.LocalToWorld;
+            float scale = MathF.Max(new Vector3(m.M11, m.M12, m.M13).Length(), MathF.Max(new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length()));
+            float radius = 0.5f * scale;
+            // the depth along the view (w), which is what the projection divides by
+            float depth = Vector3.Transform(m.Translation, _view).Z - radius;
+            if (depth <= 0f) return ShapeGeometry.UnitSphere;
+            return ShapeGeometry.SphereFor(radius * _pixelsPerUnit / depth);
         }
 
         /// <summary>A box whose program leaves its shape alone, placed without a mirror: it can be drawn with others.</summary>
@@ -403,7 +436,7 @@ namespace Plomvex.Desktop.Rendering
             var m = r.Material;
             var program = _shaders.Get(m);
             Prepare(engine, program, m, viewPos, farInNear);
-            var gpu = _meshes.Get(r.Mesh, out var baseMatrix);
+            var gpu = GpuMesh(r, out var baseMatrix);
             var placement = r.Transform.LocalToWorld;
             var world = baseMatrix * placement;
             // a mirroring placement (a negative scale) turns the triangles' winding round, so the other face is the front

@@ -18,6 +18,21 @@ namespace Plomvex.Platform
         /// </summary>
         public static Mesh UnitSphere => _unitSphere ??= Sphere(9, 14);
 
+        /// <summary>
+        /// Coarser balls for those only a few pixels across: 6 rings of 10 and 4 rings of 8. Their
+        /// faces come at most 7.8 % and 13.7 % of the radius inside the true surface (4 % for the full
+        /// ball), which below <see cref="SmallSphereBelowPixels"/> and <see cref="TinySphereBelowPixels"/>
+        /// of radius on screen is under half a pixel.
+        /// </summary>
+        public static Mesh SmallSphere => _smallSphere ??= Sphere(6, 10);
+        public static Mesh TinySphere => _tinySphere ??= Sphere(4, 8);
+        static Mesh _smallSphere, _tinySphere;
+        public const float SmallSphereBelowPixels = 6f, TinySphereBelowPixels = 3f;
+
+        /// <summary>The ball to draw for one of this radius on screen, in pixels: the coarsest whose outline stays within half a pixel of the true one.</summary>
+        public static Mesh SphereFor(float radiusPixels) =>
+            radiusPixels < TinySphereBelowPixels ? TinySphere : radiusPixels < SmallSphereBelowPixels ? SmallSphere : UnitSphere;
+
         /// <summary>The cylinder every cylinder renderer draws and the scenery merges, built once.</summary>
         public static Mesh UnitCylinder => _unitCylinder ??= Cylinder(20);
 
