@@ -96,7 +96,8 @@ namespace Plomvex.Tests.Desktop
             }
         }
 
-        static string Xdotool(string display, params string[] args)
+        /// <summary>xdotool on the display; what it printed.</summary>
+        internal static string Xdotool(string display, params string[] args)
         {
             var psi = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             foreach (var a in args) psi.ArgumentList.Add(a);

@@ -34,12 +34,15 @@ namespace Plomvex.Tests.Storage
 
         public int Id => _process.Id;
 
-        /// <summary>Starts the built game (or the copy at executable) with the arguments.</summary>
-        public static GameRun Start(IEnumerable<string> args, string executable = null)
+        /// <summary>Starts the built game (or the copy at executable) with the arguments, and env's variables (null removes one).</summary>
+        public static GameRun Start(IEnumerable<string> args, string executable = null, IDictionary<string, string> env = null)
         {
             var psi = new ProcessStartInfo("dotnet");
             psi.ArgumentList.Add(executable ?? DesktopProcess.ExecutablePath);
             foreach (var a in args) psi.ArgumentList.Add(a);
+            if (env != null)
+                foreach (var kv in env)
+                    if (kv.Value == null) psi.Environment.Remove(kv.Key); else psi.Environment[kv.Key] = kv.Value;
             return new GameRun(psi);
         }
 
