@@ -34,7 +34,7 @@ namespace Plomvex.Platform
 
         readonly Dictionary<string, PreferenceValue> _values;
         // the file as it was read, open, until a copy of it is kept aside: commits may replace the name
-        // before a bad value is read, but the open file still holds what was read
+        // before a bad value is read, but the open file still holds what was read (and its disk space)
         SafeFileHandle _original;
         readonly HashSet<string> _reported = new HashSet<string>(StringComparer.Ordinal);
         bool _dirty;
