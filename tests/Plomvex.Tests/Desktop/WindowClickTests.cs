@@ -52,6 +52,8 @@ namespace Plomvex.Tests.Desktop
                 }
                 catch (Exception e)
                 {
+                    // an ended game's last lines arrive once its output is read to the end
+                    if (_process != null && _process.HasExited) _process.WaitForExit();
                     string log = _process == null ? "" : Log;
                     Dispose();
                     throw new InvalidOperationException(e.Message + "; the game's log:\n" + log, e);
