@@ -89,7 +89,7 @@ namespace Plomvex.Tests.Desktop
             var args = new System.Collections.Generic.List<string> { "--autoplay", "2", "--ads", "off", "--data-dir", dir.Path };
             if (window) args.AddRange(new[] { "--msaa", "0" }); else args.Add("--headless");
             using var game = GameRun.Start(args);
-            Assert.True(game.WaitForLog("[UI] open Result", 120), signal + ": the first result never opened");
+            Assert.True(game.WaitForLog("[UI] open Result", 120), signal + ": the first result never opened: " + game);
             game.Signal(signal);
             var r = game.WaitForExit(60);
 

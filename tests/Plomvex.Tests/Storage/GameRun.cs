@@ -68,6 +68,16 @@ namespace Plomvex.Tests.Storage
             return run.WaitForExit(timeoutSeconds);
         }
 
+        /// <summary>Whether the game still runs (or how it ended) and the end of its log, for a failure message.</summary>
+        public override string ToString()
+        {
+            string state = _process.HasExited ? "exited " + _process.ExitCode : "still running";
+            string err;
+            lock (_gate) err = _stderr.ToString();
+            var lines = err.Split('\n');
+            return state + "; the last lines of its log:\n" + string.Join("\n", lines, Math.Max(0, lines.Length - 40), Math.Min(40, lines.Length));
+        }
+
         /// <summary>Waits until the log (standard error) holds the text; false when the process ended first or time ran out.</summary>
         public bool WaitForLog(string text, int timeoutSeconds = 60)
         {
