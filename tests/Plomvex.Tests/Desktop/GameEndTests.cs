@@ -63,10 +63,10 @@ namespace Plomvex.Tests.Desktop
             var clock = System.Diagnostics.Stopwatch.StartNew();
             while ((window = WindowClickTests.Xdotool(display.Name, "search", "--name", "^Plomvex$")).Length == 0)
             {
-                Assert.True(clock.Elapsed.TotalSeconds < 60, "the window never opened");
+                Assert.True(clock.Elapsed.TotalSeconds < 60, "the window never opened: " + game);
                 System.Threading.Thread.Sleep(100);
             }
-            Assert.True(game.WaitForLog("[UI] open Result", 120), "the first result never opened");
+            Assert.True(game.WaitForLog("[UI] open Result", 120), "the first result never opened: " + game);
             WindowCloseRequest.Send(display.Name, window.Split('\n')[0]);
             var r = game.WaitForExit(60);
 
