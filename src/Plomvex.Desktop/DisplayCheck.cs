@@ -27,7 +27,8 @@ namespace Plomvex.Desktop
             IntPtr connection = IntPtr.Zero;
             // a server that has just started, or is busy on a loaded machine, may refuse a first
             // connection: a few tries over about two seconds before deciding that none runs there
-            for (int attempt = 0; attempt < Attempts && connection == IntPtr.Zero; attempt++)
+            int attempt = 0;
+            for (; attempt < Attempts && connection == IntPtr.Zero; attempt++)
             {
                 if (attempt > 0) System.Threading.Thread.Sleep(RetryMilliseconds);
                 try { connection = XOpenDisplay(display); }
@@ -43,6 +44,7 @@ namespace Plomvex.Desktop
                 return false;
             }
             XCloseDisplay(connection);
+            if (attempt > 1) Plomvex.Platform.Debug.LogWarning("the display \"" + display + "\" answered at try " + attempt + " of " + Attempts);
             return true;
         }
 
