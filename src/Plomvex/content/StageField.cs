@@ -121,8 +121,9 @@ namespace Plomvex.Content
             });
 
         /// <summary>A list of lists of stage file names.</summary>
-        public static StageField<T> FileTables(string name, string dflt, string meaning, Func<T, List<List<StageData>>> tables) =>
-            new StageField<T>(name, "list of lists of file names", "", false, dflt, meaning, (r, v, c, f) =>
+        public static StageField<T> FileTables(string name, string dflt, string meaning, Func<T, List<List<StageData>>> tables,
+            bool required = false, string eachText = null, Func<StageData, StageFileException> each = null) =>
+            new StageField<T>(name, "list of lists of file names", eachText ?? "", required, dflt, meaning, (r, v, c, f) =>
             {
                 if (v.ValueKind != JsonValueKind.Array) throw new StageFileException(c.File, f, "must be a list of lists");
                 int i = 0;
@@ -130,6 +131,9 @@ namespace Plomvex.Content
                 {
                     var table = new List<StageData>();
                     StageValue.Files(t, c, f + "[" + i + "]", "must be a list of stage files", table);
+                    if (each != null)
+                        foreach (var s in table)
+                            if (each(s) is StageFileException e) throw e;
                     tables(r).Add(table);
                     i++;
                 }

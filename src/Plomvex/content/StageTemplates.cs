@@ -36,7 +36,17 @@ namespace Plomvex.Content
                 foreach (var s in t) sub.List.Add(Build(s));
                 c.RandomStageTableList.Add(sub);
             }
-            foreach (var s in catalog.Bonus) c.BonusStageList.Add(Build(s));
+            foreach (var band in catalog.BonusBands)
+            {
+                var sub = new Util.List.SubList<Template>();
+                foreach (var s in band)
+                {
+                    var t = Build(s);
+                    sub.List.Add(t);
+                    c.BonusStageList.Add(t);
+                }
+                c.BonusBandList.Add(sub);
+            }
             return c;
         }
 

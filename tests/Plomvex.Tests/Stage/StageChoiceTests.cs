@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using System.Linq;
 using Plomvex.Content;
 using Plomvex.Platform;
 using Xunit;
@@ -93,6 +94,32 @@ namespace Plomvex.Tests.Stage
             }
             // a bag of three: each comes ten times in thirty
             Assert.All(counts.Values, n => Assert.Equal(10, n));
+        }
+
+        [Fact]
+        public void ABonusStageComesFromTheBandOfItsStageNumberAndNeverTwiceInARow()
+        {
+            ProcessState.ResetAll();
+            var c = Container(2, 2);
+            for (int b = 0; b < 3; b++)
+            {
+                var sub = new Util.List.SubList<Template>();
+                for (int i = 0; i < 2; i++) sub.List.Add(new Template("Band" + b + "_" + i, () => new SceneObject()));
+                c.BonusBandList.Add(sub);
+            }
+            string last = null;
+            var counts = new Dictionary<string, int>();
+            // every stage number, so the bands change hands at 20 and 40; the last band serves all later numbers
+            for (int id = 0; id < 100; id++)
+            {
+                var name = c.GetBonusStage(id).Name;
+                Assert.StartsWith("Band" + System.Math.Min(2, id / StageContainer.BonusBandStages) + "_", name);
+                Assert.NotEqual(last, name);
+                counts[name] = counts.GetValueOrDefault(name) + 1;
+                last = name;
+            }
+            // a bag of two in each band: each file half of its band's draws
+            Assert.Equal(new[] { 10, 10, 30, 30, 10, 10 }, new[] { "Band0_0", "Band0_1", "Band2_0", "Band2_1", "Band1_0", "Band1_1" }.Select(n => counts[n]).ToArray());
         }
 
         [Theory]

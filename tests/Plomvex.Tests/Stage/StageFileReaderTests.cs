@@ -90,7 +90,9 @@ namespace Plomvex.Tests.Stage
         [InlineData(@"{ ""series"": [], ""bonus"": [] }", "series", "must list at least one stage")]
         [InlineData(@"{ ""series"": ""a.json"", ""bonus"": [] }", "series", "must be a list of stage files")]
         [InlineData(@"{ ""series"": [""a.json""] }", "bonus", "is missing")]
-        [InlineData(@"{ ""series"": [""a.json""], ""bonus"": [3] }", "bonus[0]", "must be a file name")]
+        [InlineData(@"{ ""series"": [""a.json""], ""bonus"": [3] }", "bonus[0]", "must be a list of stage files")]
+        [InlineData(@"{ ""series"": [""a.json""], ""bonus"": [[3]] }", "bonus[0][0]", "must be a file name")]
+        [InlineData(@"{ ""series"": [""a.json""], ""bonus"": [""a.json""] }", "bonus[0]", "must be a list of stage files")]
         [InlineData(@"{ ""series"": [""a.json""], ""randomTables"": [""a.json""], ""bonus"": [] }", "randomTables[0]", "must be a list of stage files")]
         [InlineData(@"{ ""series"": [""a.json""], ""randomTables"": {}, ""bonus"": [] }", "randomTables", "must be a list of lists")]
         [InlineData(@"{ ""series"": [""a.json""], ""randomTables"": [[""a.json"", 1]], ""bonus"": [] }", "randomTables[0][1]", "must be a file name")]
@@ -126,7 +128,7 @@ namespace Plomvex.Tests.Stage
                 Assert.Contains("b.json", e.Message);
                 File.WriteAllText(Path.Combine(dir, StageCatalog.FileName), @"{ ""series"": [""../a.json""], ""bonus"": [] }");
                 Assert.Equal("series[0]", Assert.Throws<StageFileException>(() => StageCatalog.Load(dir)).Field);
-                File.WriteAllText(Path.Combine(dir, StageCatalog.FileName), @"{ ""series"": [""a.json""], ""bonus"": [""a.json""] }");
+                File.WriteAllText(Path.Combine(dir, StageCatalog.FileName), @"{ ""series"": [""a.json""], ""bonus"": [[""a.json""]] }");
                 var b = Assert.Throws<StageFileException>(() => StageCatalog.Load(dir));
                 Assert.Equal("bonus", b.Field);
                 Assert.EndsWith("a.json", b.File);
