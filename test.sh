@@ -22,17 +22,21 @@ mkdir -p artifacts/screenshots
 export PLOMVEX_SHOT_DIR="$PWD/artifacts/screenshots"
 
 # The tests run in several test processes at once. Within one process the tests that touch
-# process-wide state (the "Process" collection) run one after another, so the long ones are
-# spread over processes: each name below (the start of full test names: a class, or a method of
-# one) is one process that leaves out the names before it, and a last one takes every test the
-# names leave. The per-frame allocation checks run again without the optimiser (which hides some
-# allocations) in a process of their own. Each process's output is shown whole, in this order,
-# once it ends.
+# process-wide state (the "Process" collection) run one after another, and only once the process's
+# parallel tests have ended, so the long ones of both kinds are spread over processes: each name
+# below (the start of full test names: a namespace, a class, or a method of one) is one process
+# that leaves out the names before it, and a last one takes every test the names leave. The
+# per-frame allocation checks run again without the optimiser (which hides some allocations) in a
+# process of their own. Each process's output is shown whole, in this order, once it ends.
 shards=(
   Plomvex.Tests.Stage.StageCheckerTests
   Plomvex.Tests.Stage.GateJudgementTests
   Plomvex.Tests.Stage.StagePlayThroughTests.PerfectBot
   Plomvex.Tests.Stage.
+  Plomvex.Tests.Desktop.
+  Plomvex.Tests.Flow.
+  Plomvex.Tests.Storage.BadSaveFileTests
+  Plomvex.Tests.Storage.
 )
 filters=(); others=""
 for s in "${shards[@]}"; do

@@ -112,6 +112,7 @@ namespace Plomvex.Desktop
             float fixedStep = _options.Fps.HasValue ? 1f / _options.Fps.Value : 0f;
             // a run for machines may have no window manager to give it focus: it never stalls
             bool followsFocus = _options.Autoplay == 0 && _options.Bench == 0 && _options.Frames == 0 && _options.ScreenshotPath == null;
+            var launch = new LaunchTimes();
             // a signal ends the game as closing the window does, after the frame it came in
             while (!Raylib.WindowShouldClose() && !engine.Application.QuitRequested && !EndSignals.Received)
             {
@@ -138,6 +139,7 @@ namespace Plomvex.Desktop
                 // read back before the buffers swap, while the finished frame is still there
                 if (last && _options.ScreenshotPath != null) SaveScreenshot(_options.ScreenshotPath);
                 Raylib.EndDrawing();
+                launch.AfterFrame();
                 engine.EndFrame();
                 if (last) break;
             }

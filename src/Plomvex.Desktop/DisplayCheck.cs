@@ -11,6 +11,9 @@ namespace Plomvex.Desktop
     /// </summary>
     public static class DisplayCheck
     {
+        const int Attempts = 5;
+        const int RetryMilliseconds = 500;
+
         public static bool HasDisplay(out string why)
         {
             why = null;
@@ -21,12 +24,19 @@ namespace Plomvex.Desktop
                 why = "no display was found (DISPLAY is not set)";
                 return false;
             }
-            IntPtr connection;
-            try { connection = XOpenDisplay(display); }
-            catch (Exception e) when (e is DllNotFoundException || e is EntryPointNotFoundException)
+            IntPtr connection = IntPtr.Zero;
+            // a server that has just started, or is busy on a loaded machine, may refuse a first
+            // connection: a few tries over about two seconds before deciding that none runs there
+            int attempt = 0;
+            for (; attempt < Attempts && connection == IntPtr.Zero; attempt++)
             {
-                why = "the X11 client library (libX11.so.6) is missing";
-                return false;
+                if (attempt > 0) System.Threading.Thread.Sleep(RetryMilliseconds);
+                try { connection = XOpenDisplay(display); }
+                catch (Exception e) when (e is DllNotFoundException || e is EntryPointNotFoundException)
+                {
+                    why = "the X11 client library (libX11.so.6) is missing";
+                    return false;
+                }
             }
             if (connection == IntPtr.Zero)
             {
@@ -34,6 +44,7 @@ namespace Plomvex.Desktop
                 return false;
             }
             XCloseDisplay(connection);
+            if (attempt > 1) Plomvex.Platform.Debug.LogWarning("the display \"" + display + "\" answered at try " + attempt + " of " + Attempts);
             return true;
         }
 

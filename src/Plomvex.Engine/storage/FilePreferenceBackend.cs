@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
+using Microsoft.Win32.SafeHandles;
 
 namespace Plomvex.Platform
 {
@@ -11,12 +12,15 @@ namespace Plomvex.Platform
     /// prefs.json.corrupt-&lt;time&gt; and the store starts empty; a file with some unusable values keeps
     /// every good key, and a copy of it is kept as prefs.json.corrupt-&lt;time&gt; before anything can
     /// replace it; a value stored as another type is converted when that is exact); writes change memory only and are
-    /// readable at once; <see cref="Save"/> commits them atomically without waiting: the whole store is
-    /// formatted into reused buffers and the one writer thread (<see cref="PreferenceFileWriter"/>) writes
-    /// it to prefs.json.tmp in the same folder, flushes it to the disk and renames it over prefs.json,
+    /// readable at once; <see cref="Save"/> commits them atomically without waiting: the one writer
+    /// thread (<see cref="PreferenceFileWriter"/>) streams the whole store to prefs.json.tmp in the
+    /// same folder, flushes it to the disk and renames it over prefs.json,
     /// so after a crash at any moment the file holds a whole commit, never a mix; <see cref="Flush"/>
     /// waits until the commits are on the disk. A commit that fails (full disk, no permission) leaves
     /// the old file untouched, logs an error and keeps the values pending, so the next commit tries again.
+    /// Memory: a save costs about its own size once. The strings read are held as UTF-8 within the
+    /// file's bytes as read (not copied out of them), the file as it was is read again from the disk
+    /// when a copy of it has to be kept aside, and commits stream the store through a small buffer.
     /// </summary>
     public sealed class FilePreferenceBackend : IPreferenceBackend
     {
@@ -29,12 +33,12 @@ namespace Plomvex.Platform
         public static readonly TimeSpan FlushLimit = TimeSpan.FromSeconds(5);
 
         readonly Dictionary<string, PreferenceValue> _values;
-        // the file as it was read, until a copy of it is kept aside (commits may replace the file before a bad value is read)
-        byte[] _original;
+        // the file as it was read, open, until a copy of it is kept aside: commits may replace the name
+        // before a bad value is read, but the open file still holds what was read (and its disk space)
+        SafeFileHandle _original;
         readonly HashSet<string> _reported = new HashSet<string>(StringComparer.Ordinal);
         bool _dirty;
-        // the formatting and the disk: the byte buffers are reused by every commit
-        readonly PreferenceFileText _text;
+        // the disk: the writer reuses its arrays and its buffer for every commit
         readonly PreferenceFileWriter _writer;
         long _submitted, _doneSeen;
         // the writer's count of finished writes when a flush gave up waiting for it; -1 when none did
@@ -81,42 +85,35 @@ namespace Plomvex.Platform
             FilePath = Path.Combine(Folder, FileName);
             _values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
             byte[] bytes = null;
+            SafeFileHandle opened = null;
             // a folder in its place holds no save (the commits fail and say so); a FIFO or a device is refused unopened
             var kind = SafeFile.KindOf(FilePath);
             if (kind != FileKind.Missing && kind != FileKind.Directory)
             {
-                try { bytes = SafeFile.ReadAllBytes(FilePath, MaxFileBytes); }
+                try { bytes = SafeFile.ReadAllBytes(FilePath, MaxFileBytes, out opened); }
                 catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
                 {
                     throw new PreferenceFileUnreadableException(FilePath, e);
                 }
             }
-            // room for the store to grow a little before a buffer has to
-            int capacity = Capacity(bytes?.Length ?? 0);
-            _text = PreferenceFileText.WithoutBuffer();
-            _writer = new PreferenceFileWriter(FilePath, capacity, createTemp);
-            if (bytes == null) return;
-
             var keyProblems = new List<string>();
-            if (PreferenceFileFormat.TryReadLenient(bytes, out var read, keyProblems, out string problem))
+            string problem = null;
+            bool readable = bytes != null && PreferenceFileFormat.TryReadLenient(bytes, _values, keyProblems, out problem);
+            _writer = new PreferenceFileWriter(FilePath, _values.Count, createTemp);
+            if (bytes == null) return;
+            if (readable)
             {
-                foreach (var kv in read) _values[kv.Key] = kv.Value;
-                _original = bytes;
+                _original = opened;
                 foreach (var p in keyProblems) KeepOriginalAside(p);
                 return;
             }
+            opened.Dispose();
             CorruptFileMovedTo = MoveAside(FilePath, CorruptInfix);
             Debug.LogWarning("prefs.json could not be read (" + problem + "); it was kept as "
                 + (CorruptFileMovedTo ?? FilePath) + " and the game starts with default settings and progress");
             // the next commit writes a good file in its place
             _dirty = true;
         }
-
-        /// <summary>
-        /// Room for a store of the given size: an eighth more, so the buffers need not grow as it
-        /// does a little (a save costs about its own size a buffer, not twice that).
-        /// </summary>
-        internal static int Capacity(int size) => Math.Max(16 * 1024, size + size / 8);
 
         /// <summary>
         /// A value of the file could not be used: before anything replaces the file, a copy of it
@@ -127,20 +124,24 @@ namespace Plomvex.Platform
             if (OriginalKeptAs == null)
             {
                 if (_original != null) OriginalKeptAs = CopyAside(FilePath, _original, CorruptInfix);
+                _original?.Dispose();
                 _original = null;
             }
             Debug.LogWarning("prefs.json: " + problem
                 + (OriginalKeptAs != null ? "; the file as it was is kept as " + OriginalKeptAs : ""));
         }
 
-        static string CopyAside(string path, byte[] bytes, string infix)
+        /// <summary>A copy of the open file (read again from the disk, in small pieces) at a free name beside path.</summary>
+        static string CopyAside(string path, SafeFileHandle original, string infix)
         {
             string target = FreeName(path, infix);
             try
             {
-                using (var fs = new FileStream(target, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+                using (var fs = new FileStream(target, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1))
                 {
-                    fs.Write(bytes, 0, bytes.Length);
+                    var chunk = new byte[64 * 1024];
+                    long at = 0;
+                    for (int n; (n = RandomAccess.Read(original, chunk, at)) > 0; at += n) fs.Write(chunk, 0, n);
                     fs.Flush(true);
                 }
                 return target;
@@ -252,8 +253,8 @@ namespace Plomvex.Platform
         }
 
         /// <summary>
-        /// Commits pending writes without waiting for the disk: the store is formatted into reused
-        /// buffers here and the writer thread replaces the file. Returns quietly when nothing changed
+        /// Commits pending writes without waiting for the disk: the store's entries are handed to the
+        /// writer thread, which replaces the file. Returns quietly when nothing changed
         /// since the last commit. How earlier commits ended is taken in first (see <see cref="ReportWrites"/>).
         /// </summary>
         public void Save()
@@ -261,7 +262,7 @@ namespace Plomvex.Platform
             ReportWrites();
             if (!_dirty) return;
             bool fault = FaultInjection.Next();
-            _submitted = _writer.Submit(_text, _values, fault);
+            _submitted = _writer.Submit(_values, fault);
             _dirty = false;
         }
 

@@ -127,7 +127,9 @@ namespace Plomvex.Platform
                 case PreferenceKind.Int: return "an int (" + Text(v) + ")";
                 case PreferenceKind.Float: return "a float (" + Text(v) + ")";
                 default:
-                    string s = v.StringValue.Length > 40 ? v.StringValue.Substring(0, 40) + "…" : v.StringValue;
+                    // no more of a long text is made than is shown (41 characters are at most 164 bytes)
+                    string s = v.IsUtf8 ? System.Text.Encoding.UTF8.GetString(v.Utf8.Slice(0, Math.Min(v.Utf8.Length, 164))) : v.Text;
+                    if (s.Length > 40) s = s.Substring(0, 40) + "…";
                     return "a string (\"" + s + "\")";
             }
         }

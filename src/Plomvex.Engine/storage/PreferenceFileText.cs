@@ -1,97 +1,104 @@
 using System;
+using System.Buffers;
 using System.Collections.Generic;
 using System.Globalization;
+using System.IO;
 using System.Text;
 
 namespace Plomvex.Platform
 {
     /// <summary>
-    /// Formats the whole store as the text of prefs.json (the layout <see cref="PreferenceFileFormat"/>
-    /// describes), straight into UTF-8 bytes (no byte-order mark) in a buffer it keeps, so a save
-    /// made during a stage formats without allocating once the buffer has grown to the store's
-    /// size, and a save costs one buffer of the file's size, not a text and its bytes.
+    /// Writes the whole store as the text of prefs.json (the layout <see cref="PreferenceFileFormat"/>
+    /// describes) to a stream, as UTF-8 (no byte-order mark), through one small buffer it keeps: the
+    /// file is never built whole in memory, so a save costs the buffer, not the file's size again.
     /// </summary>
     public sealed class PreferenceFileText
     {
-        static readonly Comparison<string> s_ordinal = string.CompareOrdinal;
-        byte[] _bytes;
+        public const int DefaultBufferBytes = 64 * 1024;
+        static readonly Comparison<KeyValuePair<string, PreferenceValue>> s_byKey = (a, b) => string.CompareOrdinal(a.Key, b.Key);
+        // the bytes of a string's text that are written escaped: the quote, the backslash, the
+        // control characters, and the first byte of U+2028 and U+2029 (E2 80 A8, E2 80 A9)
+        static readonly SearchValues<byte> s_special = SearchValues.Create(Special());
+        readonly byte[] _bytes;
         int _length;
-        string[] _keys = new string[64];
+        Stream _to;
 
-        public PreferenceFileText(int capacity = 4096) { _bytes = new byte[Math.Max(capacity, 64)]; }
+        public PreferenceFileText(int bufferBytes = DefaultBufferBytes) { _bytes = new byte[Math.Max(bufferBytes, 64)]; }
 
-        /// <summary>A formatter for <see cref="Format(Dictionary{string, PreferenceValue}, ref byte[])"/> only: it keeps no buffer of its own.</summary>
-        internal static PreferenceFileText WithoutBuffer() => new PreferenceFileText(0) { _bytes = Array.Empty<byte>() };
-
-        /// <summary>The file's bytes from the last <see cref="Format"/>.</summary>
-        public ReadOnlySpan<byte> Utf8 => new ReadOnlySpan<byte>(_bytes, 0, _length);
-
-        public override string ToString() => Encoding.UTF8.GetString(_bytes, 0, _length);
+        /// <summary>The file text for the values, as a string (for tests and tools; the game streams it).</summary>
+        public static string Text(Dictionary<string, PreferenceValue> values)
+        {
+            var entries = new KeyValuePair<string, PreferenceValue>[values.Count];
+            int n = 0;
+            foreach (var kv in values) entries[n++] = kv;
+            var stream = new MemoryStream();
+            new PreferenceFileText(4096).Write(entries, n, stream);
+            return Encoding.UTF8.GetString(stream.GetBuffer(), 0, (int)stream.Length);
+        }
 
         /// <summary>
-        /// Formats the values into the given buffer instead of this one's (growing it when it is too
-        /// small; nothing else is kept); returns the length. The save writer formats straight into
-        /// the buffer it will write.
+        /// Writes entries[0..count) to the stream, keys in ordinal order whatever order they come
+        /// in (the entries are sorted where they are).
         /// </summary>
-        public int Format(Dictionary<string, PreferenceValue> values, ref byte[] into)
+        public void Write(KeyValuePair<string, PreferenceValue>[] entries, int count, Stream to)
         {
-            var own = _bytes;
-            _bytes = into ?? new byte[64];
+            var sorted = new Span<KeyValuePair<string, PreferenceValue>>(entries, 0, count);
+            sorted.Sort(s_byKey);
+            _to = to;
+            _length = 0;
             try
             {
-                Format(values);
-                into = _bytes;
-                return _length;
+                Append('{');
+                for (int i = 0; i < count; i++)
+                {
+                    Append(i == 0 ? "\n  " : ",\n  ");
+                    AppendString(sorted[i].Key);
+                    Append(": {");
+                    var v = sorted[i].Value;
+                    switch (v.Kind)
+                    {
+                        case PreferenceKind.Int:
+                            Append("\"int\": ");
+                            AppendNumber(v.IntValue, default);
+                            break;
+                        case PreferenceKind.Float:
+                            Append("\"float\": ");
+                            AppendFloat(v.FloatValue);
+                            break;
+                        default:
+                            Append("\"string\": ");
+                            if (v.IsUtf8) AppendUtf8String(v.Utf8);
+                            else AppendString(v.Text);
+                            break;
+                    }
+                    Append('}');
+                }
+                Append(count == 0 ? "}\n" : "\n}\n");
+                Drain();
             }
             finally
             {
-                _bytes = own;
+                _to = null;
                 _length = 0;
             }
         }
 
-        /// <summary>Formats the values, keys in ordinal order whatever order the map enumerates them in.</summary>
-        public void Format(Dictionary<string, PreferenceValue> values)
+        static byte[] Special()
         {
-            int count = values.Count;
-            if (_keys.Length < count) _keys = new string[count * 2];
-            int n = 0;
-            foreach (var kv in values) _keys[n++] = kv.Key;
-            var keys = new Span<string>(_keys, 0, count);
-            keys.Sort(s_ordinal);
+            var bytes = new List<byte> { (byte)'"', (byte)'\\', 0xE2 };
+            for (int b = 0; b < 0x20; b++) bytes.Add((byte)b);
+            return bytes.ToArray();
+        }
+
+        void Drain()
+        {
+            if (_length > 0) _to.Write(_bytes, 0, _length);
             _length = 0;
-            Append('{');
-            for (int i = 0; i < count; i++)
-            {
-                Append(i == 0 ? "\n  " : ",\n  ");
-                AppendString(keys[i]);
-                Append(": {");
-                var v = values[keys[i]];
-                switch (v.Kind)
-                {
-                    case PreferenceKind.Int:
-                        Append("\"int\": ");
-                        AppendNumber(v.IntValue, default);
-                        break;
-                    case PreferenceKind.Float:
-                        Append("\"float\": ");
-                        AppendFloat(v.FloatValue);
-                        break;
-                    default:
-                        Append("\"string\": ");
-                        AppendString(v.StringValue);
-                        break;
-                }
-                Append('}');
-            }
-            Append(count == 0 ? "}\n" : "\n}\n");
-            keys.Clear(); // holds no key past the save
         }
 
         void Reserve(int extra)
         {
-            if (_length + extra <= _bytes.Length) return;
-            Array.Resize(ref _bytes, Math.Max(_bytes.Length * 2, _length + extra));
+            if (_length + extra > _bytes.Length) Drain();
         }
 
         Span<byte> Free => new Span<byte>(_bytes, _length, _bytes.Length - _length);
@@ -103,7 +110,7 @@ namespace Plomvex.Platform
             _bytes[_length++] = (byte)c;
         }
 
-        /// <summary>Text of the layout (ASCII).</summary>
+        /// <summary>Text of the layout (ASCII, short).</summary>
         void Append(string s)
         {
             Reserve(s.Length);
@@ -135,6 +142,23 @@ namespace Plomvex.Platform
             _length += written;
         }
 
+        /// <summary>The escape of a character the text never holds as it is; false for any other.</summary>
+        bool AppendEscape(int c)
+        {
+            switch (c)
+            {
+                case '"': Append("\\\""); return true;
+                case '\\': Append("\\\\"); return true;
+                case '\n': Append("\\n"); return true;
+                case '\r': Append("\\r"); return true;
+                case '\t': Append("\\t"); return true;
+            }
+            if (c >= 0x20 && c != '\u2028' && c != '\u2029') return false;
+            Append("\\u");
+            AppendNumber(c, "x4");
+            return true;
+        }
+
         /// <summary>
         /// Appends s as a JSON string. Non-ASCII text stays readable; a lone surrogate (which no
         /// reader could decode) becomes U+FFFD, so the file always parses.
@@ -145,20 +169,8 @@ namespace Plomvex.Platform
             for (int i = 0; i < s.Length; i++)
             {
                 char c = s[i];
-                switch (c)
-                {
-                    case '"': Append("\\\""); continue;
-                    case '\\': Append("\\\\"); continue;
-                    case '\n': Append("\\n"); continue;
-                    case '\r': Append("\\r"); continue;
-                    case '\t': Append("\\t"); continue;
-                }
-                if (c < 0x20 || c == '\u2028' || c == '\u2029')
-                {
-                    Append("\\u");
-                    AppendNumber(c, "x4");
-                }
-                else if (c < 0x80) Append(c);
+                if (AppendEscape(c)) continue;
+                if (c < 0x80) Append(c);
                 else if (char.IsHighSurrogate(c))
                 {
                     if (i + 1 < s.Length && char.IsLowSurrogate(s[i + 1])) { AppendRune(new Rune(c, s[i + 1])); i++; }
@@ -168,6 +180,46 @@ namespace Plomvex.Platform
                 else AppendRune(new Rune(c));
             }
             Append('"');
+        }
+
+        /// <summary>
+        /// Appends well-formed UTF-8 text as a JSON string, escaped exactly as <see cref="AppendString"/>
+        /// escapes the same text; the runs between escapes are copied as they are.
+        /// </summary>
+        void AppendUtf8String(ReadOnlySpan<byte> s)
+        {
+            Append('"');
+            while (s.Length > 0)
+            {
+                int run = s.IndexOfAny(s_special);
+                if (run < 0) run = s.Length;
+                AppendBytes(s.Slice(0, run));
+                s = s.Slice(run);
+                if (s.Length == 0) break;
+                if (s[0] == 0xE2)
+                {
+                    // U+2028 and U+2029 are escaped; any other character starting so is copied
+                    Rune.DecodeFromUtf8(s, out var r, out int n);
+                    if (!AppendEscape(r.Value)) AppendBytes(s.Slice(0, n));
+                    s = s.Slice(n);
+                    continue;
+                }
+                AppendEscape(s[0]);
+                s = s.Slice(1);
+            }
+            Append('"');
+        }
+
+        void AppendBytes(ReadOnlySpan<byte> bytes)
+        {
+            while (bytes.Length > 0)
+            {
+                if (_length == _bytes.Length) Drain();
+                int n = Math.Min(bytes.Length, _bytes.Length - _length);
+                bytes.Slice(0, n).CopyTo(Free);
+                _length += n;
+                bytes = bytes.Slice(n);
+            }
         }
     }
 }

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.IO;
 using System.Threading;
 
@@ -6,12 +7,14 @@ namespace Plomvex.Platform
 {
     /// <summary>
     /// The one thread that puts prefs.json on the disk, so a save asked for during a stage neither
-    /// waits for the disk nor allocates on the frame thread. Each write is a whole store: its bytes
-    /// go to prefs.json.tmp in the same folder, are flushed to the disk, and the file is renamed over
-    /// prefs.json, so a crash at any moment leaves one whole save. Writes land in the order they were
-    /// asked for; a save asked for while an older one still waits replaces it (it holds every value
-    /// the older one held). Two buffers take turns: the store is formatted into the waiting one (under the
-    /// lock, which the writer holds only to swap them) while the other is written.
+    /// waits for the disk nor allocates on the frame thread. Each write is a whole store: its text
+    /// is streamed to prefs.json.tmp in the same folder, flushed to the disk, and the file is renamed
+    /// over prefs.json, so a crash at any moment leaves one whole save. Writes land in the order they
+    /// were asked for; a save asked for while an older one still waits replaces it (it holds every
+    /// value the older one held). A save takes a copy of the store's entries, not of their text (the
+    /// keys and values are never changed, only replaced): two reused arrays take turns, one filled
+    /// under the lock (which the writer holds only to swap them) while the other is written, so a
+    /// save costs one small buffer above the store, whatever the store's size.
     /// </summary>
     public sealed class PreferenceFileWriter
     {
@@ -21,12 +24,14 @@ namespace Plomvex.Platform
         readonly Thread _thread;
         readonly Func<string, Stream> _create;
 
+        readonly PreferenceFileText _text = new PreferenceFileText();
+
         // guarded by _gate
-        byte[] _waiting;
-        int _waitingLength;
+        KeyValuePair<string, PreferenceValue>[] _waiting;
+        int _waitingCount;
         bool _waitingFault;
         bool _hasWaiting;
-        byte[] _writing;
+        KeyValuePair<string, PreferenceValue>[] _writing;
         long _requested;
         long _done;
         bool _lastFailed;
@@ -36,30 +41,40 @@ namespace Plomvex.Platform
 
         public PreferenceFileWriter(string path, int capacity) : this(path, capacity, null) { }
 
-        /// <summary>With createTemp, the temporary file is opened by it instead (a test's disk that never answers).</summary>
+        /// <summary>
+        /// capacity is the number of keys the store is expected to hold (it may grow past it); with
+        /// createTemp, the temporary file is opened by it instead (a test's disk that never answers).
+        /// </summary>
         internal PreferenceFileWriter(string path, int capacity, Func<string, Stream> createTemp)
         {
             _create = createTemp ?? CreateTemp;
             _path = path;
             _temp = path + FilePreferenceBackend.TempSuffix;
-            // the store's size (and a little): formats fill them without growing, so only what a save writes is touched
-            _waiting = new byte[capacity];
-            _writing = new byte[capacity];
+            // room for the store to grow a little, so saves during play need not grow them
+            capacity = Math.Max(256, capacity + capacity / 8);
+            _waiting = new KeyValuePair<string, PreferenceValue>[capacity];
+            _writing = new KeyValuePair<string, PreferenceValue>[capacity];
             _thread = new Thread(Run) { IsBackground = true, Name = "prefs.json writer" };
             _thread.Start();
         }
 
         /// <summary>
-        /// Formats the store straight into the waiting buffer (replacing a write that still waits;
-        /// the one being written is another buffer, and the disk is never waited for here); returns
+        /// Copies the store's entries into the waiting array (replacing a write that still waits;
+        /// the one being written is another array, and the disk is never waited for here); returns
         /// the number of this write. With fault set, the write fails as a failing disk would (the
         /// --fault-rate option).
         /// </summary>
-        public long Submit(PreferenceFileText text, System.Collections.Generic.Dictionary<string, PreferenceValue> values, bool fault)
+        public long Submit(Dictionary<string, PreferenceValue> values, bool fault)
         {
             lock (_gate)
             {
-                _waitingLength = text.Format(values, ref _waiting);
+                int count = values.Count;
+                if (_waiting.Length < count) _waiting = new KeyValuePair<string, PreferenceValue>[count + count / 2];
+                int n = 0;
+                foreach (var kv in values) _waiting[n++] = kv;
+                // what a replaced write held beyond the store's size now is let go
+                if (_waitingCount > n) Array.Clear(_waiting, n, _waitingCount - n);
+                _waitingCount = n;
                 _waitingFault = fault;
                 _hasWaiting = true;
                 _requested++;
@@ -116,22 +131,25 @@ namespace Plomvex.Platform
         {
             while (true)
             {
-                byte[] bytes;
-                int length;
+                KeyValuePair<string, PreferenceValue>[] entries;
+                int count;
                 bool fault;
                 long number;
                 lock (_gate)
                 {
                     while (!_hasWaiting) Monitor.Wait(_gate);
-                    bytes = _waiting;
+                    entries = _waiting;
                     _waiting = _writing;
-                    _writing = bytes;
-                    length = _waitingLength;
+                    _writing = entries;
+                    count = _waitingCount;
+                    _waitingCount = 0;
                     fault = _waitingFault;
                     number = _requested;
                     _hasWaiting = false;
                 }
-                string error = Write(bytes, length, fault);
+                string error = Write(entries, count, fault);
+                // the array holds no value past its write (the frame thread fills the other one meanwhile)
+                Array.Clear(entries, 0, count);
                 lock (_gate)
                 {
                     _done = number;
@@ -143,14 +161,14 @@ namespace Plomvex.Platform
         }
 
         /// <summary>One atomic replace of prefs.json; returns why it failed, or null.</summary>
-        string Write(byte[] bytes, int length, bool fault)
+        string Write(KeyValuePair<string, PreferenceValue>[] entries, int count, bool fault)
         {
             try
             {
                 if (fault) throw new IOException(FaultInjection.Text("save"));
                 using (var fs = _create(_temp))
                 {
-                    fs.Write(bytes, 0, length);
+                    _text.Write(entries, count, fs);
                     if (fs is FileStream file) file.Flush(true);
                     else fs.Flush();
                 }

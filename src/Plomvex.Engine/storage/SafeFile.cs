@@ -31,7 +31,33 @@ namespace Plomvex.Platform
         /// <summary>The whole file (a link followed), at most maxBytes of it; the array is the file's size exactly.</summary>
         public static byte[] ReadAllBytes(string path, long maxBytes)
         {
-            using var handle = OpenForReading(path, maxBytes, out long size);
+            using var handle = OpenForReading(path, maxBytes, out long size, advisoryLock: true);
+            return ReadAll(handle, path, size, maxBytes);
+        }
+
+        /// <summary>
+        /// The whole file like <see cref="ReadAllBytes(string, long)"/>, and the file itself, still
+        /// open, in opened: it can be read again as it was after its name has been given to another
+        /// file. It is opened without the runtime's advisory lock, so holding it is in nobody's way.
+        /// </summary>
+        public static byte[] ReadAllBytes(string path, long maxBytes, out SafeFileHandle opened)
+        {
+            var handle = OpenForReading(path, maxBytes, out long size, advisoryLock: false);
+            try
+            {
+                var bytes = ReadAll(handle, path, size, maxBytes);
+                opened = handle;
+                return bytes;
+            }
+            catch
+            {
+                handle.Dispose();
+                throw;
+            }
+        }
+
+        static byte[] ReadAll(SafeFileHandle handle, string path, long size, long maxBytes)
+        {
             var bytes = new byte[size];
             int read = 0;
             while (read < bytes.Length)
@@ -64,11 +90,11 @@ namespace Plomvex.Platform
             return reader.ReadToEnd();
         }
 
-        static SafeFileHandle OpenForReading(string path, long maxBytes, out long size)
+        static SafeFileHandle OpenForReading(string path, long maxBytes, out long size, bool advisoryLock)
         {
             if (!UnixFile.Available)
             {
-                var h = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+                var h = File.OpenHandle(path, FileMode.Open, FileAccess.Read, advisoryLock ? FileShare.Read : FileShare.ReadWrite | FileShare.Delete);
                 size = RandomAccess.GetLength(h);
                 if (size > maxBytes) { h.Dispose(); throw TooLarge(path, maxBytes, size); }
                 return h;
@@ -79,7 +105,7 @@ namespace Plomvex.Platform
                 RefuseUnlessRegular(path, UnixFile.KindOf(before));
                 if (before.Size > maxBytes) throw TooLarge(path, maxBytes, before.Size);
             }
-            var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            var handle = advisoryLock ? File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read) : UnixFile.OpenHandle(path, UnixFile.OpenRead, 0);
             try
             {
                 var after = UnixFile.StatusOf(handle);

@@ -10,7 +10,8 @@ namespace Plomvex.Tests.Desktop
     /// <summary>
     /// How the real executable ends: SIGTERM, SIGINT and SIGHUP sent the moment its first result
     /// opens, while the stage just cleared is being paid and saved, end the game as a closed window
-    /// does, with the stage kept and paid once; a window whose saves all failed says so in its status.
+    /// does, with the stage kept and paid once; so does the window closed as a window manager closes
+    /// it; a window whose saves all failed says so in its status.
     /// </summary>
     [Collection("Window")]
     public class GameEndTests
@@ -48,13 +49,47 @@ namespace Plomvex.Tests.Desktop
             await Task.WhenAll(runs);
         }
 
+        [Fact]
+        public void A_window_closed_by_its_window_manager_on_the_result_keeps_the_stage_and_pays_it_once()
+        {
+            using var display = VirtualDisplay.Start();
+            using var dir = new TempFolder();
+            // a fast clock, but not the fastest: the autoplay presses NEXT once the result has been up
+            // 1.6 s of game time, which is 48 frames here (a quarter of a second or more)
+            var args = new System.Collections.Generic.List<string> { "--autoplay", "2", "--ads", "off", "--msaa", "0", "--fps", "30", "--data-dir", dir.Path };
+            using var game = GameRun.Start(args, env: display.Environment);
+            // found while the stage plays, so the close follows the result's opening at once
+            string window = "";
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while ((window = WindowClickTests.Xdotool(display.Name, "search", "--name", "^Plomvex$")).Length == 0)
+            {
+                Assert.True(clock.Elapsed.TotalSeconds < 60, "the window never opened: " + game);
+                System.Threading.Thread.Sleep(100);
+            }
+            Assert.True(game.WaitForLog("[UI] open Result", 120), "the first result never opened: " + game);
+            WindowCloseRequest.Send(display.Name, window.Split('\n')[0]);
+            var r = game.WaitForExit(60);
+
+            Assert.True(r.ExitCode == 0, r.ToString());
+            Assert.DoesNotContain("   at ", r.StdErr);
+            // paid by the ending, not by the result's next button: no report line
+            var settled = Regex.Match(r.StdErr, "the game ended on the result: the stage is kept and its ([0-9.]+) coins paid");
+            Assert.True(settled.Success, "the game did not end on the result\n" + r);
+            Assert.Empty(DesktopProcess.JsonLines(r.StdOut));
+            float coins = float.Parse(settled.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+            Assert.True(coins > 0, r.ToString());
+            Assert.True(PreferenceFileFormat.TryRead(System.IO.File.ReadAllBytes(dir.File("prefs.json")), out var values, out var problem), problem);
+            Assert.Equal(1, values["User+Data_StageID"].IntValue);
+            Assert.Equal(coins, values["User+Data_Coin"].FloatValue);
+        }
+
         static void SignalAtResult(bool window, string signal, int status, float payout)
         {
             using var dir = new TempFolder();
             var args = new System.Collections.Generic.List<string> { "--autoplay", "2", "--ads", "off", "--data-dir", dir.Path };
             if (window) args.AddRange(new[] { "--msaa", "0" }); else args.Add("--headless");
             using var game = GameRun.Start(args);
-            Assert.True(game.WaitForLog("[UI] open Result", 120), signal + ": the first result never opened");
+            Assert.True(game.WaitForLog("[UI] open Result", 120), signal + ": the first result never opened: " + game);
             game.Signal(signal);
             var r = game.WaitForExit(60);
 

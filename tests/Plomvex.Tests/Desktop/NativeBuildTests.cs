@@ -63,6 +63,11 @@ namespace Plomvex.Tests.Desktop
             var png = PngImage.Load(shot);
             Assert.Equal((540, 960), (png.Width, png.Height));
             Assert.True(png.DistinctColours() > 200, "the native title looks blank: " + png.DistinctColours() + " colours");
+            // the launch is timed from the process's start: a first frame, then the title, each once
+            var frame = Regex.Matches(r.StdErr, @"launch: the first frame was drawn (\d+) ms after the process started");
+            var title = Regex.Matches(r.StdErr, @"launch: the title takes taps (\d+) ms after the process started");
+            Assert.True(frame.Count == 1 && title.Count == 1, r.ToString());
+            Assert.True(int.Parse(frame[0].Groups[1].Value) < int.Parse(title[0].Groups[1].Value), r.ToString());
         }
 
         [NativeBuildFact]

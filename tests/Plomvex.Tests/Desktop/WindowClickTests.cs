@@ -44,15 +44,19 @@ namespace Plomvex.Tests.Desktop
                     _process.BeginErrorReadLine();
                     _process.BeginOutputReadLine();
                     string found = null;
-                    WaitFor(() => (found = Xdotool("search", "--name", "^Plomvex$")).Length > 0, "the window");
+                    WaitFor(() => (found = Xdotool("search", "--name", "^Plomvex$")).Length > 0 || _process.HasExited, "the window");
+                    if (_process.HasExited) throw new InvalidOperationException("the game ended (exit " + _process.ExitCode + ") before its window showed");
                     Window = found.Split('\n')[0];
                     Focus();
                     WaitFor(() => Analytics.Contains("HomeDisplay"), "the title screen");
                 }
-                catch
+                catch (Exception e)
                 {
+                    // an ended game's last lines arrive once its output is read to the end
+                    if (_process != null && _process.HasExited) _process.WaitForExit();
+                    string log = _process == null ? "" : Log;
                     Dispose();
-                    throw;
+                    throw new InvalidOperationException(e.Message + "; the game's log:\n" + log, e);
                 }
             }
 
@@ -96,7 +100,8 @@ namespace Plomvex.Tests.Desktop
             }
         }
 
-        static string Xdotool(string display, params string[] args)
+        /// <summary>xdotool on the display; what it printed.</summary>
+        internal static string Xdotool(string display, params string[] args)
         {
             var psi = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             foreach (var a in args) psi.ArgumentList.Add(a);

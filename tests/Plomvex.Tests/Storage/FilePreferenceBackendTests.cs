@@ -192,6 +192,7 @@ namespace Plomvex.Tests.Storage
             yield return new object[] { "number text as float", "{\"a\": {\"float\": \"1.5\"}, \"good\": {\"int\": 5}}" };
             yield return new object[] { "a comment", "{\n  // the player's coins\n  \"good\": {\"int\": 5}\n}" };
             yield return new object[] { "a lone surrogate", "{\"a\": {\"string\": \"x\\udc00\"}, \"good\": {\"int\": 5}}" };
+            yield return new object[] { "a high surrogate before another escape", "{\"a\": {\"string\": \"\\ud83d\\u0041\"}, \"good\": {\"int\": 5}}" };
             yield return new object[] { "a lone surrogate in a key", "{\"\\ud800\": {\"int\": 1}, \"good\": {\"int\": 5}}" };
             yield return new object[] { "a trailing comma in a value", "{\"a\": {\"int\": 1,}, \"good\": {\"int\": 5}}" };
             yield return new object[] { "a trailing comma at the end", "{\"good\": {\"int\": 5},\n}" };
@@ -284,6 +285,52 @@ namespace Plomvex.Tests.Storage
             Assert.True(store.TryGetInt("User+Data_StageID", out var stage) && stage == 4);
             Assert.Null(store.CorruptFileMovedTo);
             Assert.Null(store.OriginalKeptAs);
+        }
+
+        [Theory]
+        [InlineData("plain", "plain")]
+        [InlineData("\\\"quote\\\" back\\\\slash \\/slash", "\"quote\" back\\slash /slash")]
+        [InlineData("\\b\\f\\n\\r\\t", "\b\f\n\r\t")]
+        [InlineData("\\u0001\\u001F\\u007f", "\u0001\u001f\u007f")]
+        [InlineData("\\u00e9 é \\u65E5本 \\ud83d\\ude00 😀", "é é 日本 😀 😀")]
+        [InlineData("\\u2028 \u2029", "\u2028 \u2029")]
+        [InlineData("", "")]
+        public void A_string_read_in_any_escaped_form_is_its_text_and_is_committed_as_the_store_writes_it(string written, string text)
+        {
+            File.WriteAllText(PrefsPath, "{\"s\": {\"string\": \"" + written + "\"}, \"n\": {\"int\": 1}}", new UTF8Encoding(false));
+            var store = new FilePreferenceBackend(_dir.Path);
+            Assert.True(store.TryGetString("s", out var read));
+            Assert.Equal(text, read);
+            Assert.Null(store.OriginalKeptAs);
+            // the same text set by the game is no change
+            store.SetString("s", text);
+            Assert.False(store.HasPendingWrites);
+            store.SetInt("n", 2);
+            store.Save();
+            store.Flush();
+            var expected = new Dictionary<string, PreferenceValue> { ["s"] = PreferenceValue.OfString(text), ["n"] = PreferenceValue.OfInt(2) };
+            Assert.Equal(PreferenceFileFormat.Write(expected), File.ReadAllText(PrefsPath));
+        }
+
+        [Fact]
+        public void A_value_found_unusable_after_commits_replaced_the_file_gets_the_file_as_it_was_read_kept_aside()
+        {
+            byte[] file = Encoding.UTF8.GetBytes("{\"record\": {\"string\": \"<broken\"}, \"coins\": {\"int\": 5}, \"name\": {\"string\": \"\\u00e9\"}}");
+            File.WriteAllBytes(PrefsPath, file);
+            var store = new FilePreferenceBackend(_dir.Path);
+            for (int i = 6; i < 9; i++)
+            {
+                store.SetInt("coins", i);
+                store.Save();
+                store.Flush();
+            }
+            Assert.Null(store.OriginalKeptAs);
+            Assert.Empty(Directory.GetFiles(_dir.Path, "*" + FilePreferenceBackend.CorruptInfix + "*"));
+
+            store.ReportUnusable("record", "holds a record that cannot be read");
+
+            Assert.Equal(file, File.ReadAllBytes(store.OriginalKeptAs));
+            Assert.True(new FilePreferenceBackend(_dir.Path).TryGetInt("coins", out var coins) && coins == 8);
         }
 
         [Fact]

@@ -34,12 +34,15 @@ namespace Plomvex.Tests.Storage
 
         public int Id => _process.Id;
 
-        /// <summary>Starts the built game (or the copy at executable) with the arguments.</summary>
-        public static GameRun Start(IEnumerable<string> args, string executable = null)
+        /// <summary>Starts the built game (or the copy at executable) with the arguments, and env's variables (null removes one).</summary>
+        public static GameRun Start(IEnumerable<string> args, string executable = null, IDictionary<string, string> env = null)
         {
             var psi = new ProcessStartInfo("dotnet");
             psi.ArgumentList.Add(executable ?? DesktopProcess.ExecutablePath);
             foreach (var a in args) psi.ArgumentList.Add(a);
+            if (env != null)
+                foreach (var kv in env)
+                    if (kv.Value == null) psi.Environment.Remove(kv.Key); else psi.Environment[kv.Key] = kv.Value;
             return new GameRun(psi);
         }
 
@@ -63,6 +66,16 @@ namespace Plomvex.Tests.Storage
             foreach (var a in args) psi.ArgumentList.Add(a);
             using var run = new GameRun(psi);
             return run.WaitForExit(timeoutSeconds);
+        }
+
+        /// <summary>Whether the game still runs (or how it ended) and the end of its log, for a failure message.</summary>
+        public override string ToString()
+        {
+            string state = _process.HasExited ? "exited " + _process.ExitCode : "still running";
+            string err;
+            lock (_gate) err = _stderr.ToString();
+            var lines = err.Split('\n');
+            return state + "; the last lines of its log:\n" + string.Join("\n", lines, Math.Max(0, lines.Length - 40), Math.Min(40, lines.Length));
         }
 
         /// <summary>Waits until the log (standard error) holds the text; false when the process ended first or time ran out.</summary>

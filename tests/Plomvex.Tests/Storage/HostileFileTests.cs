@@ -160,10 +160,11 @@ namespace Plomvex.Tests.Storage
                            Says = new[] { Plomvex.Flow.SaveFailureNotice.Text, "the last save failed (Read-only file system" }, NeverSays = new[] { "already running" } },
                 new Case { Name = "a read-only data folder, --frames", Args = new[] { "--frames", "300" }, Isolate = "mount --bind {data} {data}; mount -o remount,ro,bind {data}",
                            Exit = 8, Progress = Progress.Untouched, Says = new[] { "the last save failed (Read-only file system" } },
-                // a disk that fills up during play: analytics.jsonl never keeps half a line
+                // a disk that fills up during play: analytics.jsonl never keeps half a line (three pages
+                // are left free: the save as read stays open, and so on the disk, after commits replace it)
                 new Case { Name = "a full disk", Args = new[] { "--autoplay", "8" }, Exit = 8,
                            Isolate = "mkdir -p {data}.disk; cp -a {data}/. {data}.disk/; mount -t tmpfs -o size=64k tmpfs {data}; cp -a {data}.disk/. {data}/; "
-                                   + "cat /dev/zero > {data}/filler 2>/dev/null || true; truncate -s -9000 {data}/filler",
+                                   + "cat /dev/zero > {data}/filler 2>/dev/null || true; truncate -s -13096 {data}/filler",
                            IsolateAfter = "cp -a {data}/. {data}.disk/; umount {data}; cp -a {data}.disk/. {data}/; rm -rf {data}.disk",
                            Says = new[] { "analytics: could not write to {data}/analytics.jsonl (No space left on device)" },
                            Kept = (f, r) =>
