@@ -291,7 +291,8 @@ namespace Plomvex.Content
                     r.File, r.Length, r.Gates, r.Items,
                     r.Perfect.GateSeconds, r.Perfect.GapMinSeconds, r.Perfect.GapMedianSeconds, r.Perfect.Score, r.Perfect.Fever,
                     r.Idle.Score, r.Idle.Fever, r.CarelessScore, r.Late.Score, r.Late.Fever, r.Swipe.Score, Demand(r), LoopSeconds(r),
-                    YesNo(r.Perfect.Chase) + " " + YesNo(r.Idle.Chase) + " " + YesNo(r.Late.Chase)));
+                    // a bonus stage has no chase item in the game
+                    r.Kind == StageKind.Bonus ? "- - -" : YesNo(r.Perfect.Chase) + " " + YesNo(r.Idle.Chase) + " " + YesNo(r.Late.Chase)));
             return sb.ToString();
         }
 
