@@ -39,7 +39,7 @@ namespace Plomvex.Content
         public static readonly StageField<StageCatalog>[] Fields =
         {
             StageField<StageCatalog>.Files("series", "the fixed list, played in order", c => c.Series, "must be a list of stage files", 1, "must list at least one stage"),
-            StageField<StageCatalog>.FileTables("randomTables", "none", "the random tables, which take turns past the end of `series`", c => c.RandomTables),
+            StageField<StageCatalog>.FileTables("randomTables", "none", "the random tables, easiest first, which take turns past the end of `series`, in bands that move on to the harder ones", c => c.RandomTables),
             StageField<StageCatalog>.FileTables("bonus", "required", "the bonus stages in bands of stage numbers, one drawn after the third chase item of a cycle from the band of the stage number", c => c.BonusBands,
                 required: true, eachText: "each file `\"bonus\": true`", each: s => s.IsBonus ? null : new StageFileException(s.File, "bonus", "must be true for a stage listed as a bonus stage")),
         };

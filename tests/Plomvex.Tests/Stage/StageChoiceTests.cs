@@ -27,11 +27,20 @@ namespace Plomvex.Tests.Stage
         [Theory]
         [InlineData(0, "S0")]
         [InlineData(9, "S9")]
-        [InlineData(12, "T2_")]
-        [InlineData(13, "T0_")]
+        // the first band of 25 past the fixed list: the two easiest tables in turn
         [InlineData(10, "T0_")]
-        [InlineData(14, "T1_")]
-        public void FixedStagesInOrderThenOneTableAfterAnother(int id, string prefix)
+        [InlineData(11, "T1_")]
+        [InlineData(12, "T0_")]
+        [InlineData(34, "T0_")]
+        // the second band: all three in turn
+        [InlineData(35, "T1_")]
+        [InlineData(36, "T2_")]
+        [InlineData(37, "T0_")]
+        // from the third band on: the two hardest in turn
+        [InlineData(60, "T1_")]
+        [InlineData(61, "T2_")]
+        [InlineData(1010, "T1_")]
+        public void FixedStagesInOrderThenTheTablesOfTheBandInTurn(int id, string prefix)
         {
             ProcessState.ResetAll();
             var c = Container(10, 2, 2, 2);

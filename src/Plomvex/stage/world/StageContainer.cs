@@ -3,7 +3,8 @@ using Plomvex.Platform;
 
 /// <summary>
 /// The stage catalogue: the fixed stages played in order from stage number 0, the tables drawn
-/// from once the fixed stages run out (one table per stage number, in turn), and the bonus stages.
+/// from once the fixed stages run out (one table per stage number, in turn among a window of the
+/// tables that moves to harder ones band by band), and the bonus stages.
 /// A table draw never repeats a file among the last three drawn from that table (fewer for a small
 /// table), and the bonus stages come out of a shuffled bag, never the same twice in a row: the bag
 /// of the bonus band the stage number falls in (stage numbers 0 to 19 the first band, 20 to 39 the
@@ -29,8 +30,9 @@ public sealed class StageContainer
         int n = RandomStageTableList.Count;
         if (n > 0)
         {
-            var table = RandomStageTableList[(id - series) % n].List;
-            if (table.Count > 0) result = DrawFromTable((id - series) % n, table);
+            int index = TableIndexFor(id);
+            var table = RandomStageTableList[index].List;
+            if (table.Count > 0) result = DrawFromTable(index, table);
         }
         if (result == null)
         {
@@ -107,7 +109,29 @@ public sealed class StageContainer
         s_lastBonus = null;
     }
 
-    /// <summary>The table a stage number past the fixed stages draws from, or -1 for a fixed stage.</summary>
-    public int TableIndexFor(int id) =>
-        id < SeriesStageList.Count || RandomStageTableList.Count == 0 ? -1 : (id - SeriesStageList.Count) % RandomStageTableList.Count;
+    /// <summary>Stage numbers past the fixed list in one band of the tables' window.</summary>
+    public const int TableBandStages = 25;
+
+    /// <summary>
+    /// The tables (first and last index) that the stage numbers of a band past the fixed list take
+    /// turns among: the two easiest in the first band, one harder more in the next, and from then on
+    /// the window moves one table on a band, dropping the easiest, until it holds the two hardest;
+    /// so the stages past the fixed list rise band by band (the tables are graded, each harder than
+    /// the one before). With two tables or fewer, all of them.
+    /// </summary>
+    public static (int first, int last) TableWindow(int pastFixed, int tables)
+    {
+        if (tables <= 2) return (0, tables - 1);
+        int band = System.Math.Max(0, pastFixed) / TableBandStages;
+        return (System.Math.Min(System.Math.Max(0, band - 1), tables - 2), System.Math.Min(tables - 1, band + 1));
+    }
+
+    /// <summary>The table a stage number past the fixed stages draws from, or -1 for a fixed stage: the tables of its band's window in turn.</summary>
+    public int TableIndexFor(int id)
+    {
+        int past = id - SeriesStageList.Count;
+        if (past < 0 || RandomStageTableList.Count == 0) return -1;
+        var (first, last) = TableWindow(past, RandomStageTableList.Count);
+        return first + past % (last - first + 1);
+    }
 }
