@@ -139,6 +139,25 @@ namespace Plomvex.Content
                 }
             });
 
+        /// <summary>
+        /// A list of whole numbers, at least one, each an index (from 0) of a list read before it, the
+        /// list <paramref name="countText"/> names, of <paramref name="count"/> entries.
+        /// </summary>
+        public static StageField<T> Indices(string name, string dflt, string countText, string meaning, Func<T, int> count, Func<T, List<int>> list) =>
+            new StageField<T>(name, "list of whole numbers", "at least 1 entry, each an index of " + countText + " (from 0)", false, dflt, meaning, (r, v, c, f) =>
+            {
+                if (v.ValueKind != JsonValueKind.Array) throw new StageFileException(c.File, f, "must be a list of whole numbers");
+                if (v.GetArrayLength() == 0) throw new StageFileException(c.File, f, "must list at least one entry");
+                int n = count(r);
+                if (n == 0) throw new StageFileException(c.File, f, "has nothing to index: " + countText + " is empty");
+                int i = 0;
+                foreach (var e in v.EnumerateArray())
+                {
+                    list(r).Add((int)StageValue.Number(e, c.File, f + "[" + i + "]", 0, n - 1, true));
+                    i++;
+                }
+            });
+
         /// <summary>The field belongs only to records <paramref name="appliesTo"/> picks (checked after the fields before it): required on them, refused with <paramref name="notApplicable"/> elsewhere.</summary>
         public StageField<T> Only(Func<T, bool> appliesTo, string where, string notApplicable)
         {

@@ -96,6 +96,12 @@ namespace Plomvex.Tests.Stage
         [InlineData(@"{ ""series"": [""a.json""], ""randomTables"": [""a.json""], ""bonus"": [] }", "randomTables[0]", "must be a list of stage files")]
         [InlineData(@"{ ""series"": [""a.json""], ""randomTables"": {}, ""bonus"": [] }", "randomTables", "must be a list of lists")]
         [InlineData(@"{ ""series"": [""a.json""], ""randomTables"": [[""a.json"", 1]], ""bonus"": [] }", "randomTables[0][1]", "must be a file name")]
+        [InlineData(@"{ ""series"": [""a.json""], ""randomTables"": [[""a.json""]], ""tableOrder"": [0, 1], ""bonus"": [] }", "tableOrder[1]", "must lie between 0 and 0 (was 1)")]
+        [InlineData(@"{ ""series"": [""a.json""], ""randomTables"": [[""a.json""]], ""tableOrder"": [0, -1], ""bonus"": [] }", "tableOrder[1]", "must lie between 0 and 0 (was -1)")]
+        [InlineData(@"{ ""series"": [""a.json""], ""randomTables"": [[""a.json""]], ""tableOrder"": [0.5], ""bonus"": [] }", "tableOrder[0]", "must be a whole number")]
+        [InlineData(@"{ ""series"": [""a.json""], ""randomTables"": [[""a.json""]], ""tableOrder"": [], ""bonus"": [] }", "tableOrder", "must list at least one entry")]
+        [InlineData(@"{ ""series"": [""a.json""], ""randomTables"": [[""a.json""]], ""tableOrder"": 0, ""bonus"": [] }", "tableOrder", "must be a list of whole numbers")]
+        [InlineData(@"{ ""series"": [""a.json""], ""tableOrder"": [0], ""bonus"": [] }", "tableOrder", "has nothing to index: `randomTables` is empty")]
         [InlineData(@"{ ""series"": [""a.json""], ""bonus"": [], ""extra"": 1 }", "extra", "is not a known field")]
         [InlineData(@"[""a.json""]", "(file)", "must hold one object")]
         public void ABadStageListNamesItsField(string container, string field, string problem)

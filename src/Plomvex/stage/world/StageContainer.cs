@@ -3,11 +3,12 @@ using Plomvex.Platform;
 
 /// <summary>
 /// The stage catalogue: the fixed stages played in order from stage number 0, the tables drawn
-/// from once the fixed stages run out (one table per stage number, in turn among a window of the
-/// tables that moves to harder ones band by band), and the bonus stages.
-/// A table draw never repeats a file among the last three drawn from that table (fewer for a small
-/// table), and the bonus stages come out of a shuffled bag, never the same twice in a row: the bag
-/// of the bonus band the stage number falls in (stage numbers 0 to 19 the first band, 20 to 39 the
+/// from once the fixed stages run out (one entry of the table list per stage number, in turn; a
+/// table may stand in the list more than once, so the content sets how often each comes), and the
+/// bonus stages.
+/// A table draw never repeats a file among the last three drawn from that table, wherever the table
+/// stands in the list (fewer for a small table), and the bonus stages come out of a shuffled bag,
+/// never the same twice in a row: the bag of the bonus band the stage number falls in (stage numbers 0 to 19 the first band, 20 to 39 the
 /// second, ..., the last band every later number), so a bonus stage asks about what the stages
 /// around it ask. The draws are remembered for the process, across the scene loads of one stage
 /// after another.
@@ -30,9 +31,8 @@ public sealed class StageContainer
         int n = RandomStageTableList.Count;
         if (n > 0)
         {
-            int index = TableIndexFor(id);
-            var table = RandomStageTableList[index].List;
-            if (table.Count > 0) result = DrawFromTable(index, table);
+            var table = RandomStageTableList[(id - series) % n];
+            if (table.List.Count > 0) result = DrawFromTable(table);
         }
         if (result == null)
         {
@@ -49,9 +49,13 @@ public sealed class StageContainer
     static readonly Dictionary<int, List<string>> s_bonusBags = new Dictionary<int, List<string>>();
     static string s_lastBonus;
 
-    Template DrawFromTable(int index, List<Template> table)
+    Template DrawFromTable(Util.List.SubList<Template> sub)
     {
-        if (!s_recent.TryGetValue(index, out var recent)) s_recent[index] = recent = new List<string>();
+        // one history a table, wherever it stands in the turn: its first place in the list names it
+        // (the same on every load of the catalogue)
+        int key = RandomStageTableList.IndexOf(sub);
+        var table = sub.List;
+        if (!s_recent.TryGetValue(key, out var recent)) s_recent[key] = recent = new List<string>();
         int avoid = System.Math.Min(RecentDraws, table.Count - 1);
         while (recent.Count > avoid) recent.RemoveAt(0);
         var candidates = table.FindAll(t => !recent.Contains(t.Name));
@@ -107,31 +111,5 @@ public sealed class StageContainer
         s_recent.Clear();
         s_bonusBags.Clear();
         s_lastBonus = null;
-    }
-
-    /// <summary>Stage numbers past the fixed list in one band of the tables' window.</summary>
-    public const int TableBandStages = 25;
-
-    /// <summary>
-    /// The tables (first and last index) that the stage numbers of a band past the fixed list take
-    /// turns among: the two easiest in the first band, one harder more in the next, and from then on
-    /// the window moves one table on a band, dropping the easiest, until it holds the two hardest;
-    /// so the stages past the fixed list rise band by band (the tables are graded, each harder than
-    /// the one before). With two tables or fewer, all of them.
-    /// </summary>
-    public static (int first, int last) TableWindow(int pastFixed, int tables)
-    {
-        if (tables <= 2) return (0, tables - 1);
-        int band = System.Math.Max(0, pastFixed) / TableBandStages;
-        return (System.Math.Min(System.Math.Max(0, band - 1), tables - 2), System.Math.Min(tables - 1, band + 1));
-    }
-
-    /// <summary>The table a stage number past the fixed stages draws from, or -1 for a fixed stage: the tables of its band's window in turn.</summary>
-    public int TableIndexFor(int id)
-    {
-        int past = id - SeriesStageList.Count;
-        if (past < 0 || RandomStageTableList.Count == 0) return -1;
-        var (first, last) = TableWindow(past, RandomStageTableList.Count);
-        return first + past % (last - first + 1);
     }
 }
