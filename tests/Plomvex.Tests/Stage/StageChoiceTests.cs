@@ -76,13 +76,20 @@ namespace Plomvex.Tests.Stage
             for (int i = 0; i < length; i++) Assert.Same(c.RandomStageTableList[cat.TableOrder.IndexOf(cat.TableOrder[i])], c.RandomStageTableList[i]);
             var drawn = new List<int>();
             for (int past = 0; past < 2 * length; past++) drawn.Add(tableOf[c.GetStage(fixedCount + past).Name]);
-            // bands of 25 stage numbers: the two easiest tables in turn, then all three, then the two hardest
+            // bands of 25 stage numbers: the two easiest tables, then all three, then the two hardest;
+            // each table of a band about as often, also for a player who catches every chase item
+            // and so plays a bonus stage in place of every fourth stage number (3, 7, 11, ...)
             int[][] bands = { new[] { 0, 1 }, new[] { 0, 1, 2 }, new[] { 1, 2 } };
             for (int b = 0; b < 3; b++)
             {
                 var band = drawn.GetRange(25 * b, 25);
                 Assert.Equal(bands[b], band.Distinct().OrderBy(t => t).ToArray());
-                for (int i = 1; i < band.Count; i++) Assert.NotEqual(band[i - 1], band[i]);
+                var played = Enumerable.Range(25 * b, 25).Where(past => (fixedCount + past) % 4 != 3).Select(past => drawn[past]).ToList();
+                foreach (var list in new[] { band, played })
+                {
+                    var counts = bands[b].Select(t => list.Count(x => x == t)).ToArray();
+                    Assert.True(counts.Max() - counts.Min() <= 1, "band " + b + ": " + string.Join(", ", counts));
+                }
             }
             Assert.Equal(drawn.GetRange(0, length), drawn.GetRange(length, length));
         }
