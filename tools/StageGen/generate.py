@@ -14,7 +14,7 @@ The elements come in along the fixed list: side beans and runs of golden bonus g
 ones from stage_03, near-square gates from stage_05, swinging bars from stage_07, precision pairs
 from stage_09, curves that hide the next gate from stage_11.
 """
-import json, os, random, sys
+import json, math, os, random, sys
 
 HERE = os.path.dirname(os.path.abspath(__file__))
 OUT = os.path.join(HERE, "..", "..", "assets", "Stages")
@@ -23,6 +23,7 @@ NAMES = ["First Squeeze", "Tall and Wide", "Side Beans", "Stretch Run", "Square 
          "Elbows", "Twin Gates", "Narrow Margins", "Double Time", "Blind Bends", "Switchbacks",
          "Golden Run", "Fine Tuning", "Tight Squeeze", "Swing Low", "Pendulum Alley", "Gauntlet",
          "Clockwork", "Grand Finale"]
+BONUS_NAMES = ["Bean Bonanza", "Golden Mile", "Jelly Jackpot", "Sugar Rush", "Candy Cascade", "Gumdrop Gala"]
 TABLE_NAMES = {1: ["Jelly Lane", "Bean Street", "Soft Corner", "Wobble Way"],
                2: ["Squish Street", "Pinch Point", "Bar Crossing", "Wiggle Road"],
                3: ["Razor Row", "Tight Turns", "Swing Street", "Last Inch"]}
@@ -30,6 +31,58 @@ TABLE_NAMES = {1: ["Jelly Lane", "Bean Street", "Soft Corner", "Wobble Way"],
 
 def r2(x):
     return round(x, 2)
+
+
+LEAN_LOW, LEAN_HIGH = 0.55, 0.72
+
+
+class Idle:
+    """The jelly left alone (the idle bot): it keeps the shape its last cut left, and is cut by the
+    game's rule (the cut arithmetic of JellyShape: a ceiling takes cut / V off the volume, pillars
+    the cut itself; a contact that would cut 0.02 or less is forgiven, but it is still a touch)."""
+    TOLERANCE = 0.02
+    # a golden gate cuts the idle jelly by at least this much, room for what this copy of the rule misses
+    MARGIN = 0.05
+
+    def __init__(self):
+        self.v, self.s = 2.0, 0.0
+
+    def width(self): return self.v * 0.5 * (1 - self.s)
+
+    def height(self): return self.v * 0.5 * (1 + self.s)
+
+    def ceiling(self, h):
+        cut = self.height() - h
+        if cut > self.TOLERANCE:
+            self.v -= cut / self.v
+            self.s = max(-0.7, min(0.7, h / (0.5 * self.v) - 1))
+
+    def gate(self, g):
+        if self.height() > 1.2 + 0.7 * g: self.ceiling(1.2 + 0.7 * g)
+        elif self.width() > 1.2 - 0.7 * g:
+            w = 1.2 - 0.7 * g
+            cut = self.width() - w
+            if cut > self.TOLERANCE:
+                self.v -= cut
+                self.s = max(-0.7, min(0.7, 1 - w / (0.5 * self.v)))
+
+    def bar(self, bar, per_second):
+        # the idle jelly meets it at its own time: it never runs faster than the base speed
+        secs = bar["at"] / per_second
+        a = 2 * math.pi * (secs / bar["period"] + bar["phase"])
+        self.ceiling(bar["low"] + (bar["high"] - bar["low"]) * 0.5 * (1 + math.cos(a)))
+
+    def golden_shape(self, g, rng):
+        """A shape that cuts this jelly, leaning the way of g if it can (else the other way), a
+        little further than it must; None when no gate up to |shape| 1 would cut it."""
+        need_tall = (1.2 - self.width() + self.MARGIN) / 0.7
+        need_wide = (1.2 - self.height() + self.MARGIN) / 0.7
+        ways = [(need_tall, 1), (need_wide, -1)]
+        if g < 0: ways.reverse()
+        for need, sign in ways:
+            if need <= 1.0:
+                return sign * r2(min(1.0, max(need, 0.3) + rng.uniform(0.0, 0.05)))
+        return None
 
 
 def make(name, k, seed, number=99, bonus=False):
@@ -42,8 +95,10 @@ def make(name, k, seed, number=99, bonus=False):
     gap = max(0.72, 1.5 - 0.72 * k) if k <= 1 else max(0.68, 0.78 - 0.12 * (k - 1))
     # two gates leaning opposite ways: a reaction time and a whole reshape apart (a little less in the tables)
     opposite = max(gap, 1.0 if k <= 1 else 0.9)
-    p_square = 0.0 if number < 5 else 0.25 + 0.15 * kk + 0.05 * max(0, k - 1)
-    p_precision = 0.0 if number < 3 else 0.25 + 0.15 * kk + 0.05 * max(0, k - 1)
+    p_square = 0.0 if number < 5 else 0.25 + 0.15 * kk + 0.1 * max(0, k - 1)
+    p_precision = 0.0 if number < 3 else 0.25 + 0.15 * kk + 0.1 * max(0, k - 1)
+    # at least a fifth of the gates lean far
+    if p_square + p_precision > 0.8: p_square, p_precision = (0.8 * p / (p_square + p_precision) for p in (p_square, p_precision))
     p_bar = 0.0 if number < 7 or bonus else 0.3 + 0.05 * kk
     pairs = number >= 9
     curves = number >= 11
@@ -77,17 +132,12 @@ def make(name, k, seed, number=99, bonus=False):
             sim["count"] += 1
             if sim["count"] >= 5: sim["fever"] = True
 
-    # golden bonus gates come in runs of five or six among plain ones; the third gate of each run
-    # leans further than any before it (0.8, then 0.85, ... up to 1), the other way each time, so a
-    # jelly left alone, cut to fit the gates so far, is cut again inside every run
-    bonus_plan, forced = [], {}
-    runs_made = 0
-    while len(bonus_plan) < 400:
-        if runs: bonus_plan += [False] * rng.randint(3, 4)
-        length_of_run = rng.randint(5, 6)
-        forced[len(bonus_plan) + 2] = (0.8 + 0.05 * min(runs_made, 4)) * (1 if runs_made % 2 == 0 else -1)
-        bonus_plan += [True] * length_of_run
-        runs_made += 1
+    # golden gates: after a plain start, a plain stretch of none to two gates between golden ones.
+    # A golden gate always leans its way further than the jelly left alone (cut to fit the
+    # obstacles so far, kept in `idle`) fits, so that jelly is cut at every golden gate and never
+    # fills the fever gauge; a player who shapes for each gate passes it cleanly and earns fever.
+    idle = Idle()
+    plain_left = 2 if runs else 0
     t = 2.0
     prev = None
     n = 0
@@ -95,16 +145,22 @@ def make(name, k, seed, number=99, bonus=False):
         roll = rng.random()
         if roll < p_square: g = rng.uniform(0.0, 0.15)
         elif roll < p_square + p_precision: g = rng.uniform(0.25, 0.45)
-        else: g = rng.uniform(0.65, 0.8)
+        else: g = rng.uniform(LEAN_LOW, LEAN_HIGH)
         g *= rng.choice([-1, 1])
-        is_bar = prev is not None and n not in forced and rng.random() < p_bar
-        # a swinging bar asks for the lowest jelly: it counts as a wide lean for the spacing
-        if is_bar: g = -0.9
-        elif n in forced: g = forced[n]
+        is_bar = prev is not None and rng.random() < p_bar
+        golden = not runs
+        if is_bar:
+            # a swinging bar asks for the lowest jelly: it counts as a wide lean for the spacing
+            g = -0.9
+        elif runs and plain_left == 0:
+            lean = idle.golden_shape(g, rng)
+            if lean is not None:
+                g, golden = lean, True
+                plain_left = rng.randint(0, 2)
         elif pairs and prev is not None and abs(prev) >= 0.3 and rng.random() < 0.25 + 0.2 * kk:
-            # a precision pair: the same lean again, a little apart in shape, soon after
-            g = max(-0.95, min(0.95, prev + rng.uniform(-0.15, 0.15)))
-            if g * prev <= 0: g = prev
+            # a precision pair: the same lean again, a little less, soon after
+            g = prev - (1 if prev > 0 else -1) * rng.uniform(0.0, 0.15)
+        if runs and not golden and not is_bar and plain_left > 0: plain_left -= 1
         if prev is not None:
             same = abs(g - prev) <= 0.2
             step = (gap if same else opposite) * rng.uniform(1.0, 1.2)
@@ -113,15 +169,17 @@ def make(name, k, seed, number=99, bonus=False):
         if is_bar:
             # its swing starts so that it is low as the jelly comes (0.5 is the bottom)
             period = r2(rng.uniform(1.6, 2.4))
-            barlist.append({"at": r2(t), "low": 0.35, "high": 0.5, "period": period,
-                            "phase": r2((0.5 - t / per_second / period * 0.85) % 1.0)})
+            bar = {"at": r2(t), "low": 0.35, "high": 0.5, "period": period,
+                   "phase": r2((0.5 - t / per_second / period * 0.85) % 1.0)}
+            barlist.append(bar)
+            idle.bar(bar, per_second)
             prev = g
             continue
-        bonus_gate = bonus_plan[n]
         gate = {"at": r2(t), "shape": r2(g)}
-        if not bonus_gate: gate["bonus"] = False
+        if not golden: gate["bonus"] = False
         gates.append(gate)
-        judge(bonus_gate)
+        idle.gate(gate["shape"])
+        judge(golden)
         prev = g
         n += 1
     # beans between the gates: at the sides before a wide gate (where the jelly is already wide)
@@ -194,10 +252,11 @@ def builders():
         yield "stage_%02d" % n, (lambda seed, n=n: make(NAMES[n - 1], (n - 1) / 19.0, seed, n)), 1000 * n
     for table in (1, 2, 3):
         for j, letter in enumerate("abcd"):
-            k = 1.0 + 0.2 * table + 0.04 * j
+            k = 1.0 + 0.25 * table + 0.04 * j
             yield "table%d_%s" % (table, letter), (lambda seed, k=k, t=table, j=j: make(TABLE_NAMES[t][j], k, seed, 20 + t)), 100000 + 1000 * (10 * table + j)
-    for b, k in ((1, 0.2), (2, 0.6), (3, 1.0)):
-        yield "bonus_%d" % b, (lambda seed, b=b, k=k: make("Bonus: " + ["Bean Bonanza", "Golden Mile", "Jelly Jackpot"][b - 1], k, seed, 10, True)), 300000 + 1000 * b
+    # two bonus stages a band of twenty stage numbers, as demanding as the stages around them
+    for b, k in ((1, 0.2), (2, 0.5), (3, 0.8), (4, 1.0), (5, 1.25), (6, 1.45)):
+        yield "bonus_%d" % b, (lambda seed, b=b, k=k: make("Bonus: " + BONUS_NAMES[b - 1], k, seed, 10, True)), 300000 + 1000 * b
 
 
 if __name__ == "__main__":

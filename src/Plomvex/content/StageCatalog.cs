@@ -13,7 +13,21 @@ namespace Plomvex.Content
 
         public readonly List<StageData> Series = new List<StageData>();
         public readonly List<List<StageData>> RandomTables = new List<List<StageData>>();
-        public readonly List<StageData> Bonus = new List<StageData>();
+        /// <summary>The tables past the fixed list, one entry a stage number in turn (indices into <see cref="RandomTables"/>); empty: each table once, in order.</summary>
+        public readonly List<int> TableOrder = new List<int>();
+        /// <summary>The bonus stages by band: band i is drawn from for stage numbers from i · <see cref="StageContainer.BonusBandStages"/>, the last band for every later one.</summary>
+        public readonly List<List<StageData>> BonusBands = new List<List<StageData>>();
+
+        /// <summary>Every bonus stage, band after band.</summary>
+        public List<StageData> Bonus
+        {
+            get
+            {
+                var all = new List<StageData>();
+                foreach (var band in BonusBands) all.AddRange(band);
+                return all;
+            }
+        }
 
         /// <summary>Every stage of the catalogue, fixed first, then the tables, then the bonus stages.</summary>
         public IEnumerable<StageData> All()
@@ -27,9 +41,12 @@ namespace Plomvex.Content
         public static readonly StageField<StageCatalog>[] Fields =
         {
             StageField<StageCatalog>.Files("series", "the fixed list, played in order", c => c.Series, "must be a list of stage files", 1, "must list at least one stage"),
-            StageField<StageCatalog>.FileTables("randomTables", "none", "the random tables, which take turns past the end of `series`", c => c.RandomTables),
-            StageField<StageCatalog>.Files("bonus", "the bonus stages, one drawn after the third chase item of a cycle", c => c.Bonus, "must be a list of stage files",
-                eachText: "each file `\"bonus\": true`", each: s => s.IsBonus ? null : new StageFileException(s.File, "bonus", "must be true for a stage listed as a bonus stage")),
+            StageField<StageCatalog>.FileTables("randomTables", "none", "the random tables, easiest first, drawn from past the end of `series` in the turn `tableOrder` gives", c => c.RandomTables),
+            StageField<StageCatalog>.Indices("tableOrder", "each table once, in order", "`randomTables`",
+                "the tables past the end of `series` in turn, one entry a stage number: entry i names the table (0 the first of `randomTables`) of the i-th stage number past `series`, and after the last entry the turn starts again",
+                c => c.RandomTables.Count, c => c.TableOrder),
+            StageField<StageCatalog>.FileTables("bonus", "required", "the bonus stages in bands of stage numbers, one drawn after the third chase item of a cycle from the band of the stage number", c => c.BonusBands,
+                required: true, eachText: "each file `\"bonus\": true`", each: s => s.IsBonus ? null : new StageFileException(s.File, "bonus", "must be true for a stage listed as a bonus stage")),
         };
 
         /// <summary>The folder the game ships its stages in.</summary>

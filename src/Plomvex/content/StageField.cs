@@ -121,8 +121,9 @@ namespace Plomvex.Content
             });
 
         /// <summary>A list of lists of stage file names.</summary>
-        public static StageField<T> FileTables(string name, string dflt, string meaning, Func<T, List<List<StageData>>> tables) =>
-            new StageField<T>(name, "list of lists of file names", "", false, dflt, meaning, (r, v, c, f) =>
+        public static StageField<T> FileTables(string name, string dflt, string meaning, Func<T, List<List<StageData>>> tables,
+            bool required = false, string eachText = null, Func<StageData, StageFileException> each = null) =>
+            new StageField<T>(name, "list of lists of file names", eachText ?? "", required, dflt, meaning, (r, v, c, f) =>
             {
                 if (v.ValueKind != JsonValueKind.Array) throw new StageFileException(c.File, f, "must be a list of lists");
                 int i = 0;
@@ -130,7 +131,29 @@ namespace Plomvex.Content
                 {
                     var table = new List<StageData>();
                     StageValue.Files(t, c, f + "[" + i + "]", "must be a list of stage files", table);
+                    if (each != null)
+                        foreach (var s in table)
+                            if (each(s) is StageFileException e) throw e;
                     tables(r).Add(table);
+                    i++;
+                }
+            });
+
+        /// <summary>
+        /// A list of whole numbers, at least one, each an index (from 0) of a list read before it, the
+        /// list <paramref name="countText"/> names, of <paramref name="count"/> entries.
+        /// </summary>
+        public static StageField<T> Indices(string name, string dflt, string countText, string meaning, Func<T, int> count, Func<T, List<int>> list) =>
+            new StageField<T>(name, "list of whole numbers", "at least 1 entry, each an index of " + countText + " (from 0)", false, dflt, meaning, (r, v, c, f) =>
+            {
+                if (v.ValueKind != JsonValueKind.Array) throw new StageFileException(c.File, f, "must be a list of whole numbers");
+                if (v.GetArrayLength() == 0) throw new StageFileException(c.File, f, "must list at least one entry");
+                int n = count(r);
+                if (n == 0) throw new StageFileException(c.File, f, "has nothing to index: " + countText + " is empty");
+                int i = 0;
+                foreach (var e in v.EnumerateArray())
+                {
+                    list(r).Add((int)StageValue.Number(e, c.File, f + "[" + i + "]", 0, n - 1, true));
                     i++;
                 }
             });

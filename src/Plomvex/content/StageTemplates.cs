@@ -30,13 +30,28 @@ namespace Plomvex.Content
         {
             var c = new StageContainer();
             foreach (var s in catalog.Series) c.SeriesStageList.Add(Build(s));
+            var tables = new List<Util.List.SubList<Template>>();
             foreach (var t in catalog.RandomTables)
             {
                 var sub = new Util.List.SubList<Template>();
                 foreach (var s in t) sub.List.Add(Build(s));
-                c.RandomStageTableList.Add(sub);
+                tables.Add(sub);
             }
-            foreach (var s in catalog.Bonus) c.BonusStageList.Add(Build(s));
+            // the turn of the tables is content: an entry per stage number, each the table's one list,
+            // so the entries of one table share its draws
+            if (catalog.TableOrder.Count == 0) c.RandomStageTableList.AddRange(tables);
+            else foreach (int i in catalog.TableOrder) c.RandomStageTableList.Add(tables[i]);
+            foreach (var band in catalog.BonusBands)
+            {
+                var sub = new Util.List.SubList<Template>();
+                foreach (var s in band)
+                {
+                    var t = Build(s);
+                    sub.List.Add(t);
+                    c.BonusStageList.Add(t);
+                }
+                c.BonusBandList.Add(sub);
+            }
             return c;
         }
 

@@ -77,6 +77,8 @@ namespace Plomvex.Tests.Flow
                            Exit = 4, Says = new[] { "stage_03.json: field '(file)' cannot be read" } },
                 new Case { Name = "a folder in place of a stage file", Change = a => { File.Delete(Path.Combine(a, "Stages", "stage_03.json")); Directory.CreateDirectory(Path.Combine(a, "Stages", "stage_03.json")); },
                            Exit = 4, Says = new[] { "StageContainer.json: field 'series[2]' names a file that does not exist: stage_03.json" } },
+                new Case { Name = "a table order naming no table", Change = Stage(s => s["tableOrder"][3] = 3, "StageContainer.json"),
+                           Exit = 4, Says = new[] { "StageContainer.json: field 'tableOrder[3]' must lie between 0 and 2 (was 3)" } },
                 new Case { Name = "an unreadable stage list", Change = a => { File.Delete(Path.Combine(a, "Stages", "StageContainer.json")); Directory.CreateDirectory(Path.Combine(a, "Stages", "StageContainer.json")); },
                            Exit = 4, Says = new[] { "StageContainer.json: field '(file)' cannot be read" } },
                 new Case { Name = "too many gates", Change = Stage(s => { s["road"] = Road(1200); s["gates"] = Spaced(1001, 0.5f, 1190f, at => new JsonObject { ["at"] = at, ["shape"] = 0 }); }),

@@ -19,7 +19,7 @@ namespace Plomvex.Tests.Stage
             f.Session.StartRun();
             var camera = f.Session.World.MainCamera;
             var item = f.Session.Scene.ChaseItem;
-            int looked = 0;
+            int looked = 0, hidden = 0;
             for (int frame = 0; frame < 60 * 60 && !f.Session.Flow.GoalEnded; frame++)
             {
                 f.Host.Step();
@@ -29,6 +29,8 @@ namespace Plomvex.Tests.Stage
                 foreach (var o in stage.Obstacles)
                     if (o is Gate g && !g.IsDissolved && g.RoadTime > stage.ElapsedTime) { next = g; break; }
                 if (next == null || next.RoadTime >= stage.ElapsedTime + StageController.ClearViewPieces) continue;
+                // past a left curve the item's models are not drawn: nothing of it stands on screen
+                if (!item.Float.ActiveInHierarchy) { hidden++; continue; }
                 // the item's outline on screen (its body is 0.26 across) against the opening's
                 var at = item.Float.Transform.Position;
                 var c = camera.WorldToScreenPoint(at);
@@ -44,7 +46,7 @@ namespace Plomvex.Tests.Stage
                 Assert.False(overlaps, $"{file} at road time {stage.ElapsedTime:0.00}: the item at ({c.X:0},{c.Y:0}) r {r:0} covers the opening of the gate at {next.RoadTime:0.00} ({x0:0}..{x1:0}, {y0:0}..{y1:0})");
                 looked++;
             }
-            Assert.True(looked > 100, "frames looked at: " + looked);
+            Assert.True(looked > 100 && hidden < looked, "frames looked at: " + looked + ", with the item hidden: " + hidden);
         }
     }
 }

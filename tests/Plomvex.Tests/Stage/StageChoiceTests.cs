@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using System.Linq;
 using Plomvex.Content;
 using Plomvex.Platform;
 using Xunit;
@@ -23,21 +24,95 @@ namespace Plomvex.Tests.Stage
             return c;
         }
 
+        /// <summary>The container's table list as a table order expands it: entry i the table <paramref name="order"/>[i], the same list each time.</summary>
+        static StageContainer Ordered(StageContainer c, params int[] order)
+        {
+            var tables = c.RandomStageTableList.ToList();
+            c.RandomStageTableList.Clear();
+            foreach (int t in order) c.RandomStageTableList.Add(tables[t]);
+            return c;
+        }
+
         [Theory]
-        [InlineData(0, "S0")]
-        [InlineData(9, "S9")]
-        [InlineData(12, "T2_")]
-        [InlineData(13, "T0_")]
-        [InlineData(10, "T0_")]
-        [InlineData(14, "T1_")]
-        public void FixedStagesInOrderThenOneTableAfterAnother(int id, string prefix)
+        [InlineData("", 0, "S0")]
+        [InlineData("", 9, "S9")]
+        // past the fixed list, stage number N draws from entry (N - fixed) mod (entries)
+        [InlineData("", 10, "T0_")]
+        [InlineData("", 11, "T1_")]
+        [InlineData("", 12, "T2_")]
+        [InlineData("", 13, "T0_")]
+        [InlineData("", 1010, "T1_")]
+        // an order lists a table as often as it should come, and starts again after its end
+        [InlineData("0 0 2 1", 10, "T0_")]
+        [InlineData("0 0 2 1", 11, "T0_")]
+        [InlineData("0 0 2 1", 12, "T2_")]
+        [InlineData("0 0 2 1", 13, "T1_")]
+        [InlineData("0 0 2 1", 14, "T0_")]
+        [InlineData("0 0 2 1", 1012, "T2_")]
+        public void FixedStagesInOrderThenTheTableListInTurn(string order, int id, string prefix)
         {
             ProcessState.ResetAll();
             var c = Container(10, 2, 2, 2);
+            if (order.Length > 0) Ordered(c, order.Split(' ').Select(int.Parse).ToArray());
             for (int seed = 0; seed < 5; seed++)
             {
                 GameRandom.InitState(seed);
                 Assert.StartsWith(prefix, c.GetStage(id).Name);
+            }
+        }
+
+        [Fact]
+        public void TheShippedOrderRisesBandByBandAndStartsAgainAfterItsEnd()
+        {
+            ProcessState.ResetAll();
+            var cat = StageFixture.Shipped;
+            var tableOf = new Dictionary<string, int>();
+            for (int t = 0; t < cat.RandomTables.Count; t++)
+                foreach (var s in cat.RandomTables[t]) tableOf.Add("Stage " + s.Name, t);
+            var c = StageTemplates.Container(cat);
+            int fixedCount = cat.Series.Count, length = cat.TableOrder.Count;
+            Assert.Equal(75, length);
+            // every entry of one table is that table's one list
+            for (int i = 0; i < length; i++) Assert.Same(c.RandomStageTableList[cat.TableOrder.IndexOf(cat.TableOrder[i])], c.RandomStageTableList[i]);
+            var drawn = new List<int>();
+            for (int past = 0; past < 2 * length; past++) drawn.Add(tableOf[c.GetStage(fixedCount + past).Name]);
+            // bands of 25 stage numbers: the two easiest tables, then all three, then the two hardest;
+            // each table of a band about as often, also for a player who catches every chase item
+            // and so plays a bonus stage in place of every fourth stage number (3, 7, 11, ...)
+            int[][] bands = { new[] { 0, 1 }, new[] { 0, 1, 2 }, new[] { 1, 2 } };
+            for (int b = 0; b < 3; b++)
+            {
+                var band = drawn.GetRange(25 * b, 25);
+                Assert.Equal(bands[b], band.Distinct().OrderBy(t => t).ToArray());
+                var played = Enumerable.Range(25 * b, 25).Where(past => (fixedCount + past) % 4 != 3).Select(past => drawn[past]).ToList();
+                foreach (var list in new[] { band, played })
+                {
+                    var counts = bands[b].Select(t => list.Count(x => x == t)).ToArray();
+                    Assert.True(counts.Max() - counts.Min() <= 1, "band " + b + ": " + string.Join(", ", counts));
+                }
+            }
+            Assert.Equal(drawn.GetRange(0, length), drawn.GetRange(length, length));
+        }
+
+        [Fact]
+        public void ATableListedSeveralTimesKeepsOneHistoryOfItsDraws()
+        {
+            // the first table stands twice in the list: its draws at either place avoid its last three
+            for (int seed = 0; seed < 5; seed++)
+            {
+                ProcessState.ResetAll();
+                GameRandom.InitState(seed);
+                var c = Ordered(Container(2, 4, 2), 0, 1, 0);
+                var first = new List<string>();
+                for (int id = 2; id < 2 + 90; id++)
+                {
+                    var name = c.GetStage(id).Name;
+                    if (name.StartsWith("T0_")) first.Add(name);
+                }
+                Assert.Equal(60, first.Count);
+                for (int i = 1; i < first.Count; i++)
+                    for (int back = 1; back <= 3 && back <= i; back++)
+                        Assert.True(first[i] != first[i - back], first[i] + " drawn again " + back + " draws later: " + string.Join(" ", first));
             }
         }
 
@@ -93,6 +168,32 @@ namespace Plomvex.Tests.Stage
             }
             // a bag of three: each comes ten times in thirty
             Assert.All(counts.Values, n => Assert.Equal(10, n));
+        }
+
+        [Fact]
+        public void ABonusStageComesFromTheBandOfItsStageNumberAndNeverTwiceInARow()
+        {
+            ProcessState.ResetAll();
+            var c = Container(2, 2);
+            for (int b = 0; b < 3; b++)
+            {
+                var sub = new Util.List.SubList<Template>();
+                for (int i = 0; i < 2; i++) sub.List.Add(new Template("Band" + b + "_" + i, () => new SceneObject()));
+                c.BonusBandList.Add(sub);
+            }
+            string last = null;
+            var counts = new Dictionary<string, int>();
+            // every stage number, so the bands change hands at 20 and 40; the last band serves all later numbers
+            for (int id = 0; id < 100; id++)
+            {
+                var name = c.GetBonusStage(id).Name;
+                Assert.StartsWith("Band" + System.Math.Min(2, id / StageContainer.BonusBandStages) + "_", name);
+                Assert.NotEqual(last, name);
+                counts[name] = counts.GetValueOrDefault(name) + 1;
+                last = name;
+            }
+            // a bag of two in each band: each file half of its band's draws
+            Assert.Equal(new[] { 10, 10, 30, 30, 10, 10 }, new[] { "Band0_0", "Band0_1", "Band2_0", "Band2_1", "Band1_0", "Band1_1" }.Select(n => counts[n]).ToArray());
         }
 
         [Theory]

@@ -85,6 +85,26 @@ namespace Plomvex.Tests.Stage
             Assert.True(Debug.Contains("end boost "));
         }
 
+        [Theory]
+        // just ahead on the road: the jelly runs into it
+        [InlineData(10f, 0.05f, true)]
+        // far enough ahead to reach the goal platform first: it has got away, and the jelly that
+        // arrives there later finds nothing (a road position past the end stands still there)
+        [InlineData(-3f, 1.4f, false)]
+        public void TheChaseItemIsCaughtOnTheRoadButNotWaitingAtTheGoal(float at, float lead, bool caught)
+        {
+            var f = Playing(5);
+            int n = f.Stage.PieceCount;
+            f.Stage.ElapsedTime = at >= 0f ? at : n + at;
+            f.Stage.ItemElapsedTime = f.Stage.ElapsedTime + lead;
+            bool taken = false;
+            f.Player.OnChaseItem += () => taken = true;
+            f.Host.RunUntil(() => taken || f.Stage.State.IsCurrentState(StageController.Stage.Result), 60 * 30, "a catch or the goal");
+            Assert.Equal(caught, taken);
+            Assert.Equal(!caught, f.Stage.ChaseItemEscaped);
+            Assert.False(f.Stage.chaseItem.SceneObject.ActiveSelf);
+        }
+
         [Fact]
         public void GoalFixesTheScoreOnceAndHandsOverAfterThreeSeconds()
         {

@@ -90,10 +90,18 @@ namespace Plomvex.Tests.Stage
         [InlineData(@"{ ""series"": [], ""bonus"": [] }", "series", "must list at least one stage")]
         [InlineData(@"{ ""series"": ""a.json"", ""bonus"": [] }", "series", "must be a list of stage files")]
         [InlineData(@"{ ""series"": [""a.json""] }", "bonus", "is missing")]
-        [InlineData(@"{ ""series"": [""a.json""], ""bonus"": [3] }", "bonus[0]", "must be a file name")]
+        [InlineData(@"{ ""series"": [""a.json""], ""bonus"": [3] }", "bonus[0]", "must be a list of stage files")]
+        [InlineData(@"{ ""series"": [""a.json""], ""bonus"": [[3]] }", "bonus[0][0]", "must be a file name")]
+        [InlineData(@"{ ""series"": [""a.json""], ""bonus"": [""a.json""] }", "bonus[0]", "must be a list of stage files")]
         [InlineData(@"{ ""series"": [""a.json""], ""randomTables"": [""a.json""], ""bonus"": [] }", "randomTables[0]", "must be a list of stage files")]
         [InlineData(@"{ ""series"": [""a.json""], ""randomTables"": {}, ""bonus"": [] }", "randomTables", "must be a list of lists")]
         [InlineData(@"{ ""series"": [""a.json""], ""randomTables"": [[""a.json"", 1]], ""bonus"": [] }", "randomTables[0][1]", "must be a file name")]
+        [InlineData(@"{ ""series"": [""a.json""], ""randomTables"": [[""a.json""]], ""tableOrder"": [0, 1], ""bonus"": [] }", "tableOrder[1]", "must lie between 0 and 0 (was 1)")]
+        [InlineData(@"{ ""series"": [""a.json""], ""randomTables"": [[""a.json""]], ""tableOrder"": [0, -1], ""bonus"": [] }", "tableOrder[1]", "must lie between 0 and 0 (was -1)")]
+        [InlineData(@"{ ""series"": [""a.json""], ""randomTables"": [[""a.json""]], ""tableOrder"": [0.5], ""bonus"": [] }", "tableOrder[0]", "must be a whole number")]
+        [InlineData(@"{ ""series"": [""a.json""], ""randomTables"": [[""a.json""]], ""tableOrder"": [], ""bonus"": [] }", "tableOrder", "must list at least one entry")]
+        [InlineData(@"{ ""series"": [""a.json""], ""randomTables"": [[""a.json""]], ""tableOrder"": 0, ""bonus"": [] }", "tableOrder", "must be a list of whole numbers")]
+        [InlineData(@"{ ""series"": [""a.json""], ""tableOrder"": [0], ""bonus"": [] }", "tableOrder", "has nothing to index: `randomTables` is empty")]
         [InlineData(@"{ ""series"": [""a.json""], ""bonus"": [], ""extra"": 1 }", "extra", "is not a known field")]
         [InlineData(@"[""a.json""]", "(file)", "must hold one object")]
         public void ABadStageListNamesItsField(string container, string field, string problem)
@@ -126,7 +134,7 @@ namespace Plomvex.Tests.Stage
                 Assert.Contains("b.json", e.Message);
                 File.WriteAllText(Path.Combine(dir, StageCatalog.FileName), @"{ ""series"": [""../a.json""], ""bonus"": [] }");
                 Assert.Equal("series[0]", Assert.Throws<StageFileException>(() => StageCatalog.Load(dir)).Field);
-                File.WriteAllText(Path.Combine(dir, StageCatalog.FileName), @"{ ""series"": [""a.json""], ""bonus"": [""a.json""] }");
+                File.WriteAllText(Path.Combine(dir, StageCatalog.FileName), @"{ ""series"": [""a.json""], ""bonus"": [[""a.json""]] }");
                 var b = Assert.Throws<StageFileException>(() => StageCatalog.Load(dir));
                 Assert.Equal("bonus", b.Field);
                 Assert.EndsWith("a.json", b.File);

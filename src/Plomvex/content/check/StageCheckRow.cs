@@ -43,6 +43,9 @@ namespace Plomvex.Content
                 w.WriteNumber("swipe_score", Swipe.Score);
                 w.WriteNumber("idle_fever", Idle.Fever);
                 w.WriteNumber("late_fever", Late.Fever);
+                w.WriteBoolean("perfect_chase", Perfect.Chase);
+                w.WriteBoolean("idle_chase", Idle.Chase);
+                w.WriteBoolean("late_chase", Late.Chase);
                 // the rest of what the targets and the table read
                 w.WriteNumber("length", R(Length));
                 w.WriteNumber("items", Items);
@@ -50,6 +53,9 @@ namespace Plomvex.Content
                 w.WriteNumber("perfect_fever", Perfect.Fever);
                 w.WriteNumber("idle_gate_seconds", R(Idle.GateSeconds));
                 w.WriteNumber("run_seconds", R(Perfect.RunSeconds));
+                w.WriteNumber("demand", Math.Round(StageChecker.Demand(this), 3));
+                w.WriteNumber("loop_s", R(StageChecker.LoopSeconds(this)));
+                w.WriteNumber("tap_to_goal_s", R(Perfect.TapToGoalSeconds));
                 w.WriteEndObject();
             }
             return Encoding.UTF8.GetString(ms.ToArray());
@@ -62,6 +68,7 @@ namespace Plomvex.Content
             var e = doc.RootElement;
             float F(string name) => e.GetProperty(name).GetSingle();
             int I(string name) => e.GetProperty(name).GetInt32();
+            bool B(string name) => e.GetProperty(name).GetBoolean();
             var file = e.GetProperty("file").GetString();
             var (kind, number) = StageChecker.KindOf(file);
             return new StageCheckRow
@@ -72,9 +79,10 @@ namespace Plomvex.Content
                 {
                     GateSeconds = F("gate_seconds"), GapMinSeconds = F("gap_min_s"), GapMedianSeconds = F("gap_median_s"),
                     Score = F("perfect_score"), Cuts = I("perfect_cuts"), Fever = I("perfect_fever"), RunSeconds = F("run_seconds"),
+                    Chase = B("perfect_chase"), TapToGoalSeconds = F("tap_to_goal_s"),
                 },
-                Idle = new StageRun { Score = F("idle_score"), Fever = I("idle_fever"), GateSeconds = F("idle_gate_seconds") },
-                Late = new StageRun { Score = F("late_score"), Fever = I("late_fever") },
+                Idle = new StageRun { Score = F("idle_score"), Fever = I("idle_fever"), GateSeconds = F("idle_gate_seconds"), Chase = B("idle_chase") },
+                Late = new StageRun { Score = F("late_score"), Fever = I("late_fever"), Chase = B("late_chase") },
                 Swipe = new StageRun { Score = F("swipe_score") },
             };
         }

@@ -35,6 +35,24 @@ namespace Plomvex.Content
         /// <summary>The least game seconds between two gates' judgements: stage_01 ... 05, 06 ... 10, any file; and the most it may drop from one fixed stage to the next.</summary>
         public const float GapFirst = 1.2f, GapSecond = 0.9f, GapAny = 0.65f, GapDrop = 0.1f;
         public static readonly int[] CarelessSeeds = { 1, 2, 3, 4 };
+        /// <summary>Over this many stages from a fresh save, the idle bot catches the chase item on at most the first share of the ordinary ones, the perfect bot on at least the second.</summary>
+        public const int ChaseDrawStages = 50;
+        public const float IdleChaseShare = 0.2f, PerfectChaseShare = 0.9f;
+        /// <summary>An ordinary stage's whole loop, title to the next title, advertisements left out.</summary>
+        public const float LoopMinSeconds = 25f, LoopMaxSeconds = 45f;
+        /// <summary>
+        /// Game seconds of the loop outside the title tap ... goal end that the checker plays: the
+        /// stage's load and its title until it is tapped, and the result screen until it is left,
+        /// as the autoplay spends them (a second on the title, 1.6 s on the result once it has
+        /// counted up). A test holds the checker's loop to the autoplay's.
+        /// </summary>
+        public const float LoopOutsideTheRunSeconds = 3.73f;
+
+        /// <summary>Game seconds of a stage's whole loop for the perfect bot.</summary>
+        public static float LoopSeconds(StageCheckRow r) => r.Perfect.TapToGoalSeconds + LoopOutsideTheRunSeconds;
+
+        /// <summary>The fixed stage every table stage is at least as demanding as.</summary>
+        public const int DemandFloorStage = 15;
 
         static readonly Regex FixedName = new Regex(@"^stage_(\d\d)\.json$");
         static readonly Regex TableName = new Regex(@"^table(\d+)_[a-z]\.json$");
@@ -121,13 +139,114 @@ namespace Plomvex.Content
                 f.Add(at + Fmt("the late bot scores {0}, less than {1:0%} of the perfect bot's {2}", r.Late.Score, LateShare, p));
             if (r.Late.Score < r.Idle.Score + LateOverIdle * p)
                 f.Add(at + Fmt("the late bot scores {0}, less than the idle bot's {1} and {2:0%} of the perfect bot's {3}", r.Late.Score, r.Idle.Score, LateOverIdle, p));
+            if (ordinary && !r.Perfect.Chase) f.Add(at + "the perfect bot does not catch the chase item");
+            float loop = LoopSeconds(r);
+            if (ordinary && (loop < LoopMinSeconds || loop > LoopMaxSeconds))
+                f.Add(at + Fmt("the whole loop lasts {0:0.0} s, not {1} to {2} s", loop, LoopMinSeconds, LoopMaxSeconds));
+            if (((isFixed && r.Number >= 3) || r.Kind == StageKind.Table) && r.Idle.Chase)
+                f.Add(at + "the idle bot catches the chase item");
             float gapFloor = isFixed && r.Number <= 5 ? GapFirst : isFixed && r.Number <= 10 ? GapSecond : GapAny;
             if (r.Gates > 1 && r.Perfect.GapMinSeconds < gapFloor)
                 f.Add(at + Fmt("two gates come {0:0.00} s apart, less than {1} s", r.Perfect.GapMinSeconds, gapFloor));
             return f;
         }
 
-        /// <summary>The targets over the whole list and every file's own.</summary>
+        /// <summary>
+        /// How demanding a stage is: the share of the perfect score that the careless, the late
+        /// (0.4 s) and the swipe bot lose, on average. A stage where slips, late reactions and
+        /// swipes to the ends all cost more asks more of the player.
+        /// </summary>
+        public static float Demand(StageCheckRow r) =>
+            r.Perfect.Score <= 0f ? 0f : 1f - (r.CarelessScore + r.Late.Score + r.Swipe.Score) / (3f * r.Perfect.Score);
+
+        /// <summary>
+        /// The tables graded: every table stage at least as demanding as the floor stage, each
+        /// table more demanding on average than the one before, and within a table no file that
+        /// is more demanding pays less (perfect score) than a less demanding one.
+        /// </summary>
+        public static List<string> TableFailures(List<StageCheckRow> rows)
+        {
+            var f = new List<string>();
+            var floor = rows.Find(r => r.Kind == StageKind.Fixed && r.Number == DemandFloorStage);
+            var tables = new SortedDictionary<int, List<StageCheckRow>>();
+            foreach (var r in rows)
+                if (r.Kind == StageKind.Table)
+                {
+                    if (!tables.TryGetValue(r.Number, out var list)) tables[r.Number] = list = new List<StageCheckRow>();
+                    list.Add(r);
+                }
+            float before = float.NegativeInfinity;
+            string beforeName = null;
+            foreach (var kv in tables)
+            {
+                float sum = 0f;
+                foreach (var r in kv.Value)
+                {
+                    sum += Demand(r);
+                    if (floor != null && Demand(r) < Demand(floor))
+                        f.Add(Fmt("{0}: demand {1:0.000} is below {2}'s {3:0.000}", r.File, Demand(r), floor.File, Demand(floor)));
+                    foreach (var o in kv.Value)
+                        if (Demand(r) > Demand(o) && r.Perfect.Score < o.Perfect.Score)
+                            f.Add(Fmt("{0}: demand {1:0.000} above {2}'s {3:0.000}, but it pays {4}, less than {5}", r.File, Demand(r), o.File, Demand(o), r.Perfect.Score, o.Perfect.Score));
+                }
+                float mean = sum / kv.Value.Count;
+                if (mean <= before)
+                    f.Add(Fmt("table {0}: mean demand {1:0.000} is not above table {2}'s {3:0.000}", kv.Key, mean, beforeName, before));
+                before = mean;
+                beforeName = kv.Key.ToString(CultureInfo.InvariantCulture);
+            }
+            return f;
+        }
+
+        /// <summary>
+        /// Plays the game's own draw of stages from a fresh save for <paramref name="stages"/>
+        /// stages (the fixed list, the tables in turn, a bonus stage after the third chase item),
+        /// with the measured rows saying whether the bot catches each stage's chase item. Returns
+        /// the ordinary stages played and on how many the item was caught.
+        /// </summary>
+        public static (int ordinary, int caught) ChaseDraw(StageCatalog catalog, List<StageCheckRow> rows, Func<StageCheckRow, bool> catches, int stages = ChaseDrawStages)
+        {
+            var container = StageTemplates.Container(catalog);
+            var byName = new Dictionary<string, StageCheckRow>();
+            foreach (var s in catalog.All())
+            {
+                var row = rows.Find(r => r.File == Path.GetFileName(s.File));
+                if (row != null) byName[StageTemplates.Build(s).Name] = row;
+            }
+            int progress = 0, ordinary = 0, caught = 0;
+            for (int id = 0; id < stages; id++)
+            {
+                if (progress == Assets.Jelly.Scripts.Jelly.ChaseItem.BonusProgress.Max) { container.GetBonusStage(id); progress = 0; continue; }
+                var t = container.GetStage(id);
+                ordinary++;
+                if (byName.TryGetValue(t.Name, out var row) && catches(row)) { caught++; progress++; }
+            }
+            return (ordinary, caught);
+        }
+
+        /// <summary>The chase item over the game's draw of stages: the idle bot catches it rarely, the perfect bot nearly always.</summary>
+        public static List<string> ChaseFailures(StageCatalog catalog, List<StageCheckRow> rows)
+        {
+            var f = new List<string>();
+            var (n, idle) = ChaseDraw(catalog, rows, r => r.Idle.Chase);
+            if (n > 0 && idle > IdleChaseShare * n)
+                f.Add(Fmt("over {0} stages the idle bot catches the chase item on {1} of {2} ordinary stages, more than {3:0%}", ChaseDrawStages, idle, n, IdleChaseShare));
+            var (m, perfect) = ChaseDraw(catalog, rows, r => r.Perfect.Chase);
+            if (m > 0 && perfect < PerfectChaseShare * m)
+                f.Add(Fmt("over {0} stages the perfect bot catches the chase item on {1} of {2} ordinary stages, fewer than {3:0%}", ChaseDrawStages, perfect, m, PerfectChaseShare));
+            return f;
+        }
+
+        /// <summary>The targets over the whole list and every file's own, the tables' grading and the chase item over the game's draw.</summary>
+        public static List<string> ListFailures(List<StageCheckRow> rows, StageCatalog catalog)
+        {
+            var f = ListFailures(rows);
+            f.AddRange(TableFailures(rows));
+            f.AddRange(ChaseFailures(catalog, rows));
+            return f;
+        }
+
+        /// <summary>The targets over the fixed list and every file's own.</summary>
         public static List<string> ListFailures(List<StageCheckRow> rows)
         {
             var f = new List<string>();
@@ -166,12 +285,14 @@ namespace Plomvex.Content
         public static string Table(List<StageCheckRow> rows)
         {
             var sb = new StringBuilder();
-            sb.AppendLine("file           length gates items | perfect s  gap min median score fever | idle score fever | careless | late score fever | swipe");
+            sb.AppendLine("file           length gates items | perfect s  gap min median score fever | idle score fever | careless | late score fever | swipe | demand | loop | chase p i l");
             foreach (var r in rows)
-                sb.AppendLine(Fmt("{0,-14} {1,6:0.0} {2,5} {3,5} | {4,9:0.0} {5,8:0.00} {6,6:0.00} {7,5} {8,5} | {9,10} {10,5} | {11,8:0.0} | {12,10} {13,5} | {14,5}",
+                sb.AppendLine(Fmt("{0,-14} {1,6:0.0} {2,5} {3,5} | {4,9:0.0} {5,8:0.00} {6,6:0.00} {7,5} {8,5} | {9,10} {10,5} | {11,8:0.0} | {12,10} {13,5} | {14,5} | {15,6:0.000} | {16,4:0} | {17}",
                     r.File, r.Length, r.Gates, r.Items,
                     r.Perfect.GateSeconds, r.Perfect.GapMinSeconds, r.Perfect.GapMedianSeconds, r.Perfect.Score, r.Perfect.Fever,
-                    r.Idle.Score, r.Idle.Fever, r.CarelessScore, r.Late.Score, r.Late.Fever, r.Swipe.Score));
+                    r.Idle.Score, r.Idle.Fever, r.CarelessScore, r.Late.Score, r.Late.Fever, r.Swipe.Score, Demand(r), LoopSeconds(r),
+                    // a bonus stage has no chase item in the game
+                    r.Kind == StageKind.Bonus ? "- - -" : YesNo(r.Perfect.Chase) + " " + YesNo(r.Idle.Chase) + " " + YesNo(r.Late.Chase)));
             return sb.ToString();
         }
 
@@ -195,7 +316,7 @@ namespace Plomvex.Content
             else
             {
                 rows = Measure(catalog, workers);
-                failures = ListFailures(rows);
+                failures = ListFailures(rows, catalog);
             }
             if (json) foreach (var r in rows) output.WriteLine(r.ToJson());
             else
@@ -206,6 +327,8 @@ namespace Plomvex.Content
             }
             return failures.Count == 0 ? 0 : 1;
         }
+
+        static string YesNo(bool b) => b ? "y" : "n";
 
         static string Fmt(string format, params object[] args) => string.Format(CultureInfo.InvariantCulture, format, args);
     }

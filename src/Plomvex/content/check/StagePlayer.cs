@@ -38,8 +38,11 @@ namespace Plomvex.Content
             player.OnCleanPass += _ => run.CleanPasses++;
             player.OnDissolve += _ => { run.Dissolved++; Judged(false); };
             player.OnFeverStart += () => run.Fever++;
+            player.OnChaseItem += () => run.Chase = true;
             session.StartRun();
+            float tappedAt = Time.TimeSinceStart;
             host.RunUntil(() => session.Flow.GoalEnded, (int)(MaxSeconds * fps), stage.File + ": the " + style + " bot to reach the goal");
+            run.TapToGoalSeconds = Time.TimeSinceStart - tappedAt;
             var stageCtl = StageController.Inst;
             run.GateSeconds = stageCtl.GateSeconds;
             run.RunSeconds = stageCtl.RunSeconds;

@@ -7,6 +7,8 @@ namespace Plomvex.Content
         public float GateSeconds;
         /// <summary>Game seconds from the end of the intro to the goal.</summary>
         public float RunSeconds;
+        /// <summary>Game seconds from the title tap to the end of the goal (the intro, the run and the goal).</summary>
+        public float TapToGoalSeconds;
         public float Score;
         public int Clean;
         public int Cuts;
@@ -18,6 +20,8 @@ namespace Plomvex.Content
         /// <summary>Items picked up (the stack).</summary>
         public int Items;
         public float Volume;
+        /// <summary>Whether the jelly caught the chase item.</summary>
+        public bool Chase;
         /// <summary>Game seconds between one gate's judgement and the next gate's, where the next is met outside fever: the least and the median (0 with none).</summary>
         public float GapMinSeconds, GapMedianSeconds;
 

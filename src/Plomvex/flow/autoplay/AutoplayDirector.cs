@@ -35,6 +35,9 @@ namespace Plomvex.Flow
         int _progressBefore;
         float _resultShownFor;
         float _titleShownFor;
+        // the loop: when it started (the end of the last result, or the first title taking taps),
+        // and the game seconds advertisements covered the game, in all and when the loop started
+        float _loopSince = -1f, _loopAdsAtStart, _adSeconds, _lastEndAt = -1f, _lastEndAds;
         bool _pressed;
         Player _player;
         // the guard: where the game stood last frame, for how long, and since when the start-up waits
@@ -63,6 +66,7 @@ namespace Plomvex.Flow
             }
             var flow = JellyGameController.Inst;
             if (flow == null) return;
+            if (StageBot.AdShowing(out _)) _adSeconds += Time.UnscaledDeltaTime;
             switch (flow.CurrentState)
             {
                 case JellyGameController.State.Title:
@@ -127,6 +131,8 @@ namespace Plomvex.Flow
             _progressBefore = JellyDataWrapper.BonusProgress?.Progress ?? 0;
             _resultShownFor = 0f;
             _titleShownFor = 0f;
+            _loopSince = _lastEndAt;
+            _loopAdsAtStart = _lastEndAds;
             _pressed = false;
             _player = null;
         }
@@ -138,6 +144,7 @@ namespace Plomvex.Flow
             if (title == null || title._btnTitleTap == null) return;
             // a player cannot tap through the launch logo, a fade or an advertisement
             if (StageBot.Covered(out _)) { _titleShownFor = 0f; return; }
+            if (_loopSince < 0f) { _loopSince = Time.TimeSinceStart; _loopAdsAtStart = _adSeconds; }
             _titleShownFor += Time.UnscaledDeltaTime;
             if (_titleShownFor >= TitlePause) title._btnTitleTap.Press();
         }
@@ -192,6 +199,9 @@ namespace Plomvex.Flow
             r.AdBefore = _adsAtBegin > _adsAtLastLine;
             _adsAtLastLine = _adsShown;
             r.PlaySeconds = Time.TimeSinceStart;
+            r.LoopSeconds = _loopSince < 0f ? 0f : Time.TimeSinceStart - _loopSince - (_adSeconds - _loopAdsAtStart);
+            _lastEndAt = Time.TimeSinceStart;
+            _lastEndAds = _adSeconds;
             if (Spend) SpendLikeAPlayer(r);
             r.SkinsOwned = SkinPurchase.OwnedCount();
             r.Coins = User.Data.Coin;

@@ -41,6 +41,12 @@ namespace Plomvex.Flow
         public bool AdBefore;
         /// <summary>Game seconds of play in this process when the line is written.</summary>
         public double PlaySeconds;
+        /// <summary>
+        /// Game seconds of the stage's whole loop, advertisements left out: from the end of the
+        /// previous stage's result (its load, its title, the run, the goal and its result) to the
+        /// end of its own; for the first stage of the process from its title taking taps.
+        /// </summary>
+        public float LoopSeconds;
         /// <summary>When spending: coins and skins from the capsules opened after the stage, skins bought.</summary>
         public int CapsulePrizeCoins, CapsuleSkins, SkinsBought;
         /// <summary>Skins owned besides the one every player starts with, after any spending.</summary>
@@ -74,6 +80,7 @@ namespace Plomvex.Flow
                 w.WriteNumber("capsule_coins", CapsuleCoins);
                 w.WriteBoolean("ad_before", AdBefore);
                 w.WriteNumber("play_s", System.Math.Round(PlaySeconds, 2));
+                w.WriteNumber("loop_s", System.Math.Round(LoopSeconds, 2));
                 w.WriteNumber("capsule_prize_coins", CapsulePrizeCoins);
                 w.WriteNumber("capsule_skins", CapsuleSkins);
                 w.WriteNumber("skins_bought", SkinsBought);

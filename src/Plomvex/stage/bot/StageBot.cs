@@ -105,6 +105,14 @@ public sealed class StageBot : IInputSource
     /// <summary>True while an advertisement or a loading overlay covers the game; closeShown when the ad's close button can be tapped.</summary>
     public static bool Covered(out bool closeShown)
     {
+        if (AdShowing(out closeShown)) return true;
+        var loading = QxUL.Behaviour.SingletonBehaviour<QxUL.Manager.LoadingManager>.Inst;
+        return loading != null && !loading.IsDestroyed && (loading.IsLoading || loading.IsLoadingShown);
+    }
+
+    /// <summary>True while an advertisement covers the game; <paramref name="closeShown"/> when its close button may be tapped.</summary>
+    public static bool AdShowing(out bool closeShown)
+    {
         closeShown = false;
         if (AdsMediationService.Current is HouseAdsService house && house.Overlay != null)
         {
@@ -114,9 +122,7 @@ public sealed class StageBot : IInputSource
             return true;
         }
         var ads = QxUL.Behaviour.SingletonBehaviour<QxUL.Manager.AdsManager>.Inst;
-        if (ads != null && !ads.IsDestroyed && ads.IsShowing()) return true;
-        var loading = QxUL.Behaviour.SingletonBehaviour<QxUL.Manager.LoadingManager>.Inst;
-        return loading != null && !loading.IsDestroyed && (loading.IsLoading || loading.IsLoadingShown);
+        return ads != null && !ads.IsDestroyed && ads.IsShowing();
     }
 
     void Steer(ScreenInfo screen)

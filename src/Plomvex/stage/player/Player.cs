@@ -322,6 +322,8 @@ public sealed class Player : Component
     public event Action OnFeverStart;
     /// <summary>Raised when a gate is dissolved in fever.</summary>
     public event Action<IObstacle> OnDissolve;
+    /// <summary>Raised when the jelly catches the chase item.</summary>
+    public event Action OnChaseItem;
 
     /// <summary>Judges the contacts found since the last judgement; the run calls it after each of its ticks.</summary>
     public void JudgeContacts() => UpdateDetectedCollision();
@@ -511,11 +513,12 @@ public sealed class Player : Component
                 StageFlow.Vibrate(30, 1102);
                 break;
             case JellyParam.ItemType.ChaseItem:
-                if (stage == null || stage.ItemElapsedTime <= 0.5f || stage.IsPassingItem) return;
+                if (stage == null || stage.ItemElapsedTime <= 0.5f || stage.IsPassingItem || stage.ChaseItemEscaped) return;
                 info.RootObj.SetActive(false);
                 RunHud.Current?.GetStageItem();
                 if (fx != null) fx.SetEffect(fx.EffGetItem, info.RootObj.Transform.Position, 5f);
                 JellyDataWrapper.BonusProgress?.Raise();
+                OnChaseItem?.Invoke();
                 User.Data.StaticSave("");
                 StageFlow.Vibrate(30, 1102);
                 break;

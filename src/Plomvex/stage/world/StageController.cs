@@ -51,6 +51,12 @@ public sealed class StageController : Component
     Util.MoveAnimator _cameraMoveAnimator;
     Util.ValueAnimator _fovAnimator;
     public bool IsPassingItem;
+    /// <summary>
+    /// The chase item reached the goal platform before the jelly caught it: it has got away and is
+    /// gone, so only a jelly that catches up with it on the road takes it (road positions past the
+    /// road's end stand still at the platform, where it would otherwise wait for every jelly).
+    /// </summary>
+    public bool ChaseItemEscaped { get; private set; }
     float _startGoalTime = -1f;
     Func<float, Vector3> _getPlayerPos;
     Action<float> _setFov;
@@ -263,6 +269,11 @@ public sealed class StageController : Component
                 Debug.Log("end boost ");
             }
         }
+        if (!ChaseItemEscaped && ItemElapsedTime >= n - 1.5f)
+        {
+            ChaseItemEscaped = true;
+            chaseItem?.SceneObject.SetActive(false);
+        }
         for (int i = 0; i < _ticked.Count; i++) _ticked[i].Tick(h);
         Player.UpdatePosition(ElapsedTime, _getPlayerPos);
         Engine.Physics.StepTriggers();
@@ -301,7 +312,8 @@ public sealed class StageController : Component
         t.Position = target;
         if (chaseItem.Float != null)
         {
-            float goal = ChaseItemCoversAnOpening() ? ChaseItemLift : 0f;
+            bool near = ChaseItemCoversAnOpening();
+            float goal = near ? ChaseItemLift : 0f;
             float step = ChaseItemLiftSpeed * Time.DeltaTime;
             _chaseLift = goal > _chaseLift ? MathF.Min(goal, _chaseLift + step) : MathF.Max(goal, _chaseLift - step);
             // to the left of the road over the wall's side panel, a little up: beside the widest opening
@@ -309,6 +321,11 @@ public sealed class StageController : Component
             float yaw = _chaseHeading * MathUtil.Deg2Rad;
             var right = new Vector3(MathF.Cos(yaw), 0f, -MathF.Sin(yaw));
             chaseItem.Float.Transform.Position = target + k * (ChaseItemLift * Vector3.UnitY - ChaseItemAside * right);
+            // past a left curve the road ahead turns into the middle of the view, and the gate
+            // beyond it can stand behind the item even beside the road: then the item's models are
+            // not drawn (its collider stays, so it can still be caught)
+            bool hide = near && InFrontOfAnOpening(chaseItem.Float.Transform.Position);
+            if (chaseItem.Float.ActiveSelf == hide) chaseItem.Float.SetActive(!hide);
         }
     }
 
@@ -336,6 +353,30 @@ public sealed class StageController : Component
             var o = _obstacles[i];
             if (o.RoadTime >= ElapsedTime + ClearViewPieces) break;
             if (!o.IsDissolved) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Whether the item's body (0.3 across) at <paramref name="at"/> would show over the opening of a gate less than <see cref="ClearViewPieces"/> ahead of the jelly.</summary>
+    bool InFrontOfAnOpening(Vector3 at)
+    {
+        if (_camera == null) return false;
+        var c = _camera.WorldToScreenPoint(at);
+        float r = MathF.Abs(_camera.WorldToScreenPoint(at + _camera.Transform.Right * 0.15f).X - c.X);
+        for (int i = _viewCursor; i < _obstacles.Count; i++)
+        {
+            var o = _obstacles[i];
+            if (o.RoadTime >= ElapsedTime + ClearViewPieces) break;
+            if (o.IsDissolved || !(o is Gate g) || g.ThroughArea == null) continue;
+            // the opening's four corners (the through area is 0.3 wide and 0.3 high before its scale)
+            var m = g.ThroughArea.Transform.LocalToWorld;
+            float x0 = float.MaxValue, x1 = float.MinValue, y0 = float.MaxValue, y1 = float.MinValue;
+            for (int corner = 0; corner < 4; corner++)
+            {
+                var p = _camera.WorldToScreenPoint(Vector3.Transform(new Vector3((corner & 1) == 0 ? -0.15f : 0.15f, (corner & 2) == 0 ? 0f : 0.3f, 0f), m));
+                x0 = MathF.Min(x0, p.X); x1 = MathF.Max(x1, p.X); y0 = MathF.Min(y0, p.Y); y1 = MathF.Max(y1, p.Y);
+            }
+            if (c.X + r > x0 && c.X - r < x1 && c.Y + r > y0 && c.Y - r < y1) return true;
         }
         return false;
     }

@@ -68,7 +68,7 @@ public sealed class World : Component
         Template template;
         if (bonus)
         {
-            template = _stageContainer.GetBonusStage();
+            template = _stageContainer.GetBonusStage(stageId);
             baseSky = skyboxMtList[SkyBox.Bonus];
             _chaseItem.SceneObject.SetActive(false);
         }
