@@ -23,20 +23,11 @@ namespace Plomvex.Desktop.Ui
                 Debug.LogWarning("A UI texture is missing: " + full);
                 return false;
             }
-            texture = LoadWithMipmaps(full);
+            texture = Raylib.LoadTexture(full);
+            Raylib.GenTextureMipmaps(ref texture);
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
             _loaded[path] = texture;
             return true;
-        }
-
-        /// <summary>The smaller levels are made from the picture before upload: cheaper on the software renderer than from the texture.</summary>
-        static unsafe Texture2D LoadWithMipmaps(string path)
-        {
-            var image = Raylib.LoadImage(path);
-            Raylib.ImageMipmaps(&image);
-            var texture = Raylib.LoadTextureFromImage(image);
-            Raylib.UnloadImage(image);
-            return texture;
         }
 
         public void Unload()
