@@ -27,55 +27,31 @@ namespace Plomvex.Desktop.Ui
         public void Load()
         {
             var path = Path.Combine(AppContext.BaseDirectory, FontPath);
-            if (File.Exists(path)) _font = LoadWithMipmaps(path);
-            else
-            {
-                Debug.LogWarning("The UI font is missing at " + path + "; using the built-in font.");
-                _font = Raylib.GetFontDefault();
-                Raylib.GenTextureMipmaps(ref _font.Texture);
-            }
+            var codepoints = Codepoints();
+            _font = File.Exists(path)
+                ? Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length)
+                : Raylib.GetFontDefault();
+            if (!File.Exists(path)) Debug.LogWarning("The UI font is missing at " + path + "; using the built-in font.");
+            else FreeGlyphImages(_font);
+            Raylib.GenTextureMipmaps(ref _font.Texture);
             Raylib.SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
             for (int i = 0; i < _advance.Length; i++) _advance[i] = float.NaN;
             _loaded = true;
         }
 
         /// <summary>
-        /// The characters are drawn into the atlas picture and its smaller levels are made from it
-        /// before it is uploaded: the software renderer took about 80 ms to make them from the
-        /// uploaded texture, at every launch, before the first frame. The characters' own pictures
-        /// are freed once they are in the atlas (over a megabyte at this size): text is drawn from
-        /// the atlas alone, and unloading the font later frees nothing twice.
+        /// Frees the copy of each character's picture that the loader keeps beside the atlas (over
+        /// a megabyte at this size): text is drawn from the atlas alone. Unloading the font later
+        /// frees nothing twice, as each freed picture is left empty.
         /// </summary>
-        static unsafe Font LoadWithMipmaps(string path)
+        static unsafe void FreeGlyphImages(Font font)
         {
-            byte[] data = File.ReadAllBytes(path);
-            int[] codepoints = Codepoints();
-            var font = new Font { BaseSize = AtlasSize, GlyphCount = codepoints.Length };
-            fixed (byte* file = data)
-            fixed (int* cps = codepoints)
-                font.Glyphs = Raylib.LoadFontData(file, data.Length, AtlasSize, cps, codepoints.Length, FontType.Default);
-            if (font.Glyphs == null)
-            {
-                Debug.LogWarning("The UI font at " + path + " could not be read; using the built-in font.");
-                return Raylib.GetFontDefault();
-            }
-            font.GlyphPadding = GlyphPadding;
-            Rectangle* recs = null;
-            var atlas = Raylib.GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, AtlasSize, GlyphPadding, 0);
-            font.Recs = recs;
             for (int i = 0; i < font.GlyphCount; i++)
             {
                 Raylib.UnloadImage(font.Glyphs[i].Image);
                 font.Glyphs[i].Image = default;
             }
-            Raylib.ImageMipmaps(&atlas);
-            font.Texture = Raylib.LoadTextureFromImage(atlas);
-            Raylib.UnloadImage(atlas);
-            return font;
         }
-
-        // the space the font loader leaves round each character in the atlas
-        const int GlyphPadding = 4;
 
         static int[] Codepoints()
         {
