@@ -129,14 +129,29 @@ namespace Plomvex.Tests.Desktop
             }
         }
 
+        /// <summary>
+        /// Whether the condition holds within the seconds: a press is given that long to take effect
+        /// before it is pressed again, since on a busy machine a second press in time closes what
+        /// the first opened.
+        /// </summary>
+        static bool Within(int seconds, Func<bool> condition)
+        {
+            var clock = Stopwatch.StartNew();
+            while (!condition())
+            {
+                if (clock.Elapsed.TotalSeconds > seconds) return false;
+                Thread.Sleep(200);
+            }
+            return true;
+        }
+
         /// <summary>Clicks until the settings are up (the launch logo may still cover the title for a moment).</summary>
         static void OpenSettings(Game game)
         {
             WaitFor(() =>
             {
                 game.Click(50, 50);
-                Thread.Sleep(1000);
-                return game.Log.Contains("[UI] open Settings");
+                return Within(3, () => game.Log.Contains("[UI] open Settings"));
             }, "the settings");
         }
 
@@ -169,8 +184,7 @@ namespace Plomvex.Tests.Desktop
             {
                 game.Focus();
                 game.Xdotool("key", "Escape");
-                Thread.Sleep(1000);
-                return game.Log.Contains("[UI] open Settings");
+                return Within(3, () => game.Log.Contains("[UI] open Settings"));
             }, "Esc to open the settings");
             // more presses than buttons, a frame apart even on a busy machine (two presses in one frame count once)
             for (int i = 0; i < 24; i++)
