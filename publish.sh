@@ -12,13 +12,8 @@ out=${1:-artifacts/plomvex-linux-x64}
 missing=()
 command -v clang >/dev/null 2>&1 || missing+=(clang)
 [ -e /usr/include/zlib.h ] || missing+=(zlib1g-dev)
-if [ ${#missing[@]} -gt 0 ]; then
-  echo "publish.sh: installing ${missing[*]} for the native compiler" >&2
-  if [ "$(id -u)" = 0 ]; then SUDO=""; elif command -v sudo >/dev/null 2>&1; then SUDO="sudo"; else
-    echo "publish.sh: ${missing[*]} missing and cannot be installed without root" >&2; exit 1; fi
-  $SUDO apt-get update -qq
-  DEBIAN_FRONTEND=noninteractive $SUDO apt-get install -y -qq "${missing[@]}" >/dev/null
-fi
+. tools/install-missing.sh
+install_missing publish.sh "for the native compiler" "${missing[@]}"
 
 log=$(mktemp)
 stage=$(mktemp -d)

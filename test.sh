@@ -8,13 +8,8 @@ cd "$(dirname "$0")"
 missing=()
 command -v Xvfb >/dev/null 2>&1 || missing+=(xvfb)
 command -v xdotool >/dev/null 2>&1 || missing+=(xdotool)
-if [ ${#missing[@]} -gt 0 ]; then
-  echo "test.sh: installing ${missing[*]} for the window tests" >&2
-  if [ "$(id -u)" = 0 ]; then SUDO=""; elif command -v sudo >/dev/null 2>&1; then SUDO="sudo"; else
-    echo "test.sh: ${missing[*]} missing and cannot be installed without root; install the package(s)" >&2; exit 1; fi
-  $SUDO apt-get update -qq
-  DEBIAN_FRONTEND=noninteractive $SUDO apt-get install -y -qq "${missing[@]}" >/dev/null
-fi
+. tools/install-missing.sh
+install_missing test.sh "for the window tests" "${missing[@]}"
 
 # the build's summary repeats every warning: each is printed once; the test runs below do not build
 dotnet build tests/Plomvex.Tests -nologo -v quiet 2>&1 | awk '!/: warning / || !seen[$0]++'

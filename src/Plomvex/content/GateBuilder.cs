@@ -16,9 +16,7 @@ namespace Plomvex.Content
 
         public static Gate Build(SceneObject parent, GateData d, int index, IReadOnlyList<IRoad> roads)
         {
-            var o = StageScene.Child(parent, "Gate" + index);
-            o.Transform.Position = RoadPath.PosAt(roads, d.At);
-            o.Transform.EulerAngles = new Vector3(0f, RoadPath.HeadingAt(roads, d.At), 0f);
+            var o = StageScene.OnRoad(parent, "Gate" + index, roads, d.At);
             var gate = o.AddComponent<Gate>();
             gate.ScaleValue = d.Shape;
             gate.IsBonus = d.IsBonus;

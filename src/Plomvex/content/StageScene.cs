@@ -216,5 +216,14 @@ namespace Plomvex.Content
             o.Transform.SetParent(parent.Transform, false);
             return o;
         }
+
+        /// <summary>A child standing on the road at the road time, facing along it (a gate, a bar).</summary>
+        internal static SceneObject OnRoad(SceneObject parent, string name, IReadOnlyList<IRoad> roads, float at)
+        {
+            var o = Child(parent, name);
+            o.Transform.Position = RoadPath.PosAt(roads, at);
+            o.Transform.EulerAngles = new Vector3(0f, RoadPath.HeadingAt(roads, at), 0f);
+            return o;
+        }
     }
 }

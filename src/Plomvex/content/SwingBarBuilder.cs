@@ -15,9 +15,7 @@ namespace Plomvex.Content
 
         public static SwingBar Build(SceneObject parent, BarData d, int index, IReadOnlyList<IRoad> roads)
         {
-            var o = StageScene.Child(parent, "Bar" + index);
-            o.Transform.Position = RoadPath.PosAt(roads, d.At);
-            o.Transform.EulerAngles = new Vector3(0f, RoadPath.HeadingAt(roads, d.At), 0f);
+            var o = StageScene.OnRoad(parent, "Bar" + index, roads, d.At);
             var bar = o.AddComponent<SwingBar>();
             bar.RoadTime = d.At;
             bar.Low = d.Low;

@@ -121,19 +121,10 @@ namespace Plomvex.Tests.Desktop
 
         static void WaitFor(Func<bool> condition, string what, int seconds = 90)
         {
-            var clock = Stopwatch.StartNew();
-            while (!condition())
-            {
-                if (clock.Elapsed.TotalSeconds > seconds) throw new TimeoutException("Gave up waiting for " + what);
-                Thread.Sleep(200);
-            }
+            if (!Within(seconds, condition)) throw new TimeoutException("Gave up waiting for " + what);
         }
 
-        /// <summary>
-        /// Whether the condition holds within the seconds: a press is given that long to take effect
-        /// before it is pressed again, since on a busy machine a second press in time closes what
-        /// the first opened.
-        /// </summary>
+        /// <summary>Whether the condition holds within the seconds, looked at five times a second.</summary>
         static bool Within(int seconds, Func<bool> condition)
         {
             var clock = Stopwatch.StartNew();
@@ -151,6 +142,7 @@ namespace Plomvex.Tests.Desktop
             WaitFor(() =>
             {
                 game.Click(50, 50);
+                // a click gets three seconds to take effect: on a busy machine a second one in time closes what the first opened
                 return Within(3, () => game.Log.Contains("[UI] open Settings"));
             }, "the settings");
         }
@@ -184,6 +176,7 @@ namespace Plomvex.Tests.Desktop
             {
                 game.Focus();
                 game.Xdotool("key", "Escape");
+                // three seconds to take effect, as for the menu click
                 return Within(3, () => game.Log.Contains("[UI] open Settings"));
             }, "Esc to open the settings");
             // more presses than buttons, a frame apart even on a busy machine (two presses in one frame count once)

@@ -153,6 +153,15 @@ namespace Plomvex.Tests.Shop
 
         static string Toast() => SystemMessage.Inst._text.Text;
 
+        /// <summary>Waits for a video (saying what it waits for), taps the shop's coin video and lets it play to its end.</summary>
+        static void WatchCoinVideoToItsEnd(ShopGame g, UIShop shop, string waitingFor)
+        {
+            g.Host.RunUntil(() => Ads.IsRewardedVideoAvailable(), 300, waitingFor);
+            g.Tap(shop.AdsBtnList[0]);
+            g.Host.Step(2);
+            g.Host.RunUntil(() => !shop.IsWatching, 60 * 15, "the video to end");
+        }
+
         /// <summary>Taps the close button of the advertisement on screen, as a player's finger would.</summary>
         static void TapAdClose(ShopGame g)
         {
@@ -181,10 +190,7 @@ namespace Plomvex.Tests.Shop
             Assert.Equal("5 LEFT TODAY", shop.AdsLeftText.Text);
 
             // watched to its end: 500 coins, counted up over three seconds
-            g.Host.RunUntil(() => Ads.IsRewardedVideoAvailable(), 300, "the next video to load");
-            g.Tap(shop.AdsBtnList[0]);
-            g.Host.Step(2);
-            g.Host.RunUntil(() => !shop.IsWatching, 60 * 15, "the video to end");
+            WatchCoinVideoToItsEnd(g, shop, "the next video to load");
             Assert.Equal(600f, User.Data.Coin);
             Assert.Equal("4 LEFT TODAY", shop.AdsLeftText.Text);
             Assert.Equal("100", shop.CoinText.Text);
@@ -205,10 +211,7 @@ namespace Plomvex.Tests.Shop
             User.Data.CoinVideoCount = 4;
             var shop = g.OpenShop();
             Assert.Equal("1 LEFT TODAY", shop.AdsLeftText.Text);
-            g.Host.RunUntil(() => Ads.IsRewardedVideoAvailable(), 300, "a rewarded video to load");
-            g.Tap(shop.AdsBtnList[0]);
-            g.Host.Step(2);
-            g.Host.RunUntil(() => !shop.IsWatching, 60 * 15, "the video to end");
+            WatchCoinVideoToItsEnd(g, shop, "a rewarded video to load");
             Assert.Equal(500f, User.Data.Coin);
             Assert.Equal("0 LEFT TODAY", shop.AdsLeftText.Text);
 

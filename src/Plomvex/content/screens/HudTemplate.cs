@@ -51,21 +51,22 @@ namespace Plomvex.Content
             var back = UiBuilder.Panel(fever, "Back", new Vector2(0, -30), new Vector2(800, 60), ScreenStyle.ShadeColor, 30f);
             back.CatchesPointer = false;
             // what a cut took from the gauge, shown in red under the fill as it drains away
-            var lost = UiBuilder.Panel(fever, "Lost", new Vector2(0, -30), new Vector2(780, 44), UIGaming.LostColor, 22f);
-            lost.Type = ImageType.Filled;
-            lost.FillMethod = FillMethod.Horizontal;
-            lost.FillAmount = 0f;
-            lost.CatchesPointer = false;
-            hud.LostGauge = lost;
-            var fill = UiBuilder.Panel(fever, "Fill", new Vector2(0, -30), new Vector2(780, 44), ScreenStyle.Orange, 22f);
+            hud.LostGauge = GaugeFill(fever, "Lost", UIGaming.LostColor);
+            hud.Gauge = GaugeFill(fever, "Fill", ScreenStyle.Orange);
+            ScreenStyle.Title(fever, "Caption", "FEVER", new Vector2(-300, 34), new Vector2(240, 64), 50f, Color.White, ScreenStyle.Ink).Alignment = TextPlacement.MiddleLeft;
+            hud.FeverText = ScreenStyle.Title(fever, "FeverText", "", new Vector2(0, 120), new Vector2(900, 130), 110f, ScreenStyle.Gold, ScreenStyle.Pink);
+            return root.SceneObject;
+        }
+
+        /// <summary>A horizontal fill of the fever gauge, empty at start; the pointer passes through it.</summary>
+        static Image GaugeFill(Transform gauge, string name, Color colour)
+        {
+            var fill = UiBuilder.Panel(gauge, name, new Vector2(0, -30), new Vector2(780, 44), colour, 22f);
             fill.Type = ImageType.Filled;
             fill.FillMethod = FillMethod.Horizontal;
             fill.FillAmount = 0f;
             fill.CatchesPointer = false;
-            hud.Gauge = fill;
-            ScreenStyle.Title(fever, "Caption", "FEVER", new Vector2(-300, 34), new Vector2(240, 64), 50f, Color.White, ScreenStyle.Ink).Alignment = TextPlacement.MiddleLeft;
-            hud.FeverText = ScreenStyle.Title(fever, "FeverText", "", new Vector2(0, 120), new Vector2(900, 130), 110f, ScreenStyle.Gold, ScreenStyle.Pink);
-            return root.SceneObject;
+            return fill;
         }
     }
 }
