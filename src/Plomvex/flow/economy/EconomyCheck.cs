@@ -33,8 +33,11 @@ namespace Plomvex.Flow
 
         public static int Run(int stages, bool json, TextWriter output, TextWriter log)
         {
+            // the skin catalogue loads on first use and is not made to be loaded from several
+            // threads at once (two players' threads both dropped its header row): counted here, once
+            int skins = JellySkinCountBesidesDefault();
             var tasks = new List<Task<EconomySummary>>();
-            foreach (var (bot, claim) in Players) tasks.Add(Task.Run(() => Play(bot, claim, stages)));
+            foreach (var (bot, claim) in Players) tasks.Add(Task.Run(() => Play(bot, claim, stages, skins)));
             var summaries = new List<EconomySummary>();
             var failures = new List<string>();
             foreach (var t in tasks)
@@ -85,7 +88,7 @@ namespace Plomvex.Flow
         static string Text(int? v) => v.HasValue ? v.Value.ToString(CultureInfo.InvariantCulture) : "none";
 
         /// <summary>One player: a headless autoplay of this executable on a fresh data folder.</summary>
-        static EconomySummary Play(string bot, bool claim, int stages)
+        static EconomySummary Play(string bot, bool claim, int stages, int skinsBesidesDefault)
         {
             // a failed player's folder is kept for its log
             string dir = Directory.CreateTempSubdirectory("plomvex-economy").FullName;
@@ -115,7 +118,7 @@ namespace Plomvex.Flow
             p.WaitForExit();
             string who = bot + (claim ? "+claim" : "");
             if (p.ExitCode != 0) throw new InvalidOperationException(who + ": the autoplay exited with status " + p.ExitCode + " after " + lines.Count + " stages (its log: " + Path.Combine(dir, "plomvex.log") + ")");
-            var summary = EconomySummary.FromLines(bot, claim, lines, JellySkinCountBesidesDefault());
+            var summary = EconomySummary.FromLines(bot, claim, lines, skinsBesidesDefault);
             Directory.Delete(dir, true);
             return summary;
         }
