@@ -42,7 +42,7 @@ filters+=("${others#&}")
 
 dir=$(mktemp -d)
 # a virtual display for the window tests that use the run's own (most start one of their own)
-Xvfb -displayfd 3 -screen 0 1280x1024x24 -nolisten tcp 3>"$dir/display" 2>/dev/null &
+Xvfb -displayfd 3 -screen 0 1280x1024x24 -nolisten tcp -noreset 3>"$dir/display" 2>/dev/null &
 xvfb=$!
 trap 'kill "$xvfb" 2>/dev/null; rm -rf "$dir"' EXIT
 while [ ! -s "$dir/display" ]; do kill -0 "$xvfb" || { echo "test.sh: Xvfb did not start" >&2; exit 1; }; sleep 0.1; done

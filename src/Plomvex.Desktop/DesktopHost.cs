@@ -65,6 +65,7 @@ namespace Plomvex.Desktop
             if (_options.Vsync) flags |= ConfigFlags.VSyncHint;
             Raylib.SetConfigFlags(flags);
             Raylib.InitWindow(DesignWidth, DesignHeight, "Plomvex");
+            DisplayCheck.Release();
             SetWindowIcon();
             // a player's window comes back as it was left; runs for machines keep the first size
             bool remembers = _options.Autoplay == 0 && _options.Bench == 0 && _options.Frames == 0 && _options.ScreenshotPath == null;

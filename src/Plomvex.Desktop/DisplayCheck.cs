@@ -43,9 +43,21 @@ namespace Plomvex.Desktop
                 why = "the display \"" + display + "\" could not be opened (no X server answers there)";
                 return false;
             }
-            XCloseDisplay(connection);
+            // held until the window is open: an X server whose last client leaves starts over, and
+            // while it does the window library's own connection a moment later is refused
+            s_held = connection;
             if (attempt > 1) Plomvex.Platform.Debug.LogWarning("the display \"" + display + "\" answered at try " + attempt + " of " + Attempts);
             return true;
+        }
+
+        static IntPtr s_held;
+
+        /// <summary>Closes the connection the check opened, once the window has its own.</summary>
+        public static void Release()
+        {
+            if (s_held == IntPtr.Zero) return;
+            XCloseDisplay(s_held);
+            s_held = IntPtr.Zero;
         }
 
         [DllImport("libX11.so.6")]

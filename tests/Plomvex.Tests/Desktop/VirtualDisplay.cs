@@ -35,8 +35,9 @@ namespace Plomvex.Tests.Desktop
         public static VirtualDisplay Start()
         {
             var psi = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            // the server writes its display number to standard output when it is ready
-            foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+            // the server writes its display number to standard output when it is ready; it does not
+            // start over each time its last client leaves (a client connecting just then is refused)
+            foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-noreset" }) psi.ArgumentList.Add(a);
             Process server;
             try { server = Process.Start(psi); }
             catch (System.ComponentModel.Win32Exception e)
