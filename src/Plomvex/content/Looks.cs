@@ -31,6 +31,7 @@ namespace Plomvex.Content
             m.SetColor("_AccentColor", Color.White);
             m.SetInt("_Pattern", 0);
             m.SetInt("_Finish", 0);
+            m.SetInt(TrainEnds.Property, 0);
             return m;
         }
 

@@ -11,8 +11,15 @@ namespace Plomvex.Content
     public static class MeshFactory
     {
         static Mesh _jellySlab, _jellyHead, _jellyMiddle, _jellyTail, _sliceBox, _sliceBoxInside, _column;
-        /// <summary>The grid of an end of a piece that the jelly program domes, and of one it leaves flat.</summary>
-        const int DomedEnd = 10, FlatEnd = 3;
+        /// <summary>The grid of an end of a piece that the jelly program domes, and a flat end (<see cref="RimEnd"/>).</summary>
+        const int DomedEnd = 10, FlatEnd = RimEnd;
+
+        /// <summary>
+        /// An end of a box as a fan from its middle to every vertex the sides and the top have along
+        /// its edge: after the jelly program rounds the corners it still closes the box exactly (a
+        /// coarser grid cuts across the rounded corners and leaves slivers open), in few triangles.
+        /// </summary>
+        public const int RimEnd = -1;
 
         /// <summary>One piece of the jelly's train: 0.3 wide, 0.3 high (standing on y = 0), one piece deep; both ends domed (a head alone).</summary>
         public static Mesh JellySlab => _jellySlab ??= Slab("JellySlab", DomedEnd, DomedEnd);
@@ -92,7 +99,7 @@ namespace Plomvex.Content
 
         /// <summary>
         /// A box of nx × ny × nz cells; the front (+z) and back ends may have a grid of their own (n × n
-        /// cells, 0 for nx × ny like the rest).
+        /// cells, 0 for nx × ny like the rest, <see cref="RimEnd"/> for a fan).
         /// </summary>
         public static Mesh Box(string name, Vector3 min, Vector3 max, int nx, int ny, int nz, int frontCells = 0, int backCells = 0)
         {
@@ -121,9 +128,41 @@ namespace Plomvex.Content
                         idx.Add((ushort)b); idx.Add((ushort)c); idx.Add((ushort)d);
                     }
             }
+            // the edge runs along the bottom, up the far side, back along the top and down the near side
+            void Fan(Vector3 origin, Vector3 du, Vector3 dv, Vector3 n, int su, int sv)
+            {
+                int centre = pos.Count;
+                void Add(float s, float t)
+                {
+                    var p = origin + du * s + dv * t;
+                    pos.Add(p);
+                    nrm.Add(n);
+                    var rel = (p - min) / size;
+                    uv.Add(new Vector2(rel.X, rel.Y));
+                }
+                Add(0.5f, 0.5f);
+                Add(0f, 0f);
+                Add(1f, 0f);
+                for (int j = 1; j <= sv; j++) Add(1f, j / (float)sv);
+                for (int i = su - 1; i >= 0; i--) Add(i / (float)su, 1f);
+                for (int j = sv - 1; j >= 1; j--) Add(0f, j / (float)sv);
+                int rim = pos.Count - centre - 1;
+                for (int k = 0; k < rim; k++)
+                {
+                    // wound as the grid's cells are
+                    idx.Add((ushort)centre);
+                    idx.Add((ushort)(centre + 1 + (k + 1) % rim));
+                    idx.Add((ushort)(centre + 1 + k));
+                }
+            }
+            void End(Vector3 origin, Vector3 du, Vector3 dv, Vector3 n, int cells)
+            {
+                if (cells == RimEnd) Fan(origin, du, dv, n, nx, ny);
+                else Face(origin, du, dv, n, cells > 0 ? cells : nx, cells > 0 ? cells : ny);
+            }
             float x0 = min.X, y0 = min.Y, z0 = min.Z, x1 = max.X, y1 = max.Y, z1 = max.Z;
-            Face(new Vector3(x0, y0, z1), new Vector3(size.X, 0, 0), new Vector3(0, size.Y, 0), Vector3.UnitZ, frontCells > 0 ? frontCells : nx, frontCells > 0 ? frontCells : ny);  // front (+z)
-            Face(new Vector3(x1, y0, z0), new Vector3(-size.X, 0, 0), new Vector3(0, size.Y, 0), -Vector3.UnitZ, backCells > 0 ? backCells : nx, backCells > 0 ? backCells : ny);     // back
+            End(new Vector3(x0, y0, z1), new Vector3(size.X, 0, 0), new Vector3(0, size.Y, 0), Vector3.UnitZ, frontCells);  // front (+z)
+            End(new Vector3(x1, y0, z0), new Vector3(-size.X, 0, 0), new Vector3(0, size.Y, 0), -Vector3.UnitZ, backCells);     // back
             Face(new Vector3(x1, y0, z1), new Vector3(0, 0, -size.Z), new Vector3(0, size.Y, 0), Vector3.UnitX, nz, ny);     // right
             Face(new Vector3(x0, y0, z0), new Vector3(0, 0, size.Z), new Vector3(0, size.Y, 0), -Vector3.UnitX, nz, ny);     // left
             Face(new Vector3(x0, y1, z1), new Vector3(size.X, 0, 0), new Vector3(0, 0, -size.Z), Vector3.UnitY, nx, nz);     // top

@@ -18,6 +18,10 @@ uniform float _Wobble;
 uniform float _PointY;
 uniform int _PosType;
 uniform float _Round;
+// the flat ends that stand inside the next piece of the train, where nothing can see them: 1 the
+// back (-z), 2 the front (+z). Each covers the piece's whole cross-section, so on a software
+// renderer the hidden ends of a long train cost more pixels than all the rest of it
+uniform int _OpenEnds;
 uniform vec3 lightDir;
 uniform vec3 viewPos;
 out vec3 fragPosition;
@@ -84,7 +88,8 @@ void main()
         n = normalize(n + vec3(cx * 0.9, (cy - 0.4) * 0.9, 0.0));
     }
 
-    // purupuru: a sway and a squash that ripple down the train
+    // purupuru: a sway and a squash that ripple down the train (the game leaves out a piece's end
+    // inside its neighbour only as far in as these amplitudes allow: change them together)
     float phase = time * 9.0 + dot(world.xyz, vec3(3.0, 0.0, 5.5));
     float w = _Wobble * cy;
     world.xyz += cross(up, fwd) * sin(phase) * 0.012 * w * (widthW / 0.3 + 0.5);
@@ -99,4 +104,8 @@ void main()
     float t = clamp(dot(normalize(viewPos - world.xyz), normalize(lightDir)) * 0.5 + 0.5, 0.0, 1.0);
     fragThrough = t * t * t * 0.35;
     gl_Position = matProjection * matView * world;
+    // a left-out end's corners all go to one point outside the view: its triangles are dropped
+    // before a pixel of them is worked out
+    int end = vertexPosition.z > 0.0 ? 2 : 1;
+    if (abs(vertexNormal.z) > 0.5 && (_OpenEnds & end) != 0) gl_Position = vec4(0.0, 0.0, 2.0, 1.0);
 }

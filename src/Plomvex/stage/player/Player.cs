@@ -103,6 +103,9 @@ public sealed class Player : Component
         }
     }
 
+    /// <summary>After everything has moved and scaled the pieces this frame: the ends hidden inside a neighbour are left out.</summary>
+    protected internal override void LateUpdate() => TrainEnds.Mark(TrainList, _tailID);
+
     /// <summary>A finger move: the vertical screen delta over the trailing radius, times the gain (the drag sensitivity, 1 in full), reshapes the jelly.</summary>
     public void TouchMove(TouchInfo e, float gain = 1f)
     {
@@ -123,7 +126,7 @@ public sealed class Player : Component
             foreach (var kv in src.Colors) mat.SetColor(kv.Key, kv.Value);
             foreach (var kv in src.Floats) mat.SetFloat(kv.Key, kv.Value);
             foreach (var kv in src.Ints)
-                if (kv.Key != PlaceProperty) mat.SetInt(kv.Key, kv.Value);
+                if (kv.Key != PlaceProperty && kv.Key != TrainEnds.Property) mat.SetInt(kv.Key, kv.Value);
         }
         MarkPlaces();
     }
@@ -475,6 +478,8 @@ public sealed class Player : Component
         var mat = new Material(slice.Mesh.Material ?? TrainList[0].Mesh.Material);
         foreach (var kv in TrainList[0].Mesh.Material.Colors) mat.SetColor(kv.Key, kv.Value);
         SkinLook.Copy(TrainList[0].Mesh.Material, mat);
+        // a slice flies off on its own: both its ends show
+        mat.SetInt(TrainEnds.Property, 0);
         // a cut-off slice keeps the skin, a little deeper, with a dark rim: it reads on every skin and on the white road
         mat.SetColor("_AlbedoColor", SliceLook.Body(mat.GetColor("_AlbedoColor")));
         slice.Mesh.Material = mat;
