@@ -302,9 +302,9 @@ namespace Plomvex.Desktop.Rendering
 
         /// <summary>
         /// Draws the renderer at <paramref name="i"/> of the list, and in the same draw the boxes right
-        /// after it that can share it (the same program and material, or materials that differ in their
-        /// main colour alone, for a program that reads the colour from the vertices); returns the index
-        /// after the last one drawn.
+        /// after it that can share it (the same program and equal materials, or materials that differ in
+        /// their main colour alone, for a program that reads the colour from the vertices); returns the
+        /// index after the last one drawn.
         /// </summary>
         int DrawRun(Engine engine, MeshRenderer[] list, int i, int n, Vector3 viewPos, RenderStats stats, bool farInNear)
         {
@@ -318,8 +318,8 @@ namespace Plomvex.Desktop.Rendering
             while (j < n && j - i < CubeBatch.MaxCubes)
             {
                 var r = list[j];
-                if (r.Material != first.Material
-                    && !(colourInVertex && _shaders.Get(r.Material) == program && r.Material.SameButMainColour(first.Material))) break;
+                if (r.Material != first.Material && !(_shaders.Get(r.Material) == program
+                    && (colourInVertex ? r.Material.SameButMainColour(first.Material) : r.Material.SameAs(first.Material)))) break;
                 if (!Boxable(r, program)) break;
                 j++;
             }
