@@ -20,7 +20,7 @@ namespace Plomvex.Desktop.Rendering
     /// ("_FarFace" 1), so it paints the far side into the same pixel instead of drawing it again; an
     /// opaque closed shape is told the same, for a glass drawn solid while nothing shows through it.
     /// Uniforms that did not change since the program's last draw are not sent again. Neighbouring
-    /// boxes of one program share a draw (placed on the CPU), and so do neighbouring copies of one
+    /// boxes and balls of one program share a draw (placed on the CPU), and so do neighbouring copies of one
     /// mesh with equal materials whose program reads its placement per copy. A ball only a few pixels
     /// across is drawn with a coarser one of the shared balls (<see cref="ShapeGeometry.SphereFor"/>). Reuses its lists:
     /// nothing is allocated per frame.
@@ -30,7 +30,7 @@ namespace Plomvex.Desktop.Rendering
         readonly ShaderLibrary _shaders = new ShaderLibrary();
         readonly MeshCache _meshes = new MeshCache();
         readonly SkyQuads _sky = new SkyQuads();
-        readonly CubeBatch _cubes = new CubeBatch();
+        readonly ShapeBatch _batch = new ShapeBatch();
         readonly InstanceBuffer _copies = new InstanceBuffer();
         readonly List<PCamera> _cameras = new List<PCamera>(4);
         readonly List<MeshRenderer> _opaque = new List<MeshRenderer>(512);
@@ -56,7 +56,7 @@ namespace Plomvex.Desktop.Rendering
             engine.Drawables.ListsCreated = true;
             _shaders.LoadFixed();
             _meshes.Load();
-            _cubes.Load(_meshes.Get(Plomvex.Platform.Mesh.Cube, out _));
+            _batch.Load();
             _copies.Load();
         }
 
@@ -65,7 +65,7 @@ namespace Plomvex.Desktop.Rendering
             _meshes.Unload();
             _shaders.Unload();
             _sky.Unload();
-            _cubes.Unload();
+            _batch.Unload();
             _copies.Unload();
         }
 
@@ -262,7 +262,7 @@ namespace Plomvex.Desktop.Rendering
                 // far (by the middle of what they draw: a merged chunk of road or scenery stands at the
                 // stage's origin), so those that can share a draw meet and what is nearer hides the rest
                 _drawKeys[n] = program.OpaqueOrder * 1e10 + _shaders.IndexOf(program) * 1e7
-                    + (Boxable(r, program) ? 0.0 : 1e6)
+                    + BatchOrder(BatchShape(r, program))
                     + Vector3.Distance(bounds.Center, viewPos);
                 n++;
             }
@@ -302,36 +302,36 @@ namespace Plomvex.Desktop.Rendering
 
         /// <summary>
         /// Draws the renderer at <paramref name="i"/> of the list, and in the same draw the boxes right
-        /// after it that can share it (the same program and equal materials, or materials that differ in
-        /// their main colour alone, for a program that reads the colour from the vertices); returns the
-        /// index after the last one drawn.
+        /// after it that can share it (boxes, or balls drawn as finely, of the same program and equal
+        /// materials, or materials that differ in their main colour alone, for a program that reads the
+        /// colour from the vertices); returns the index after the last one drawn.
         /// </summary>
         int DrawRun(Engine engine, MeshRenderer[] list, int i, int n, Vector3 viewPos, RenderStats stats, bool farInNear)
         {
             var first = list[i];
             var program = _shaders.Get(first.Material);
-            if (!Boxable(first, program)) return DrawCopies(engine, list, i, n, viewPos, stats, farInNear);
+            var shape = BatchShape(first, program);
+            if (shape == null) return DrawCopies(engine, list, i, n, viewPos, stats, farInNear);
             // materials that differ in their main colour alone (a gate's parts, each with its own copy
             // of the gate's material; bursts of sweets) share a draw when the colour can go in the vertices
             bool colourInVertex = program.ReadsVertexColor;
             int j = i + 1;
-            while (j < n && j - i < CubeBatch.MaxCubes)
+            int most = ShapeBatch.Capacity(shape);
+            while (j < n && j - i < most)
             {
                 var r = list[j];
                 if (r.Material != first.Material && !(_shaders.Get(r.Material) == program
                     && (colourInVertex ? r.Material.SameButMainColour(first.Material) : r.Material.SameAs(first.Material)))) break;
-                if (!Boxable(r, program)) break;
+                if (BatchShape(r, program) != shape) break;
                 j++;
             }
             if (j - i == 1) { Draw(engine, first, viewPos, stats, farInNear); return j; }
-            _cubes.Clear();
-            var cubeBase = Matrix4x4.Identity;
-            _meshes.Get(first.Mesh, out cubeBase);
+            _batch.Clear();
             for (int k = i; k < j; k++)
             {
                 var r = list[k];
                 var c = r.Material.Color;
-                _cubes.Add(cubeBase * r.Transform.LocalToWorld, colourInVertex ? new Vector4(c.R, c.G, c.B, c.A) : Vector4.One);
+                _batch.Add(r.Transform.LocalToWorld, colourInVertex ? new Vector4(c.R, c.G, c.B, c.A) : Vector4.One, shape);
             }
             Prepare(engine, program, first.Material, viewPos, farInNear, colourInVertex);
             Rlgl.SetCullFace(1);
@@ -339,9 +339,9 @@ namespace Plomvex.Desktop.Rendering
             if ((loc = program.Location("mvp")) >= 0) Rlgl.SetUniformMatrix(loc, Matrix4x4.Transpose(_viewProjection));
             if ((loc = program.Location("matModel")) >= 0) Rlgl.SetUniformMatrix(loc, Matrix4x4.Identity);
             if ((loc = program.Location("matNormal")) >= 0) Rlgl.SetUniformMatrix(loc, Matrix4x4.Identity);
-            _cubes.Draw();
+            _batch.Draw();
             stats.Draws++;
-            stats.Triangles += _cubes.Triangles;
+            stats.Triangles += _batch.Triangles;
             return j;
         }
 
@@ -402,9 +402,20 @@ namespace Plomvex.Desktop.Rendering
             return ShapeGeometry.SphereFor(radius * _pixelsPerUnit / depth);
         }
 
-        /// <summary>A box whose program leaves its shape alone, placed without a mirror: it can be drawn with others.</summary>
-        static bool Boxable(MeshRenderer r, GpuProgram program) =>
-            r.Mesh.Shape == MeshShape.Cube && program.BoundsMargin == 0f && r.Transform.LocalToWorld.GetDeterminant() > 0f;
+        /// <summary>
+        /// The shared shape a box or a ball is drawn with among others (<see cref="ShapeBatch"/>), when its
+        /// program leaves its shape alone and it is placed without a mirror; null for one drawn on its own.
+        /// </summary>
+        Plomvex.Platform.Mesh BatchShape(MeshRenderer r, GpuProgram program)
+        {
+            if (program.BoundsMargin != 0f || r.Transform.LocalToWorld.GetDeterminant() <= 0f) return null;
+            if (r.Mesh.Shape == MeshShape.Cube) return ShapeGeometry.UnitCube;
+            return r.Mesh.Shape == MeshShape.Sphere ? BallFor(r) : null;
+        }
+
+        /// <summary>In the opaque order within a program: the shapes drawn in batches first, each shape's together, then the rest.</summary>
+        static double BatchOrder(Plomvex.Platform.Mesh shape) =>
+            shape == null ? 1e6 : shape == ShapeGeometry.UnitCube ? 0.0 : shape == ShapeGeometry.UnitSphere ? 1e5 : shape == ShapeGeometry.SmallSphere ? 2e5 : 3e5;
 
         /// <summary>Binds the program and sends what a draw with it needs besides the placement: the scene's light and view, the face mode, the material.</summary>
         void Prepare(Engine engine, GpuProgram program, Plomvex.Platform.Material m, Vector3 viewPos, bool farInNear, bool colourInVertex = false)
