@@ -47,6 +47,8 @@ namespace Plomvex.Desktop.Rendering
         double[] _drawKeys = new double[512];
 
         public PassTimer Timer { get; } = new PassTimer();
+        delegate* unmanaged<uint, void> _clear;
+        const uint ColorBufferBit = 0x4000, DepthBufferBit = 0x100, StencilBufferBit = 0x400;
 
         readonly List<Scene> _scenes = new List<Scene>(4);
 
@@ -55,6 +57,7 @@ namespace Plomvex.Desktop.Rendering
         {
             engine.Drawables.ListsCreated = true;
             _shaders.LoadFixed();
+            _clear = (delegate* unmanaged<uint, void>)GlFunction.Get("glClear");
             _meshes.Load();
             _batch.Load();
             _copies.Load();
@@ -76,8 +79,13 @@ namespace Plomvex.Desktop.Rendering
             _meshes.EndFrame();
             Collect(engine);
             SortCameras();
-            // clears the depth buffer too; each camera then paints its own background
-            Raylib.ClearBackground(new Raylib_cs.Color(20, 20, 28, 255));
+            // colour, depth and stencil; each camera then paints its own background. The library's
+            // own clear leaves the stencil, which shares its words with the depth, so a software
+            // renderer keeps those bits of every sample by reading and writing the whole buffer (a
+            // sixth of its pixel work in the bench); clearing both is a plain fill
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.ClearColor(20, 20, 28, 255);
+            _clear(ColorBufferBit | DepthBufferBit | StencilBufferBit);
             for (int i = 0; i < _cameras.Count; i++) RenderCamera(engine, _cameras[i]);
             engine.RenderStats.Loads += _shaders.Compiled + _meshes.Uploaded - loadsBefore;
         }
