@@ -271,6 +271,7 @@ namespace Plomvex.Desktop.Rendering
                 // stage's origin), so those that can share a draw meet and what is nearer hides the rest
                 _drawKeys[n] = program.OpaqueOrder * 1e10 + _shaders.IndexOf(program) * 1e7
                     + BatchOrder(BatchShape(r, program))
+                    + CopyOrder(r, program)
                     + Vector3.Distance(bounds.Center, viewPos);
                 n++;
             }
@@ -419,6 +420,20 @@ namespace Plomvex.Desktop.Rendering
             if (program.BoundsMargin != 0f || r.Transform.LocalToWorld.GetDeterminant() <= 0f) return null;
             if (r.Mesh.Shape == MeshShape.Cube) return ShapeGeometry.UnitCube;
             return r.Mesh.Shape == MeshShape.Sphere ? BallFor(r) : null;
+        }
+
+        /// <summary>
+        /// In the opaque order within a program that draws copies together: renderers of one mesh with
+        /// equal materials (the beans of one colour, the middle of the train) come together, so they
+        /// meet in one draw; near to far within them. Every other renderer is at 0.
+        /// </summary>
+        double CopyOrder(MeshRenderer r, GpuProgram program)
+        {
+            if (program.InstanceTransformLocation < 0 || BatchShape(r, program) != null) return 0.0;
+            int h = r.Material.ValueHash() ^ r.Mesh.GetHashCode();
+            if (r.Mesh.Shape == MeshShape.Sphere) h ^= BallFor(r).GetHashCode();
+            // below the batches' order (1e5 a step), above any distance in a stage
+            return (uint)h % 97u * 1e3;
         }
 
         /// <summary>In the opaque order within a program: the shapes drawn in batches first, each shape's together, then the rest.</summary>

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 
 namespace Plomvex.Platform
@@ -50,6 +51,19 @@ namespace Plomvex.Platform
             foreach (var kv in _colors) if (kv.Key != "_Color" && (!other._colors.TryGetValue(kv.Key, out var c) || c != kv.Value)) return false;
             // with the same number of colours, one without a main colour would hide another in its place
             return _colors.ContainsKey("_Color") == other._colors.ContainsKey("_Color");
+        }
+
+        /// <summary>
+        /// A number that is the same for materials with the same properties and values (<see cref="SameAs"/>),
+        /// whatever order they were set in, so a renderer can bring equal materials together by sorting.
+        /// </summary>
+        public int ValueHash()
+        {
+            int h = 0;
+            foreach (var kv in _colors) h ^= HashCode.Combine(kv.Key, kv.Value.R, kv.Value.G, kv.Value.B, kv.Value.A);
+            foreach (var kv in _floats) h ^= HashCode.Combine(kv.Key, kv.Value, 1);
+            foreach (var kv in _ints) h ^= HashCode.Combine(kv.Key, kv.Value, 2);
+            return h;
         }
 
         /// <summary>The same properties with the same values, the main colour included.</summary>

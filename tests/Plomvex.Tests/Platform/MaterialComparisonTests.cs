@@ -7,7 +7,8 @@ namespace Plomvex.Tests.Platform
     /// Boxes whose materials differ in their main colour alone are drawn together, each colour in its
     /// vertices; any other difference (a gate that has been passed, a dissolving one, another accent)
     /// must keep them apart, or one part would be drawn with another's state. Copies of one mesh drawn
-    /// together (the jelly's pieces) share every uniform, so their materials must be equal outright.
+    /// together (the jelly's pieces) share every uniform, so their materials must be equal outright;
+    /// equal ones are brought together by their value hash.
     /// </summary>
     public class MaterialComparisonTests
     {
@@ -49,6 +50,23 @@ namespace Plomvex.Tests.Platform
             Assert.Equal(shareable, b.SameButMainColour(a));
             Assert.Equal(equal, a.SameAs(b));
             Assert.Equal(equal, b.SameAs(a));
+            // the renderer sorts copies by this to bring equal materials together
+            Assert.Equal(equal, a.ValueHash() == b.ValueHash());
+        }
+
+        [Fact]
+        public void EqualMaterialsSortTogetherWhateverOrderTheirPropertiesWereSetIn()
+        {
+            var a = Gate("#7B5CFF");
+            a.SetColor("_AccentColor", Color.White);
+            var b = new Material("Gate");
+            b.SetColor("_AccentColor", Color.White);
+            b.SetInt("_Dissolving", 0);
+            b.SetFloat("_Passed", 0f);
+            b.SetFloat("_DisolveProgress", 0f);
+            b.Color = Color.FromHex("#7B5CFF");
+            Assert.True(a.SameAs(b));
+            Assert.Equal(a.ValueHash(), b.ValueHash());
         }
     }
 }
