@@ -14,8 +14,8 @@ namespace Plomvex.Desktop.Rendering
     /// </summary>
     public sealed unsafe class ShapeBatch
     {
-        /// <summary>Room for 256 boxes, or 54 of the finest balls.</summary>
-        public const int MaxVertices = 8192, MaxIndices = 36864;
+        /// <summary>Room for 256 boxes, or 13 of the finest balls (the buffers' memory counts at the title as much as the draws).</summary>
+        public const int MaxVertices = 256 * 24, MaxIndices = 256 * 36;
         const int PositionLocation = 0, NormalLocation = 2, ColorLocation = 3;
         const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
         float* _positions, _normals;
