@@ -356,8 +356,8 @@ namespace Plomvex.Desktop.Rendering
 
         /// <summary>
         /// Draws the renderer at <paramref name="i"/>, and in the same draw the ones right after it with
-        /// the same mesh and equal materials, when its program reads its placement per copy; returns
-        /// the index after the last one drawn.
+        /// the same mesh and equal materials, when its program reads its placement per copy (balls all
+        /// as finely as the largest on screen needs); returns the index after the last one drawn.
         /// </summary>
         int DrawCopies(Engine engine, MeshRenderer[] list, int i, int n, Vector3 viewPos, RenderStats stats, bool farInNear)
         {
@@ -371,13 +371,16 @@ namespace Plomvex.Desktop.Rendering
             while (j < n && j - i < InstanceBuffer.MaxInstances)
             {
                 var r = list[j];
-                if (r.Mesh != first.Mesh || (r.Transform.LocalToWorld.GetDeterminant() < 0f) != mirrored || BallFor(r) != ball) break;
+                if (r.Mesh != first.Mesh || (r.Transform.LocalToWorld.GetDeterminant() < 0f) != mirrored) break;
                 if (r.Material != first.Material && !(_shaders.Get(r.Material) == program && r.Material.SameAs(first.Material))) break;
                 j++;
             }
             if (j - i == 1) { Draw(engine, first, viewPos, stats, farInNear); return j; }
+            // balls all as finely as the largest on screen needs: one draw for the beans of a colour, near and far
+            for (int k = i + 1; k < j; k++) ball = Finer(ball, BallFor(list[k]));
             Prepare(engine, program, first.Material, viewPos, farInNear);
-            var gpu = GpuMesh(first, out var baseMatrix);
+            var gpu = _meshes.Get(first.Mesh, out var baseMatrix);
+            if (ball != null) gpu = _meshes.Sphere(ball);
             _copies.Clear();
             for (int k = i; k < j; k++) _copies.Add(baseMatrix * list[k].Transform.LocalToWorld);
             Rlgl.SetCullFace(mirrored ? 0 : 1);
@@ -386,6 +389,11 @@ namespace Plomvex.Desktop.Rendering
             stats.Triangles += gpu.TriangleCount * (j - i);
             return j;
         }
+
+        /// <summary>The finer of two of the shared balls (null, for a shape that is no ball, stays null).</summary>
+        static Plomvex.Platform.Mesh Finer(Plomvex.Platform.Mesh a, Plomvex.Platform.Mesh b) =>
+            a == null || b == null ? a : a == ShapeGeometry.UnitSphere || b == ShapeGeometry.UnitSphere ? ShapeGeometry.UnitSphere
+            : a == ShapeGeometry.SmallSphere || b == ShapeGeometry.SmallSphere ? ShapeGeometry.SmallSphere : a;
 
         /// <summary>The GPU mesh the renderer draws with now: a ball as finely as its size on screen needs.</summary>
         Raylib_cs.Mesh GpuMesh(MeshRenderer r, out Matrix4x4 baseMatrix)
@@ -431,7 +439,6 @@ namespace Plomvex.Desktop.Rendering
         {
             if (program.InstanceTransformLocation < 0 || BatchShape(r, program) != null) return 0.0;
             int h = r.Material.ValueHash() ^ r.Mesh.GetHashCode();
-            if (r.Mesh.Shape == MeshShape.Sphere) h ^= BallFor(r).GetHashCode();
             // below the batches' order (1e5 a step), above any distance in a stage
             return (uint)h % 97u * 1e3;
         }
