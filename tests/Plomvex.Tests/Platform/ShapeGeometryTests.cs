@@ -30,26 +30,14 @@ namespace Plomvex.Tests.Platform
             var m = Make(shape);
             var p = m.Positions;
             var idx = m.Indices;
-            // an edge from one place to another, by the places rounded (the cube repeats its corners per face)
-            var edges = new Dictionary<(Vector3, Vector3), int>();
-            static Vector3 Key(Vector3 v) => new Vector3(MathF.Round(v.X, 4), MathF.Round(v.Y, 4), MathF.Round(v.Z, 4));
             for (int t = 0; t + 2 < idx.Length; t += 3)
             {
                 Vector3 a = p[idx[t]], b = p[idx[t + 1]], c = p[idx[t + 2]];
                 var n = Vector3.Cross(b - a, c - a);
                 Assert.True(Vector3.Dot(n, (a + b + c) / 3f) < 0f, shape + ": triangle " + t / 3 + " is turned outward-crossing");
-                foreach (var (from, to) in new[] { (a, b), (b, c), (c, a) })
-                {
-                    var e = (Key(from), Key(to));
-                    edges[e] = edges.TryGetValue(e, out int k) ? k + 1 : 1;
-                }
             }
             // closed and consistent: each edge is met once each way
-            foreach (var kv in edges)
-            {
-                Assert.Equal(1, kv.Value);
-                Assert.True(edges.ContainsKey((kv.Key.Item2, kv.Key.Item1)), shape + ": an open edge at " + kv.Key);
-            }
+            MeshEdges.AssertClosed(m, shape, 4);
             // the unit shapes: diameter 1 centred on the origin (a faceted round one falls a little short of it)
             for (int axis = 0; axis < 3; axis++)
             {

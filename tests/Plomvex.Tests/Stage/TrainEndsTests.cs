@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Plomvex.Content;
 using Plomvex.Platform;
+using Plomvex.Tests.Platform;
 using Xunit;
 
 namespace Plomvex.Tests.Stage
@@ -100,26 +101,11 @@ namespace Plomvex.Tests.Stage
                 var m = MeshFactory.JellySlabAt(place);
                 var p = m.Positions;
                 var idx = m.Indices;
-                var edges = new Dictionary<(Vector3, Vector3), int>();
-                static Vector3 Key(Vector3 v) => new Vector3(MathF.Round(v.X, 5), MathF.Round(v.Y, 5), MathF.Round(v.Z, 5));
+                // wound as every face of the box: the cross of its edges points against the face's normal
                 for (int t = 0; t + 2 < idx.Length; t += 3)
-                {
-                    Vector3 a = p[idx[t]], b = p[idx[t + 1]], c = p[idx[t + 2]];
-                    // wound as every face of the box: the cross of its edges points against the face's normal
-                    Assert.True(Vector3.Dot(Vector3.Cross(b - a, c - a), m.Normals[idx[t]]) < 0f, "place " + place + ": triangle " + t / 3 + " is wound the other way");
-                    foreach (var (from, to) in new[] { (a, b), (b, c), (c, a) })
-                    {
-                        var e = (Key(from), Key(to));
-                        edges[e] = edges.TryGetValue(e, out int k) ? k + 1 : 1;
-                    }
-                }
+                    Assert.True(Vector3.Dot(Vector3.Cross(p[idx[t + 1]] - p[idx[t]], p[idx[t + 2]] - p[idx[t]]), m.Normals[idx[t]]) < 0f, "place " + place + ": triangle " + t / 3 + " is wound the other way");
                 float bottom = m.LocalBounds.Min.Y;
-                foreach (var kv in edges)
-                {
-                    if (kv.Key.Item1.Y == bottom && kv.Key.Item2.Y == bottom) continue;
-                    Assert.Equal(1, kv.Value);
-                    Assert.True(edges.ContainsKey((kv.Key.Item2, kv.Key.Item1)), "place " + place + ": an open edge from " + kv.Key.Item1 + " to " + kv.Key.Item2);
-                }
+                MeshEdges.AssertClosed(m, "place " + place, 5, (a, b) => a.Y == bottom && b.Y == bottom);
             }
         }
 
