@@ -266,12 +266,11 @@ namespace Plomvex.Desktop.Rendering
                 var bounds = r.WorldBounds(program.BoundsMargin);
                 if (!frustum.Intersects(in bounds)) continue;
                 _drawList[n] = r;
-                // the programs in their opaque order; within a program the boxes come first, near to
-                // far (by the middle of what they draw: a merged chunk of road or scenery stands at the
+                // the programs in their opaque order; within a program the batched boxes and balls come
+                // first (BatchOrder), each group near to far (by the middle of what they draw: a merged chunk of road or scenery stands at the
                 // stage's origin), so those that can share a draw meet and what is nearer hides the rest
                 _drawKeys[n] = program.OpaqueOrder * 1e10 + _shaders.IndexOf(program) * 1e7
-                    + BatchOrder(BatchShape(r, program))
-                    + CopyOrder(r, program)
+                    + BatchOrder(BatchShape(r, program), r, program)
                     + Vector3.Distance(bounds.Center, viewPos);
                 n++;
             }
@@ -379,8 +378,7 @@ namespace Plomvex.Desktop.Rendering
             // balls all as finely as the largest on screen needs: one draw for the beans of a colour, near and far
             for (int k = i + 1; k < j; k++) ball = Finer(ball, BallFor(list[k]));
             Prepare(engine, program, first.Material, viewPos, farInNear);
-            var gpu = _meshes.Get(first.Mesh, out var baseMatrix);
-            if (ball != null) gpu = _meshes.Sphere(ball);
+            var gpu = GpuMesh(first, ball, out var baseMatrix);
             _copies.Clear();
             for (int k = i; k < j; k++) _copies.Add(baseMatrix * list[k].Transform.LocalToWorld);
             Rlgl.SetCullFace(mirrored ? 0 : 1);
@@ -390,16 +388,19 @@ namespace Plomvex.Desktop.Rendering
             return j;
         }
 
+        /// <summary>Of the shared balls, 0 the finest, 1 the small one, 2 the tiny one.</summary>
+        static int Coarseness(Plomvex.Platform.Mesh ball) =>
+            ball == ShapeGeometry.UnitSphere ? 0 : ball == ShapeGeometry.SmallSphere ? 1 : 2;
+
         /// <summary>The finer of two of the shared balls (null, for a shape that is no ball, stays null).</summary>
         static Plomvex.Platform.Mesh Finer(Plomvex.Platform.Mesh a, Plomvex.Platform.Mesh b) =>
-            a == null || b == null ? a : a == ShapeGeometry.UnitSphere || b == ShapeGeometry.UnitSphere ? ShapeGeometry.UnitSphere
-            : a == ShapeGeometry.SmallSphere || b == ShapeGeometry.SmallSphere ? ShapeGeometry.SmallSphere : a;
+            a == null || b == null || Coarseness(a) <= Coarseness(b) ? a : b;
 
-        /// <summary>The GPU mesh the renderer draws with now: a ball as finely as its size on screen needs.</summary>
-        Raylib_cs.Mesh GpuMesh(MeshRenderer r, out Matrix4x4 baseMatrix)
+        /// <summary>The GPU mesh the renderer draws with: a sphere as the shared ball given (<see cref="BallFor"/>).</summary>
+        Raylib_cs.Mesh GpuMesh(MeshRenderer r, Plomvex.Platform.Mesh ball, out Matrix4x4 baseMatrix)
         {
             var gpu = _meshes.Get(r.Mesh, out baseMatrix);
-            return r.Mesh.Shape == MeshShape.Sphere ? _meshes.Sphere(BallFor(r)) : gpu;
+            return ball != null ? _meshes.Sphere(ball) : gpu;
         }
 
         /// <summary>
@@ -431,21 +432,19 @@ namespace Plomvex.Desktop.Rendering
         }
 
         /// <summary>
-        /// In the opaque order within a program that draws copies together: renderers of one mesh with
-        /// equal materials (the beans of one colour, the middle of the train) come together, so they
-        /// meet in one draw; near to far within them. Every other renderer is at 0.
+        /// In the opaque order within a program: the shapes drawn in batches first, each shape's
+        /// together, then the rest. Of the rest, for a program that draws copies together, renderers
+        /// of one mesh with equal materials (the beans of one colour, the middle of the train) come
+        /// together, so they meet in one draw; near to far within each group.
         /// </summary>
-        double CopyOrder(MeshRenderer r, GpuProgram program)
+        static double BatchOrder(Plomvex.Platform.Mesh shape, MeshRenderer r, GpuProgram program)
         {
-            if (program.InstanceTransformLocation < 0 || BatchShape(r, program) != null) return 0.0;
+            if (shape != null) return shape == ShapeGeometry.UnitCube ? 0.0 : (1 + Coarseness(shape)) * 1e5;
+            if (program.InstanceTransformLocation < 0) return 1e6;
             int h = r.Material.ValueHash() ^ r.Mesh.GetHashCode();
             // below the batches' order (1e5 a step), above any distance in a stage
-            return (uint)h % 97u * 1e3;
+            return 1e6 + (uint)h % 97u * 1e3;
         }
-
-        /// <summary>In the opaque order within a program: the shapes drawn in batches first, each shape's together, then the rest.</summary>
-        static double BatchOrder(Plomvex.Platform.Mesh shape) =>
-            shape == null ? 1e6 : shape == ShapeGeometry.UnitCube ? 0.0 : shape == ShapeGeometry.UnitSphere ? 1e5 : shape == ShapeGeometry.SmallSphere ? 2e5 : 3e5;
 
         /// <summary>Binds the program and sends what a draw with it needs besides the placement: the scene's light and view, the face mode, the material.</summary>
         void Prepare(Engine engine, GpuProgram program, Plomvex.Platform.Material m, Vector3 viewPos, bool farInNear, bool colourInVertex = false)
@@ -477,7 +476,7 @@ namespace Plomvex.Desktop.Rendering
             var m = r.Material;
             var program = _shaders.Get(m);
             Prepare(engine, program, m, viewPos, farInNear);
-            var gpu = GpuMesh(r, out var baseMatrix);
+            var gpu = GpuMesh(r, BallFor(r), out var baseMatrix);
             var placement = r.Transform.LocalToWorld;
             var world = baseMatrix * placement;
             // a mirroring placement (a negative scale) turns the triangles' winding round, so the other face is the front

@@ -11,8 +11,8 @@ namespace Plomvex.Content
     public static class MeshFactory
     {
         static Mesh _jellySlab, _jellyHead, _jellyMiddle, _jellyTail, _sliceBox, _sliceBoxInside, _column;
-        /// <summary>The grid of an end of a piece that the jelly program domes, and a flat end (<see cref="RimEnd"/>).</summary>
-        const int DomedEnd = 10, FlatEnd = RimEnd;
+        /// <summary>The grid of an end of a piece that the jelly program domes (a flat end is a <see cref="RimEnd"/>).</summary>
+        const int DomedEnd = 10;
 
         /// <summary>
         /// An end of a box as a fan from its middle to every vertex the sides and the top have along
@@ -31,9 +31,9 @@ namespace Plomvex.Content
         /// </summary>
         public static Mesh JellySlabAt(int place) => place switch
         {
-            1 => _jellyHead ??= Slab("JellySlabHead", DomedEnd, FlatEnd),
-            2 => _jellyMiddle ??= Slab("JellySlabMiddle", FlatEnd, FlatEnd),
-            3 => _jellyTail ??= Slab("JellySlabTail", FlatEnd, DomedEnd),
+            1 => _jellyHead ??= Slab("JellySlabHead", DomedEnd, RimEnd),
+            2 => _jellyMiddle ??= Slab("JellySlabMiddle", RimEnd, RimEnd),
+            3 => _jellyTail ??= Slab("JellySlabTail", RimEnd, DomedEnd),
             _ => JellySlab,
         };
 
