@@ -3,10 +3,15 @@ using Plomvex.Platform;
 
 namespace Plomvex.Content
 {
-    /// <summary>A small scene that moves something, to see that the loop and the renderer run.</summary>
+    /// <summary>
+    /// A small scene that moves something, to see that the loop and the renderer run, with a still
+    /// wall and a yellow ball half sunk into it, merged as the stage's scenery is (the ball's near
+    /// half stands out of the wall, so all of its face shows where the depth of its surface is right).
+    /// </summary>
     public static class SandboxScene
     {
         public const string Name = "sandbox";
+        public const string WallColor = "#6BD8FF", BallColor = "#FFD23F";
 
         public static void Build(Scene scene)
         {
@@ -35,6 +40,12 @@ namespace Plomvex.Content
                 r.Material = Lit(colors[i]);
                 o.AddComponent<Spinner>().Speed = 40f + 30f * i;
             }
+
+            var candy = new SceneObject("Candy");
+            var still = StageScene.Child(candy, "Still");
+            Props.Part(still, "Wall", Mesh.Cube, Looks.Lit(WallColor), new Vector3(0f, 1.5f, 6f), new Vector3(6f, 3f, 0.4f));
+            Props.Part(still, "Ball", Mesh.Sphere, Looks.Lit(BallColor), new Vector3(-1.5f, 2.2f, 5.8f), Vector3.One);
+            StaticBatch.Merge(candy, still);
         }
 
         static Material Lit(string hex)

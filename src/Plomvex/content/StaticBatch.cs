@@ -1,4 +1,4 @@
-using System.Collections.Generic;
+using System;
 using System.Numerics;
 using Plomvex.Platform;
 
@@ -10,32 +10,36 @@ namespace Plomvex.Content
     /// there were a hundred. The merged meshes are in the stage root's space and hang under it, so
     /// they follow the stage wherever it is placed; the originals stay, with their renderers off.
     /// A renderer whose material has anything besides its colour, or is see-through, keeps its own draw.
+    /// Balls standing square to the stage go into meshes of their own, each ball as the box around it
+    /// for a program that finds the ball's surface in every pixel of the box ("LitBall").
     /// </summary>
     public static class StaticBatch
     {
         /// <summary>Vertices per merged mesh: small enough that culling still drops the parts behind the camera.</summary>
         const int ChunkVertices = 2400;
         const string Program = "Lit";
+        public const string BallProgram = "LitBall";
 
         public static int Merge(SceneObject root, SceneObject part)
         {
             if (part == null) return 0;
             var toRoot = Matrix4x4.Identity;
             Matrix4x4.Invert(root.Transform.LocalToWorld, out toRoot);
-            var material = new Material(Program) { Name = "StaticBatch" };
             var batch = StageScene.Child(root, part.Name + "Batch");
-            var pos = new List<Vector3>(); var nrm = new List<Vector3>(); var col = new List<Color>(); var idx = new List<ushort>();
-            int chunks = 0;
+            var meshes = new MergedChunks(batch, new Material(Program) { Name = "StaticBatch" }, "Chunk", ChunkVertices);
+            var balls = new MergedChunks(batch, new Material(BallProgram) { Name = "StaticBatchBalls" }, "Balls", ChunkVertices);
             foreach (var r in part.GetComponentsInChildren<MeshRenderer>())
             {
                 var geometry = Geometry(r);
                 if (geometry == null || !Mergeable(r.Material)) continue;
-                if (pos.Count + geometry.Positions.Length > ChunkVertices) Flush(batch, material, pos, nrm, col, idx, ref chunks);
-                Append(geometry, r.Transform.LocalToWorld * toRoot, r.Material.Color, pos, nrm, col, idx);
+                var placement = r.Transform.LocalToWorld * toRoot;
+                if (r.Mesh.Shape == MeshShape.Sphere && Square(placement)) AppendBall(placement, r.Material.Color, balls);
+                else Append(geometry, placement, r.Material.Color, meshes);
                 r.Enabled = false;
             }
-            Flush(batch, material, pos, nrm, col, idx, ref chunks);
-            return chunks;
+            meshes.Flush();
+            balls.Flush();
+            return meshes.Count + balls.Count;
         }
 
         static bool Mergeable(Material m) =>
@@ -54,40 +58,49 @@ namespace Plomvex.Content
             }
         }
 
-        static void Append(Mesh g, Matrix4x4 m, Color color, List<Vector3> pos, List<Vector3> nrm, List<Color> col, List<ushort> idx)
+        /// <summary>Scaled along the stage's own axes alone (no turn, no mirror): the ball is a spheroid square to them.</summary>
+        static bool Square(in Matrix4x4 m)
+        {
+            float scale = MathF.Max(MathF.Abs(m.M11), MathF.Max(MathF.Abs(m.M22), MathF.Abs(m.M33)));
+            float off = MathF.Max(MathF.Max(MathF.Abs(m.M12), MathF.Abs(m.M13)), MathF.Max(MathF.Max(MathF.Abs(m.M21), MathF.Abs(m.M23)), MathF.Max(MathF.Abs(m.M31), MathF.Abs(m.M32))));
+            return m.M11 > 0f && m.M22 > 0f && m.M33 > 0f && off <= scale * 1e-5f;
+        }
+
+        static void Append(Mesh g, Matrix4x4 m, Color color, MergedChunks into)
         {
             Matrix4x4.Invert(m, out var inv);
             var normalMatrix = Matrix4x4.Transpose(inv);
-            int start = pos.Count;
+            int start = into.Reserve(g.Positions.Length);
             for (int i = 0; i < g.Positions.Length; i++)
             {
-                pos.Add(Vector3.Transform(g.Positions[i], m));
                 var n = g.Normals != null ? g.Normals[i] : Vector3.UnitY;
-                nrm.Add(Vector3.Normalize(Vector3.TransformNormal(n, normalMatrix)));
-                col.Add(color);
+                into.Vertex(Vector3.Transform(g.Positions[i], m), Vector3.Normalize(Vector3.TransformNormal(n, normalMatrix)), color);
             }
             // a mirroring placement turns the winding round: turn it back
             bool mirrored = m.GetDeterminant() < 0f;
             var src = g.Indices;
             for (int i = 0; i + 2 < src.Length; i += 3)
-            {
-                idx.Add((ushort)(start + src[i]));
-                idx.Add((ushort)(start + src[mirrored ? i + 2 : i + 1]));
-                idx.Add((ushort)(start + src[mirrored ? i + 1 : i + 2]));
-            }
+                into.Triangle(start + src[i], start + src[mirrored ? i + 2 : i + 1], start + src[mirrored ? i + 1 : i + 2]);
         }
 
-        static void Flush(SceneObject batch, Material material, List<Vector3> pos, List<Vector3> nrm, List<Color> col, List<ushort> idx, ref int chunks)
+        /// <summary>
+        /// The box around the ball, wound inward (its far faces are the ones drawn); each corner's normal
+        /// is its offset from the ball's middle, which tells the program the middle and the radii.
+        /// </summary>
+        static void AppendBall(in Matrix4x4 m, Color color, MergedChunks into)
         {
-            if (pos.Count == 0) return;
-            var mesh = new Mesh(batch.Name + chunks, MeshShape.Custom);
-            mesh.SetData(pos.ToArray(), nrm.ToArray(), null, col.ToArray(), idx.ToArray());
-            var o = StageScene.Child(batch, "Chunk" + chunks);
-            var r = o.AddComponent<MeshRenderer>();
-            r.Mesh = mesh;
-            r.Material = material;
-            chunks++;
-            pos.Clear(); nrm.Clear(); col.Clear(); idx.Clear();
+            var cube = ShapeGeometry.UnitCube;
+            var middle = m.Translation;
+            var radii = new Vector3(m.M11, m.M22, m.M33) * 0.5f;
+            int start = into.Reserve(cube.Positions.Length);
+            for (int i = 0; i < cube.Positions.Length; i++)
+            {
+                var offset = 2f * cube.Positions[i] * radii;
+                into.Vertex(middle + offset, offset, color);
+            }
+            var src = cube.Indices;
+            for (int i = 0; i + 2 < src.Length; i += 3)
+                into.Triangle(start + src[i], start + src[i + 2], start + src[i + 1]);
         }
     }
 }
