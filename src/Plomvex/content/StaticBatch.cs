@@ -15,8 +15,11 @@ namespace Plomvex.Content
     /// </summary>
     public static class StaticBatch
     {
-        /// <summary>Vertices per merged mesh: small enough that culling still drops the parts behind the camera.</summary>
-        const int ChunkVertices = 2400;
+        /// <summary>
+        /// Vertices per merged mesh: small enough that culling drops the parts behind the camera and far
+        /// ahead (a software renderer spends more on the corners of a mesh it draws than on one more draw).
+        /// </summary>
+        const int ChunkVertices = 600;
         const string Program = "Lit";
         public const string BallProgram = "LitBall";
 
