@@ -27,17 +27,63 @@ namespace Plomvex.Desktop.Ui
         public void Load()
         {
             var path = Path.Combine(AppContext.BaseDirectory, FontPath);
-            var codepoints = Codepoints();
-            _font = File.Exists(path)
-                ? Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length)
-                : Raylib.GetFontDefault();
-            if (!File.Exists(path)) Debug.LogWarning("The UI font is missing at " + path + "; using the built-in font.");
-            else FreeGlyphImages(_font);
-            Raylib.GenTextureMipmaps(ref _font.Texture);
+            if (File.Exists(path)) _font = LoadWithMipmaps(path, Codepoints());
+            else
+            {
+                Debug.LogWarning("The UI font is missing at " + path + "; using the built-in font.");
+                _font = Raylib.GetFontDefault();
+                Raylib.GenTextureMipmaps(ref _font.Texture);
+            }
             Raylib.SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
             for (int i = 0; i < _advance.Length; i++) _advance[i] = float.NaN;
             _loaded = true;
         }
+
+        /// <summary>
+        /// The font's characters packed into one atlas, uploaded with its smaller levels worked out
+        /// here (<see cref="MipChain"/>), as the library's own loading does but for the mip-maps.
+        /// </summary>
+        static unsafe Font LoadWithMipmaps(string path, int[] codepoints)
+        {
+            var file = File.ReadAllBytes(path);
+            var font = new Font { BaseSize = AtlasSize, GlyphCount = codepoints.Length, GlyphPadding = GlyphPadding };
+            fixed (byte* data = file)
+            fixed (int* cps = codepoints)
+                font.Glyphs = Raylib.LoadFontData(data, file.Length, AtlasSize, cps, codepoints.Length, FontType.Default);
+            if (font.Glyphs == null)
+            {
+                Debug.LogWarning("The UI font at " + path + " could not be read; using the built-in font.");
+                var fallback = Raylib.GetFontDefault();
+                Raylib.GenTextureMipmaps(ref fallback.Texture);
+                return fallback;
+            }
+            Rectangle* recs = null;
+            var atlas = Raylib.GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, AtlasSize, GlyphPadding, 0);
+            font.Recs = recs;
+            FreeGlyphImages(font);
+            // the atlas is grey and alpha, two bytes a pixel
+            const int channels = 2;
+            if (atlas.Format != PixelFormat.UncompressedGrayAlpha) throw new InvalidOperationException("the font atlas came as " + atlas.Format + ", not grey and alpha");
+            int bytes = MipChain.Bytes(atlas.Width, atlas.Height, channels);
+            var levels = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)bytes);
+            try
+            {
+                MipChain.Build(new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * channels), atlas.Width, atlas.Height, channels, new Span<byte>(levels, bytes));
+                var withLevels = atlas;
+                withLevels.Data = levels;
+                withLevels.Mipmaps = MipChain.Levels(atlas.Width, atlas.Height);
+                font.Texture = Raylib.LoadTextureFromImage(withLevels);
+            }
+            finally
+            {
+                System.Runtime.InteropServices.NativeMemory.Free(levels);
+                Raylib.UnloadImage(atlas);
+            }
+            return font;
+        }
+
+        /// <summary>Pixels of space round each character in the atlas, as the library's own loading leaves.</summary>
+        const int GlyphPadding = 4;
 
         /// <summary>
         /// Frees the copy of each character's picture that the loader keeps beside the atlas (over
