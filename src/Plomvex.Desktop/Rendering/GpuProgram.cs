@@ -16,10 +16,9 @@ namespace Plomvex.Desktop.Rendering
         Vector4[] _last = new Vector4[32];
         bool[] _known = new bool[32];
 
-        public GpuProgram(string name, Raylib_cs.Material material, float boundsMargin, bool bothFaces, int opaqueOrder, bool coverageFromAlpha = false)
+        public GpuProgram(string name, Raylib_cs.Material material, float boundsMargin, bool bothFaces, int opaqueOrder)
         {
             Name = name; Material = material; BoundsMargin = boundsMargin; BothFaces = bothFaces; OpaqueOrder = opaqueOrder;
-            CoverageFromAlpha = coverageFromAlpha;
             ReadsVertexColor = Raylib.GetShaderLocationAttrib(material.Shader, "vertexColor") >= 0;
             InstanceTransformLocation = Raylib.GetShaderLocationAttrib(material.Shader, "instanceTransform");
         }
@@ -37,8 +36,6 @@ namespace Plomvex.Desktop.Rendering
         public float BoundsMargin { get; }
         /// <summary>A see-through shape drawn with this program shows its inside: both faces are drawn.</summary>
         public bool BothFaces { get; }
-        /// <summary>The program's alpha is how much of the pixel its shape covers: with several samples a pixel, it picks the samples written.</summary>
-        public bool CoverageFromAlpha { get; }
         /// <summary>Where the program's opaque draws come among the others (lower first): what stands nearest and covers most goes first, so the depth test spares what it hides.</summary>
         public int OpaqueOrder { get; }
 

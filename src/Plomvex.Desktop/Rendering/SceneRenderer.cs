@@ -47,12 +47,8 @@ namespace Plomvex.Desktop.Rendering
         double[] _drawKeys = new double[512];
 
         public PassTimer Timer { get; } = new PassTimer();
-        delegate* unmanaged<uint, void> _clear, _enable, _disable;
-        delegate* unmanaged<uint, int*, void> _getIntegers;
+        delegate* unmanaged<uint, void> _clear;
         const uint ColorBufferBit = 0x4000, DepthBufferBit = 0x100, StencilBufferBit = 0x400;
-        const uint SampleAlphaToCoverage = 0x809E, SampleAlphaToOne = 0x809F, Samples = 0x80A9;
-        /// <summary>Samples a pixel of the frame drawn into now (0 for one sample).</summary>
-        int _samples;
 
         readonly List<Scene> _scenes = new List<Scene>(4);
 
@@ -62,9 +58,6 @@ namespace Plomvex.Desktop.Rendering
             engine.Drawables.ListsCreated = true;
             _shaders.LoadFixed();
             _clear = (delegate* unmanaged<uint, void>)GlFunction.Get("glClear");
-            _enable = (delegate* unmanaged<uint, void>)GlFunction.Get("glEnable");
-            _disable = (delegate* unmanaged<uint, void>)GlFunction.Get("glDisable");
-            _getIntegers = (delegate* unmanaged<uint, int*, void>)GlFunction.Get("glGetIntegerv");
             _meshes.Load();
             _batch.Load();
             _copies.Load();
@@ -192,9 +185,6 @@ namespace Plomvex.Desktop.Rendering
             var viewPos = cam.Transform.Position;
             int mask = cam.CullingMask;
 
-            int samples;
-            _getIntegers(Samples, &samples);
-            _samples = samples;
             _view = view;
             _viewProjection = view * cam.ProjectionMatrix;
             _pixelsPerUnit = cam.ProjectionMatrix.M22 * h * 0.5f;
@@ -460,7 +450,7 @@ namespace Plomvex.Desktop.Rendering
         void Prepare(Engine engine, GpuProgram program, Plomvex.Platform.Material m, Vector3 viewPos, bool farInNear, bool colourInVertex = false)
         {
             Bind(program);
-            SetStandardUniforms(engine, program, viewPos, _samples);
+            SetStandardUniforms(engine, program, viewPos);
             program.Set("_FarFace", farInNear ? 1f : 0f);
             SetMaterialUniforms(program, m, colourInVertex);
         }
@@ -508,7 +498,6 @@ namespace Plomvex.Desktop.Rendering
         void Bind(GpuProgram program)
         {
             if (_bound == program) return;
-            CoverageFromAlpha(program.CoverageFromAlpha, _bound?.CoverageFromAlpha ?? false);
             Rlgl.EnableShader(program.Shader.Id);
             _bound = program;
             int loc;
@@ -517,28 +506,16 @@ namespace Plomvex.Desktop.Rendering
             program.Set("colDiffuse", Vector4.One);
         }
 
-        /// <summary>
-        /// A program that works out how much of each pixel its shape covers gives that as the alpha,
-        /// which with several samples a pixel picks the samples it writes (the alpha itself is then 1).
-        /// </summary>
-        void CoverageFromAlpha(bool on, bool was)
-        {
-            if (on == was) return;
-            if (on) { _enable(SampleAlphaToCoverage); _enable(SampleAlphaToOne); }
-            else { _disable(SampleAlphaToCoverage); _disable(SampleAlphaToOne); }
-        }
-
         /// <summary>Hands the GL state back to the library's own drawing.</summary>
         void Unbind()
         {
             if (_bound == null) return;
-            CoverageFromAlpha(false, _bound.CoverageFromAlpha);
             Rlgl.DisableVertexArray();
             Rlgl.DisableShader();
             _bound = null;
         }
 
-        static void SetStandardUniforms(Engine engine, GpuProgram p, Vector3 viewPos, int samples)
+        static void SetStandardUniforms(Engine engine, GpuProgram p, Vector3 viewPos)
         {
             var rs = engine.Render;
             p.Set("lightDir", Vector3.Normalize(rs.LightDirection));
@@ -546,7 +523,6 @@ namespace Plomvex.Desktop.Rendering
             p.Set("ambient", new Vector3(rs.Ambient.R, rs.Ambient.G, rs.Ambient.B));
             p.Set("viewPos", viewPos);
             p.Set("time", (float)engine.Time.UnscaledTime);
-            p.Set("samples", (float)samples);
         }
 
         static Raylib_cs.Color ToRl(PColor c) =>

@@ -22,9 +22,7 @@ namespace Plomvex.Desktop.Rendering
     /// whose value a material switches during a run lists the values it takes ("_Dissolving:0,1"):
     /// <see cref="Prepare"/> then compiles the material's program for each of them ahead. A fragment
     /// program that draws over another's vertices (the same melt and wobble) names that shader in a
-    /// line "// vertex program: NAME". An opaque program whose alpha is how much of the pixel its shape
-    /// covers (it finds the shape's outline itself) says so in a line "// coverage from alpha".
-    /// <see cref="LoadFixed"/> compiles every program without variants
+    /// line "// vertex program: NAME". <see cref="LoadFixed"/> compiles every program without variants
     /// at start-up, so one first used mid-run does not stall a frame.
     /// </summary>
     public sealed class ShaderLibrary
@@ -35,7 +33,6 @@ namespace Plomvex.Desktop.Rendering
         const string VariantTag = "// compiled for:";
         const string OrderTag = "// opaque order:";
         const string VertexTag = "// vertex program:";
-        const string CoverageTag = "// coverage from alpha";
         const int DefaultOrder = 100;
         readonly Dictionary<string, GpuProgram> _programs = new Dictionary<string, GpuProgram>();
         readonly List<GpuProgram> _distinct = new List<GpuProgram>();
@@ -172,7 +169,7 @@ namespace Plomvex.Desktop.Rendering
             Compiled++;
             var material = Raylib.LoadMaterialDefault();
             material.Shader = shader;
-            return new GpuProgram(name, material, NumberAfter(vs, MarginTag, 0f), HasLine(fs, BothFacesTag), (int)NumberAfter(fs, OrderTag, DefaultOrder), HasLine(fs, CoverageTag));
+            return new GpuProgram(name, material, NumberAfter(vs, MarginTag, 0f), HasLine(fs, BothFacesTag), (int)NumberAfter(fs, OrderTag, DefaultOrder));
         }
 
         /// <summary>The program's text with "#define NAME VALUE" lines after its "#version" line.</summary>

@@ -2,9 +2,6 @@
 // Where the ray from the eye through the box's pixel meets the ball, lit there as the other lit
 // surfaces are (wrapped diffuse light, ambient, a gentle highlight, a rim), at the depth of that point.
 // The box is drawn by its far faces, so a ball still shows with the eye close to it.
-// coverage from alpha
-// (the alpha is how much of the pixel the ball covers: with several samples a pixel the outline is
-// smoothed as the triangles' outlines are; with one, a pixel is the ball's when its middle is)
 in vec3 boxPoint;
 flat in vec3 middle;
 flat in vec3 radii;
@@ -17,8 +14,6 @@ uniform vec3 lightDir;
 uniform vec3 lightColor;
 uniform vec3 ambient;
 uniform vec3 viewPos;
-// samples a pixel of the frame drawn into (0 for one)
-uniform float samples;
 out vec4 finalColor;
 void main()
 {
@@ -26,13 +21,10 @@ void main()
     vec3 o = (eye - middle) / radii;
     vec3 d = (boxPoint - eye) / radii;
     float a = dot(d, d), b = dot(o, d), c = dot(o, o) - 1.0;
-    // how near the ray passes the middle, in radii: 1 on the outline
-    float nearest = sqrt(max(dot(o, o) - b * b / a, 0.0));
-    float coverage = clamp((1.0 - nearest) / max(fwidth(nearest), 1e-6) + 0.5, 0.0, 1.0);
-    if (coverage <= (samples > 1.0 ? 0.0 : 0.5)) discard;
-    // just outside the outline, the nearest point of the ray stands in for the surface
     float reach = b * b - a * c;
-    float t = (-b - sqrt(max(reach, 0.0))) / a;
+    // the ray passes the ball by: the pixel is what lies behind it
+    if (reach < 0.0) discard;
+    float t = (-b - sqrt(reach)) / a;
     vec3 hit = eye + t * (boxPoint - eye);
     vec3 n = normalize((matNormal * vec4((hit - middle) / (radii * radii), 0.0)).xyz);
     vec3 position = (matModel * vec4(hit, 1.0)).xyz;
@@ -41,7 +33,7 @@ void main()
     float wrap = clamp((dot(n, l) + 0.35) / 1.35, 0.0, 1.0);
     float specular = pow(max(dot(n, normalize(l + v)), 0.0), 40.0) * 0.35;
     float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.18;
-    finalColor = vec4(base.rgb * (ambient + lightColor * wrap * 0.75) + lightColor * specular + rim, coverage);
+    finalColor = vec4(base.rgb * (ambient + lightColor * wrap * 0.75) + lightColor * specular + rim, base.a);
     vec4 clip = mvp * vec4(hit, 1.0);
     gl_FragDepth = clip.z / clip.w * 0.5 + 0.5;
 }
