@@ -36,6 +36,15 @@ namespace Plomvex.Platform
         /// <summary>The cylinder every cylinder renderer draws and the scenery merges, built once.</summary>
         public static Mesh UnitCylinder => _unitCylinder ??= Cylinder(20);
 
+        /// <summary>
+        /// A cylinder of 10 sides for thin ones (no wider than <see cref="ThinCylinderWidth"/>, as the
+        /// scenery's sticks): its sides come 4.9 % of the radius inside the true surface, under half a
+        /// pixel for a stick of that width 2.5 units or more from the camera, for half the triangles.
+        /// </summary>
+        public static Mesh ThinCylinder => _thinCylinder ??= Cylinder(10);
+        static Mesh _thinCylinder;
+        public const float ThinCylinderWidth = 0.05f;
+
         /// <summary>The box the scenery merges, built once.</summary>
         public static Mesh UnitCube => _unitCube ??= Cube();
 

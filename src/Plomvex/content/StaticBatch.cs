@@ -55,11 +55,16 @@ namespace Plomvex.Content
             {
                 case MeshShape.Cube: return ShapeGeometry.UnitCube;
                 case MeshShape.Sphere: return ShapeGeometry.UnitSphere;
-                case MeshShape.Cylinder: return ShapeGeometry.UnitCylinder;
+                case MeshShape.Cylinder: return Thin(r.Transform.LocalToWorld) ? ShapeGeometry.ThinCylinder : ShapeGeometry.UnitCylinder;
                 case MeshShape.Custom: return r.Mesh.Positions != null && r.Mesh.Indices != null ? r.Mesh : null;
                 default: return null;
             }
         }
+
+        /// <summary>A cylinder placed no wider across than a stick (its height is the placement's y axis).</summary>
+        static bool Thin(in Matrix4x4 m) =>
+            new Vector3(m.M11, m.M12, m.M13).Length() <= ShapeGeometry.ThinCylinderWidth + 1e-4f
+            && new Vector3(m.M31, m.M32, m.M33).Length() <= ShapeGeometry.ThinCylinderWidth + 1e-4f;
 
         /// <summary>Scaled along the stage's own axes alone (no turn, no mirror): the ball is a spheroid square to them.</summary>
         static bool Square(in Matrix4x4 m)

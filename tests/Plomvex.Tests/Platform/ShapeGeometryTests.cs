@@ -13,7 +13,7 @@ namespace Plomvex.Tests.Platform
     /// </summary>
     public class ShapeGeometryTests
     {
-        public static TheoryData<string> Shapes => new TheoryData<string> { "sphere", "small sphere", "tiny sphere", "cylinder", "cube" };
+        public static TheoryData<string> Shapes => new TheoryData<string> { "sphere", "small sphere", "tiny sphere", "cylinder", "thin cylinder", "cube" };
 
         static Mesh Make(string shape) => shape switch
         {
@@ -21,6 +21,7 @@ namespace Plomvex.Tests.Platform
             "small sphere" => ShapeGeometry.SmallSphere,
             "tiny sphere" => ShapeGeometry.TinySphere,
             "cylinder" => ShapeGeometry.UnitCylinder,
+            "thin cylinder" => ShapeGeometry.ThinCylinder,
             _ => ShapeGeometry.UnitCube,
         };
 

@@ -11,7 +11,7 @@ namespace Plomvex.Tests.Stage
     public class StaticBatchTests
     {
         [Fact]
-        public void SquareBallsBecomeBoxesThatCarryTheirMiddleAndRadiiAndTurnedOrMirroredOnesStayTriangles()
+        public void SquareBallsBecomeBoxesThatCarryTheirMiddleAndRadiiAndTheRestStayTrianglesSticksWithFewerSides()
         {
             new HeadlessHost();
             var root = new SceneObject("root");
@@ -27,6 +27,7 @@ namespace Plomvex.Tests.Stage
             };
             foreach (var c in cases) Props.Part(part, "Ball", Mesh.Sphere, lit, c.at, c.scale, c.euler);
             Props.Part(part, "Stick", Mesh.Cylinder, lit, Vector3.Zero, new Vector3(0.05f, 0.9f, 0.05f));
+            Props.Part(part, "Base", Mesh.Cylinder, lit, new Vector3(0f, -1f, 0f), new Vector3(0.55f, 0.2f, 0.55f));
 
             StaticBatch.Merge(root, part);
 
@@ -67,8 +68,9 @@ namespace Plomvex.Tests.Stage
                 Assert.True(Facing(mesh.Positions, mesh.Indices, t, middle) * shared < 0f, "triangle " + t / 3 + " of box " + b + " faces as the shared box does");
             }
 
-            // the turned ball, the mirrored one and the stick stay placed triangles, in the stage root's space
-            int expected = 2 * ShapeGeometry.UnitSphere.Positions.Length + ShapeGeometry.UnitCylinder.Positions.Length;
+            // the turned ball, the mirrored one, the stick and the base stay placed triangles, the stick
+            // (no wider than the thin cylinder's width) with the thin cylinder's fewer sides
+            int expected = 2 * ShapeGeometry.UnitSphere.Positions.Length + ShapeGeometry.ThinCylinder.Positions.Length + ShapeGeometry.UnitCylinder.Positions.Length;
             Assert.Equal(expected, triangles.Mesh.Positions.Length);
             SceneObject.Destroy(root);
         }
