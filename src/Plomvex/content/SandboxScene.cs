@@ -44,7 +44,7 @@ namespace Plomvex.Content
             var candy = new SceneObject("Candy");
             var still = StageScene.Child(candy, "Still");
             Props.Part(still, "Wall", Mesh.Cube, Looks.Lit(WallColor), new Vector3(0f, 1.5f, 6f), new Vector3(6f, 3f, 0.4f));
-            Props.Part(still, "Ball", Mesh.Sphere, Looks.Lit(BallColor), new Vector3(-1.5f, 2.2f, 5.8f), Vector3.One);
+            Props.Part(still, "Ball", Mesh.Sphere, Looks.Lit(BallColor), new Vector3(-1.2f, 2.4f, 5.8f), Vector3.One);
             StaticBatch.Merge(candy, still);
         }
 
