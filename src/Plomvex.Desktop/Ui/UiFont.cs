@@ -27,10 +27,10 @@ namespace Plomvex.Desktop.Ui
         public void Load()
         {
             var path = Path.Combine(AppContext.BaseDirectory, FontPath);
-            if (File.Exists(path)) _font = LoadWithMipmaps(path, Codepoints());
-            else
+            bool found = File.Exists(path);
+            if (!found || !TryLoadWithMipmaps(path, Codepoints(), out _font))
             {
-                Debug.LogWarning("The UI font is missing at " + path + "; using the built-in font.");
+                Debug.LogWarning("The UI font " + (found ? "at " + path + " could not be read" : "is missing at " + path) + "; using the built-in font.");
                 _font = Raylib.GetFontDefault();
                 Raylib.GenTextureMipmaps(ref _font.Texture);
             }
@@ -41,22 +41,16 @@ namespace Plomvex.Desktop.Ui
 
         /// <summary>
         /// The font's characters packed into one atlas, uploaded with its smaller levels worked out
-        /// here (<see cref="MipChain"/>), as the library's own loading does but for the mip-maps.
+        /// here (<see cref="MipChain"/>), as the library's own loading does but for the mip-maps; false when the file holds no font.
         /// </summary>
-        static unsafe Font LoadWithMipmaps(string path, int[] codepoints)
+        static unsafe bool TryLoadWithMipmaps(string path, int[] codepoints, out Font font)
         {
             var file = File.ReadAllBytes(path);
-            var font = new Font { BaseSize = AtlasSize, GlyphCount = codepoints.Length, GlyphPadding = GlyphPadding };
+            font = new Font { BaseSize = AtlasSize, GlyphCount = codepoints.Length, GlyphPadding = GlyphPadding };
             fixed (byte* data = file)
             fixed (int* cps = codepoints)
                 font.Glyphs = Raylib.LoadFontData(data, file.Length, AtlasSize, cps, codepoints.Length, FontType.Default);
-            if (font.Glyphs == null)
-            {
-                Debug.LogWarning("The UI font at " + path + " could not be read; using the built-in font.");
-                var fallback = Raylib.GetFontDefault();
-                Raylib.GenTextureMipmaps(ref fallback.Texture);
-                return fallback;
-            }
+            if (font.Glyphs == null) return false;
             Rectangle* recs = null;
             var atlas = Raylib.GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, AtlasSize, GlyphPadding, 0);
             font.Recs = recs;
@@ -79,7 +73,7 @@ namespace Plomvex.Desktop.Ui
                 System.Runtime.InteropServices.NativeMemory.Free(levels);
                 Raylib.UnloadImage(atlas);
             }
-            return font;
+            return true;
         }
 
         /// <summary>Pixels of space round each character in the atlas, as the library's own loading leaves.</summary>

@@ -45,13 +45,13 @@ namespace Plomvex.Platform
                 int w = Math.Max(1, width / 2), h = Math.Max(1, height / 2);
                 int next = at + width * height * channels;
                 // a side of one takes its single row (or column) twice
-                int dy = height > 1 ? 1 : 0, dx = width > 1 ? 1 : 0;
+                int rowStep = height > 1 ? width * channels : 0, columnStep = width > 1 ? channels : 0;
                 for (int y = 0; y < h; y++)
                 {
-                    int top = at + (height > 1 ? 2 * y : 0) * width * channels, bottom = top + dy * width * channels;
+                    int top = at + 2 * y * width * channels, bottom = top + rowStep;
                     for (int x = 0; x < w; x++)
                     {
-                        int left = (width > 1 ? 2 * x : 0) * channels, right = left + dx * channels;
+                        int left = 2 * x * channels, right = left + columnStep;
                         int o = next + (y * w + x) * channels;
                         for (int c = 0; c < channels; c++)
                             levels[o + c] = (byte)((levels[top + left + c] + levels[top + right + c] + levels[bottom + left + c] + levels[bottom + right + c] + 2) >> 2);

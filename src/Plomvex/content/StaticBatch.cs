@@ -26,16 +26,15 @@ namespace Plomvex.Content
         public static int Merge(SceneObject root, SceneObject part)
         {
             if (part == null) return 0;
-            var toRoot = Matrix4x4.Identity;
-            Matrix4x4.Invert(root.Transform.LocalToWorld, out toRoot);
+            Matrix4x4.Invert(root.Transform.LocalToWorld, out var toRoot);
             var batch = StageScene.Child(root, part.Name + "Batch");
             var meshes = new MergedChunks(batch, new Material(Program) { Name = "StaticBatch" }, "Chunk", ChunkVertices);
             var balls = new MergedChunks(batch, new Material(BallProgram) { Name = "StaticBatchBalls" }, "Balls", ChunkVertices);
             foreach (var r in part.GetComponentsInChildren<MeshRenderer>())
             {
-                var geometry = Geometry(r);
-                if (geometry == null || !Mergeable(r.Material)) continue;
                 var placement = r.Transform.LocalToWorld * toRoot;
+                var geometry = Geometry(r, placement);
+                if (geometry == null || !Mergeable(r.Material)) continue;
                 if (r.Mesh.Shape == MeshShape.Sphere && Square(placement)) AppendBall(placement, r.Material.Color, balls);
                 else Append(geometry, placement, r.Material.Color, meshes);
                 r.Enabled = false;
@@ -48,14 +47,14 @@ namespace Plomvex.Content
         static bool Mergeable(Material m) =>
             m != null && m.ShaderName == Program && !m.Transparent && m.Colors.Count == 1 && m.Colors.ContainsKey("_Color") && m.Floats.Count == 0 && m.Ints.Count == 0;
 
-        /// <summary>The triangles the renderer draws, or null for a shape kept as its own draw.</summary>
-        static Mesh Geometry(MeshRenderer r)
+        /// <summary>The triangles the renderer draws where it is placed in the stage, or null for a shape kept as its own draw.</summary>
+        static Mesh Geometry(MeshRenderer r, in Matrix4x4 placement)
         {
             switch (r.Mesh.Shape)
             {
                 case MeshShape.Cube: return ShapeGeometry.UnitCube;
                 case MeshShape.Sphere: return ShapeGeometry.UnitSphere;
-                case MeshShape.Cylinder: return Thin(r.Transform.LocalToWorld) ? ShapeGeometry.ThinCylinder : ShapeGeometry.UnitCylinder;
+                case MeshShape.Cylinder: return Thin(placement) ? ShapeGeometry.ThinCylinder : ShapeGeometry.UnitCylinder;
                 case MeshShape.Custom: return r.Mesh.Positions != null && r.Mesh.Indices != null ? r.Mesh : null;
                 default: return null;
             }
