@@ -192,6 +192,8 @@ namespace Plomvex.Flow
         {
             var r = _report;
             _report = null;
+            // the stage is over: its jelly must not keep the whole scene alive through the next load
+            _player = null;
             r.Gates += r.Cuts + r.Dissolved;
             r.Clean = r.Cuts == 0;
             r.Paid = User.Data.Coin - _coinsBefore;
