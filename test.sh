@@ -57,17 +57,23 @@ done
 ( trap - INT QUIT; DOTNET_TieredCompilation=0 exec dotnet test tests/Plomvex.Tests --no-build -nologo --filter Category=Allocation ) >"$dir/alloc.log" 2>&1 &
 pids+=($!)
 
-status=0; total_passed=0; total_failed=0
+status=0; total_passed=0; total_failed=0; aborted=0
 logs=()
 for i in "${!filters[@]}"; do logs+=("$dir/$i.log"); done
 logs+=("$dir/alloc.log")
 for i in "${!pids[@]}"; do
-  wait "${pids[$i]}" || status=1
+  code=0; wait "${pids[$i]}" || code=$?
   cat "${logs[$i]}"
   p=$(grep -oE 'Passed: +[0-9]+' "${logs[$i]}" | tail -1 | grep -oE '[0-9]+' || echo 0)
   f=$(grep -oE 'Failed: +[0-9]+' "${logs[$i]}" | tail -1 | grep -oE '[0-9]+' || echo 0)
   total_passed=$((total_passed + p)); total_failed=$((total_failed + f))
+  # a run that fails with no failed test ended early (its test host crashed): the tests after the crash never ran
+  if [ "$code" -ne 0 ]; then status=1; if [ "$f" -eq 0 ]; then aborted=$((aborted + 1)); fi; fi
 done
 echo "screenshots of the game: artifacts/screenshots/{title,run,goal,result,fever,cut,tower,shop,shop_special,reward,debug,run_skin}.png"
-echo "$total_passed passed, $total_failed failed"
+if [ "$aborted" -gt 0 ]; then
+  echo "$total_passed passed, $total_failed failed, $aborted test run(s) aborted before their end (see \"Test Run Aborted\" above)"
+else
+  echo "$total_passed passed, $total_failed failed"
+fi
 exit $status

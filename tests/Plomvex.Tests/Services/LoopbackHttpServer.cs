@@ -49,6 +49,8 @@ namespace Plomvex.Tests.Services
                 try { client = _listener.AcceptTcpClient(); }
                 catch (SocketException) { return; }
                 catch (ObjectDisposedException) { return; }
+                // stopped by a dispose that came before this thread first got to the listener
+                catch (InvalidOperationException) { return; }
                 var t = new Thread(() => Handle(client)) { IsBackground = true };
                 t.Start();
             }
