@@ -64,6 +64,8 @@ namespace Plomvex.Desktop
             if (_options.Msaa == 4) flags |= ConfigFlags.Msaa4xHint;
             if (_options.Vsync) flags |= ConfigFlags.VSyncHint;
             Raylib.SetConfigFlags(flags);
+            // the library's log goes to ours from here, so what the passes prepare may log too
+            foreach (var o in _overlays) o.Prepare();
             Raylib.InitWindow(DesignWidth, DesignHeight, "Plomvex");
             DisplayCheck.Release();
             SetWindowIcon();

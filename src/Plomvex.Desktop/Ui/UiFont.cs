@@ -1,5 +1,6 @@
 using System;
 using System.IO;
+using System.Threading.Tasks;
 using Plomvex.Platform;
 using Raylib_cs;
 
@@ -20,17 +21,35 @@ namespace Plomvex.Desktop.Ui
         readonly float[] _advance = new float[0x10000];
         Font _font;
         bool _loaded;
+        // the work of Prepare, and what it leaves for Load: the atlas and its levels, on the CPU
+        Task<bool> _drawing;
+        Raylib_cs.Image _atlas;
+        nint _levels;
 
         public Font Font => _font;
         public float LineHeight => 1.2f;
 
+        /// <summary>
+        /// Starts the font's work that needs no window on a worker thread, so that it runs while the
+        /// window opens: reading the file, drawing the characters, packing them into the atlas and
+        /// working out the atlas's smaller levels. <see cref="Load"/> waits for it and makes the texture.
+        /// </summary>
+        public void Prepare()
+        {
+            if (_drawing != null) return;
+            var path = FullPath;
+            _drawing = Task.Run(() => File.Exists(path) && TryDraw(path, Codepoints()));
+        }
+
         public void Load()
         {
-            var path = Path.Combine(AppContext.BaseDirectory, FontPath);
-            bool found = File.Exists(path);
-            if (!found || !TryLoadWithMipmaps(path, Codepoints(), out _font))
+            Prepare();
+            // an error reading the file comes out here as itself, as when the font was read on this thread
+            if (_drawing.GetAwaiter().GetResult()) Upload();
+            else
             {
-                Debug.LogWarning("The UI font " + (found ? "at " + path + " could not be read" : "is missing at " + path) + "; using the built-in font.");
+                var path = FullPath;
+                Debug.LogWarning("The UI font " + (File.Exists(path) ? "at " + path + " could not be read" : "is missing at " + path) + "; using the built-in font.");
                 _font = Raylib.GetFontDefault();
                 Raylib.GenTextureMipmaps(ref _font.Texture);
             }
@@ -39,14 +58,17 @@ namespace Plomvex.Desktop.Ui
             _loaded = true;
         }
 
+        static string FullPath => Path.Combine(AppContext.BaseDirectory, FontPath);
+
         /// <summary>
-        /// The font's characters packed into one atlas, uploaded with its smaller levels worked out
-        /// here (<see cref="MipChain"/>), as the library's own loading does but for the mip-maps; false when the file holds no font.
+        /// The font's characters packed into one atlas, with its smaller levels worked out here
+        /// (<see cref="MipChain"/>), as the library's own loading does but for the mip-maps; false
+        /// when the file holds no font. Touches nothing of the window, so it may run on any thread.
         /// </summary>
-        static unsafe bool TryLoadWithMipmaps(string path, int[] codepoints, out Font font)
+        unsafe bool TryDraw(string path, int[] codepoints)
         {
             var file = File.ReadAllBytes(path);
-            font = new Font { BaseSize = AtlasSize, GlyphCount = codepoints.Length, GlyphPadding = GlyphPadding };
+            var font = new Font { BaseSize = AtlasSize, GlyphCount = codepoints.Length, GlyphPadding = GlyphPadding };
             fixed (byte* data = file)
             fixed (int* cps = codepoints)
                 font.Glyphs = Raylib.LoadFontData(data, file.Length, AtlasSize, cps, codepoints.Length, FontType.Default);
@@ -60,20 +82,30 @@ namespace Plomvex.Desktop.Ui
             if (atlas.Format != PixelFormat.UncompressedGrayAlpha) throw new InvalidOperationException("the font atlas came as " + atlas.Format + ", not grey and alpha");
             int bytes = MipChain.Bytes(atlas.Width, atlas.Height, channels);
             var levels = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)bytes);
+            MipChain.Build(new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * channels), atlas.Width, atlas.Height, channels, new Span<byte>(levels, bytes));
+            _font = font;
+            _atlas = atlas;
+            _levels = (nint)levels;
+            return true;
+        }
+
+        /// <summary>The texture from the drawn atlas and its levels, made on the window's thread; the pictures on the CPU are freed.</summary>
+        unsafe void Upload()
+        {
             try
             {
-                MipChain.Build(new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * channels), atlas.Width, atlas.Height, channels, new Span<byte>(levels, bytes));
-                var withLevels = atlas;
-                withLevels.Data = levels;
-                withLevels.Mipmaps = MipChain.Levels(atlas.Width, atlas.Height);
-                font.Texture = Raylib.LoadTextureFromImage(withLevels);
+                var withLevels = _atlas;
+                withLevels.Data = (void*)_levels;
+                withLevels.Mipmaps = MipChain.Levels(_atlas.Width, _atlas.Height);
+                _font.Texture = Raylib.LoadTextureFromImage(withLevels);
             }
             finally
             {
-                System.Runtime.InteropServices.NativeMemory.Free(levels);
-                Raylib.UnloadImage(atlas);
+                System.Runtime.InteropServices.NativeMemory.Free((void*)_levels);
+                _levels = 0;
+                Raylib.UnloadImage(_atlas);
+                _atlas = default;
             }
-            return true;
         }
 
         /// <summary>Pixels of space round each character in the atlas, as the library's own loading leaves.</summary>

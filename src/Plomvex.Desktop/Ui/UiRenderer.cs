@@ -33,6 +33,8 @@ namespace Plomvex.Desktop.Ui
         /// <summary>Managed bytes the last <see cref="Draw"/> allocated on this thread.</summary>
         public long LastDrawAllocatedBytes { get; private set; }
 
+        public void Prepare() => _font.Prepare();
+
         public void Load()
         {
             _font.Load();
