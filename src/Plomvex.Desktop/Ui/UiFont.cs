@@ -82,7 +82,16 @@ namespace Plomvex.Desktop.Ui
             if (atlas.Format != PixelFormat.UncompressedGrayAlpha) throw new InvalidOperationException("the font atlas came as " + atlas.Format + ", not grey and alpha");
             int bytes = MipChain.Bytes(atlas.Width, atlas.Height, channels);
             var levels = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)bytes);
-            MipChain.Build(new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * channels), atlas.Width, atlas.Height, channels, new Span<byte>(levels, bytes));
+            try
+            {
+                MipChain.Build(new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * channels), atlas.Width, atlas.Height, channels, new Span<byte>(levels, bytes));
+            }
+            catch
+            {
+                System.Runtime.InteropServices.NativeMemory.Free(levels);
+                Raylib.UnloadImage(atlas);
+                throw;
+            }
             _font = font;
             _atlas = atlas;
             _levels = (nint)levels;
