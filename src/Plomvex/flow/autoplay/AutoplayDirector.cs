@@ -134,7 +134,6 @@ namespace Plomvex.Flow
             _loopSince = _lastEndAt;
             _loopAdsAtStart = _lastEndAds;
             _pressed = false;
-            _player = null;
         }
 
         /// <summary>Taps the title's start button once the title has been up for a moment.</summary>
